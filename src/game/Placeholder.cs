@@ -1,0 +1,1 @@
+namespace Sketchway.Game; internal static class Placeholder {}

@@ -1,0 +1,16 @@
+namespace Sketchway.Platform;
+
+/// <summary>A perspective camera; the main camera is the active one tagged "MainCamera".</summary>
+public sealed class Camera : Component
+{
+    public const string MainCameraTag = "MainCamera";
+
+    /// <summary>Vertical field of view in degrees.</summary>
+    public float FieldOfView = 60f;
+    public float NearClipPlane = 0.3f;
+    public float FarClipPlane = 1000f;
+    public Color BackgroundColor = new(0.55f, 0.78f, 0.95f);
+
+    protected internal override void OnEnable() => World.Cameras.Add(this);
+    protected internal override void OnDisable() => World.Cameras.Remove(this);
+}

@@ -1,0 +1,51 @@
+using System.Numerics;
+using Sketchway.Platform.Input;
+
+namespace Sketchway.Platform.Hosting;
+
+/// <summary>
+/// Steps a world at a fixed frame time with scripted pointer input and draws nothing, as fast as the
+/// CPU allows. The same world with the same input runs the same, bit for bit.
+/// </summary>
+public sealed class HeadlessHost
+{
+    public HeadlessHost(World world, float frameTime = 1f / 60f)
+    {
+        World = world;
+        FrameTime = frameTime;
+    }
+
+    public World World { get; }
+    public float FrameTime { get; }
+    public long FramesRun { get; private set; }
+
+    /// <summary>Where the pointer is this frame when no script says otherwise: the middle of the screen.</summary>
+    public Vector2 ScreenCentre => new(World.Screen.Width / 2f, World.Screen.Height / 2f);
+
+    public void Step(PointerSample pointer)
+    {
+        World.Pointer.Report(pointer);
+        World.Frame(FrameTime);
+        FramesRun++;
+    }
+
+    public void Step(bool held = false) => Step(new PointerSample(held, ScreenCentre));
+
+    /// <summary>Runs frames while <paramref name="script"/> gives the pointer for each frame number; stops when it returns null.</summary>
+    public void Run(Func<long, PointerSample?> script, long maxFrames)
+    {
+        for (long i = 0; i < maxFrames; i++)
+        {
+            var sample = script(i);
+            if (sample == null) return;
+            Step(sample.Value);
+        }
+    }
+
+    public void RunFrames(int frames, bool held = false)
+    {
+        for (int i = 0; i < frames; i++) Step(held);
+    }
+
+    public void RunSeconds(float seconds, bool held = false) => RunFrames((int)MathF.Ceiling(seconds / FrameTime), held);
+}

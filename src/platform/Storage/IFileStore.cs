@@ -1,0 +1,32 @@
+using Sketchway.Platform.Timing;
+
+namespace Sketchway.Platform.Storage;
+
+/// <summary>A background file read; its bytes are there once it is done (null when the read failed).</summary>
+public sealed class FileReadOperation : IAsyncOperation
+{
+    public bool IsDone { get; internal set; }
+    public byte[]? Bytes { get; internal set; }
+    public string? Error { get; internal set; }
+}
+
+/// <summary>A background file write.</summary>
+public sealed class FileWriteOperation : IAsyncOperation
+{
+    public bool IsDone { get; internal set; }
+    public bool Succeeded { get; internal set; }
+    public string? Error { get; internal set; }
+}
+
+/// <summary>
+/// Files under the app's private data folder, addressed by plain file names. Reads and writes run in
+/// the background; their completions arrive on the main loop.
+/// </summary>
+public interface IFileStore
+{
+    /// <summary>The folder's full path (for display and for the store file beside it).</summary>
+    string DataFolder { get; }
+    bool Exists(string fileName);
+    FileReadOperation ReadAllBytesAsync(string fileName, MainLoopQueue mainLoop, Action<FileReadOperation>? completed = null);
+    FileWriteOperation WriteAllBytesAsync(string fileName, byte[] bytes, MainLoopQueue mainLoop, Action<FileWriteOperation>? completed = null);
+}

@@ -1,0 +1,43 @@
+using Sketchway.Platform.Timing;
+
+namespace Sketchway.Platform.Storage;
+
+/// <summary>Files kept in memory; completions still arrive on the main loop, one frame later.</summary>
+public sealed class MemoryFileStore : IFileStore
+{
+    readonly Dictionary<string, byte[]> files = new();
+
+    public string DataFolder => "memory:";
+    public IReadOnlyCollection<string> FileNames => files.Keys;
+
+    public bool Exists(string fileName) => files.ContainsKey(fileName);
+
+    public FileReadOperation ReadAllBytesAsync(string fileName, MainLoopQueue mainLoop, Action<FileReadOperation>? completed = null)
+    {
+        var op = new FileReadOperation();
+        files.TryGetValue(fileName, out var bytes);
+        mainLoop.BeginBackgroundWork();
+        mainLoop.Complete(() =>
+        {
+            op.Bytes = bytes == null ? null : (byte[])bytes.Clone();
+            op.Error = bytes == null ? $"No file '{fileName}'." : null;
+            op.IsDone = true;
+            completed?.Invoke(op);
+        });
+        return op;
+    }
+
+    public FileWriteOperation WriteAllBytesAsync(string fileName, byte[] bytes, MainLoopQueue mainLoop, Action<FileWriteOperation>? completed = null)
+    {
+        var op = new FileWriteOperation();
+        files[fileName] = (byte[])bytes.Clone();
+        mainLoop.BeginBackgroundWork();
+        mainLoop.Complete(() =>
+        {
+            op.Succeeded = true;
+            op.IsDone = true;
+            completed?.Invoke(op);
+        });
+        return op;
+    }
+}
