@@ -1,0 +1,68 @@
+namespace Sketchway.Platform.Rendering;
+
+/// <summary>
+/// An RGBA image held in memory, row 0 at the bottom (v = 0). <see cref="Version"/> grows with every
+/// change, so a renderer uploads it only when it changed.
+/// </summary>
+public sealed class Texture2D
+{
+    public Texture2D(int width, int height, Color fill = default)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A texture needs a positive size.");
+        Width = width;
+        Height = height;
+        Pixels = new byte[width * height * 4];
+        if (fill != default) Fill(fill);
+    }
+
+    public Texture2D(int width, int height, byte[] rgba)
+    {
+        if (rgba.Length != width * height * 4) throw new ArgumentException("Pixel data does not match the size.", nameof(rgba));
+        Width = width;
+        Height = height;
+        Pixels = rgba;
+    }
+
+    public string Name { get; set; } = "";
+    public int Width { get; }
+    public int Height { get; }
+    /// <summary>RGBA bytes, row by row from the bottom. Call <see cref="MarkChanged"/> after writing.</summary>
+    public byte[] Pixels { get; }
+    public int Version { get; private set; }
+
+    public void MarkChanged() => Version++;
+
+    public Color GetPixel(int x, int y)
+    {
+        int i = Index(x, y);
+        return Color.FromBytes(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
+    }
+
+    public void SetPixel(int x, int y, Color c)
+    {
+        int i = Index(x, y);
+        var (r, g, b, a) = c.ToBytes();
+        Pixels[i] = r; Pixels[i + 1] = g; Pixels[i + 2] = b; Pixels[i + 3] = a;
+        Version++;
+    }
+
+    public void Fill(Color c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        for (int i = 0; i < Pixels.Length; i += 4)
+        {
+            Pixels[i] = r; Pixels[i + 1] = g; Pixels[i + 2] = b; Pixels[i + 3] = a;
+        }
+        Version++;
+    }
+
+    /// <summary>A readable copy that later painting does not change.</summary>
+    public Texture2D Copy() => new(Width, Height, (byte[])Pixels.Clone()) { Name = Name };
+
+    int Index(int x, int y)
+    {
+        x = Math.Clamp(x, 0, Width - 1);
+        y = Math.Clamp(y, 0, Height - 1);
+        return (y * Width + x) * 4;
+    }
+}
