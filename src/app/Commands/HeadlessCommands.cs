@@ -1,0 +1,27 @@
+namespace Sketchway.App.Commands;
+
+/// <summary>The commands that run the game without a window.</summary>
+public static class HeadlessCommands
+{
+    public const string Usage =
+        "usage: sketchway level N [--json]     build level N and print it\n" +
+        "       sketchway [window options]     play in a window (sketchway --help)";
+
+    /// <summary>Runs <paramref name="args"/> when its first word is a headless command.</summary>
+    public static bool TryRun(string[] args, TextWriter output, TextWriter error, out int exitCode)
+    {
+        switch (args[0])
+        {
+            default:
+                exitCode = 0;
+                return false;
+        }
+    }
+
+    internal static int Fail(TextWriter error, string message)
+    {
+        error.WriteLine("sketchway: " + message);
+        error.WriteLine(Usage);
+        return Program.UsageExitCode;
+    }
+}
