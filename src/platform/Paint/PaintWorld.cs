@@ -7,8 +7,6 @@ public sealed class PaintWorld
 {
     readonly List<Paintable> surfaces = new();
 
-    public IReadOnlyList<Paintable> Surfaces => surfaces;
-
     /// <summary>Paints a stroke onto every enabled surface whose mapping takes it; true when any texel changed.</summary>
     public bool Paint(Vector3 from, Vector3 to, in PaintBrush brush)
     {

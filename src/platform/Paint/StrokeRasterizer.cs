@@ -35,6 +35,7 @@ internal static class StrokeRasterizer
         float lengthSq = dx * dx + dy * dy;
         float inverseLengthSq = lengthSq > 0f ? 1f / lengthSq : 0f;
         float red = brush.Color.r * 255f, green = brush.Color.g * 255f, blue = brush.Color.b * 255f;
+        var (solidRed, solidGreen, solidBlue, _) = brush.Color.ToBytes();
         var pixels = texture.Pixels.AsSpan();
         bool covered = false;
 
@@ -59,11 +60,20 @@ internal static class StrokeRasterizer
                 }
 
                 int i = row + x * 4;
+                covered = true;
+                if (strength >= 1f)
+                {
+                    // The opaque core of the line, most of what a pencil paints: no blending needed.
+                    pixels[i] = solidRed;
+                    pixels[i + 1] = solidGreen;
+                    pixels[i + 2] = solidBlue;
+                    pixels[i + 3] = 255;
+                    continue;
+                }
                 pixels[i] = Toward(pixels[i], red, strength);
                 pixels[i + 1] = Toward(pixels[i + 1], green, strength);
                 pixels[i + 2] = Toward(pixels[i + 2], blue, strength);
                 pixels[i + 3] = Toward(pixels[i + 3], 255f, strength);
-                covered = true;
             }
         }
         return covered;
