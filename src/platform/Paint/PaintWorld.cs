@@ -7,7 +7,7 @@ public sealed class PaintWorld
 {
     readonly List<Paintable> surfaces = new();
 
-    /// <summary>Paints a stroke onto every enabled surface whose mapping takes it; true when any texel changed.</summary>
+    /// <summary>Paints a stroke onto every enabled surface whose mapping takes it; true when any texel was painted.</summary>
     public bool Paint(Vector3 from, Vector3 to, in PaintBrush brush)
     {
         bool painted = false;

@@ -19,7 +19,7 @@ public sealed class Paintable : Component
 
     PaintTexture? paintTexture;
 
-    /// <summary>Paints the stroke from <paramref name="from"/> to <paramref name="to"/> onto this surface; true when a texel changed.</summary>
+    /// <summary>Paints the stroke from <paramref name="from"/> to <paramref name="to"/> onto this surface; true when any texel was painted.</summary>
     public bool Paint(Vector3 from, Vector3 to, in PaintBrush brush)
     {
         if (!IsActiveAndEnabled || Mapping is not { } mapping) return false;
