@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sketchway.Platform.Input;
+using Sketchway.Platform.Paint;
 using Sketchway.Platform.Physics;
 using Sketchway.Platform.Rendering;
 using Sketchway.Platform.Services;
@@ -45,6 +46,7 @@ public sealed class World
         Tweens = new TweenRunner(this);
         Physics = new PhysicsWorld(this);
         Render = new RenderSettings();
+        Paint = new PaintWorld();
         Store = options.Store ?? new MemoryProgressStore();
         Files = options.Files ?? new MemoryFileStore();
         Services = options.Services ?? new GameServices();
@@ -64,6 +66,8 @@ public sealed class World
     public TweenRunner Tweens { get; }
     public PhysicsWorld Physics { get; }
     public RenderSettings Render { get; }
+    /// <summary>The paintable surfaces that painters paint onto.</summary>
+    public PaintWorld Paint { get; }
     public IProgressStore Store { get; }
     public IFileStore Files { get; }
     public GameServices Services { get; }

@@ -1,0 +1,24 @@
+using System.Numerics;
+
+namespace Sketchway.Platform.Paint;
+
+/// <summary>The paintable surfaces of one world that are enabled now, which every painter paints onto.</summary>
+public sealed class PaintWorld
+{
+    readonly List<Paintable> surfaces = new();
+
+    /// <summary>Paints a stroke onto every enabled surface whose mapping takes it; true when any texel was painted.</summary>
+    public bool Paint(Vector3 from, Vector3 to, in PaintBrush brush)
+    {
+        bool painted = false;
+        for (int i = 0; i < surfaces.Count; i++) painted |= surfaces[i].Paint(from, to, brush);
+        return painted;
+    }
+
+    internal void Add(Paintable surface)
+    {
+        if (!surfaces.Contains(surface)) surfaces.Add(surface);
+    }
+
+    internal void Remove(Paintable surface) => surfaces.Remove(surface);
+}
