@@ -48,6 +48,7 @@ public sealed class World
         Store = options.Store ?? new MemoryProgressStore();
         Files = options.Files ?? new MemoryFileStore();
         Services = options.Services ?? new GameServices();
+        Services.Bind(this);
     }
 
     public GameClock Clock { get; }
