@@ -50,7 +50,7 @@ public sealed class ParticleSystem : Behaviour
     public float ConeAngle = 25f;
     public Mesh? ShapeMesh;
 
-    /// <summary>The live particles, oldest first only until the first one dies.</summary>
+    /// <summary>The live particles, in no particular order.</summary>
     public ReadOnlySpan<Particle> Particles => particles.AsSpan(0, count);
     public int ParticleCount => count;
     public bool IsEmitting => playing;
