@@ -18,7 +18,10 @@ public sealed class InstantPublisherService : IPublisherService, IWorldService
     bool crossPromotionVisible;
     bool initialized;
 
-    /// <summary>Real seconds from <see cref="Initialize"/> to ready; 0 reports ready in the next drain.</summary>
+    /// <summary>
+    /// Real seconds from <see cref="Initialize"/> to ready; 0 reports ready in the next drain. The wait
+    /// is a delayed call, so a scene load before it ends drops it; the set-up scene loads nothing before ready.
+    /// </summary>
     public float ReadyDelay { get; set; }
     /// <summary>False for a service that never gets ready.</summary>
     public bool BecomesReady { get; set; } = true;
