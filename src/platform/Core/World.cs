@@ -50,6 +50,7 @@ public sealed class World
         Store = options.Store ?? new MemoryProgressStore();
         Files = options.Files ?? new MemoryFileStore();
         Services = options.Services ?? new GameServices();
+        Services.Bind(this);
     }
 
     public GameClock Clock { get; }
