@@ -10,6 +10,9 @@ namespace Sketchway.Platform.Splines;
 /// </summary>
 public sealed class SplineStripMapping : IPaintMapping
 {
+    /// <summary>World distance by which a position may miss an edge or an end and still count, for rounding.</summary>
+    const float EdgeTolerance = 0.01f;
+
     readonly SplineMesh strip;
 
     public SplineStripMapping(SplineMesh strip) => this.strip = strip ?? throw new ArgumentNullException(nameof(strip));
@@ -34,12 +37,10 @@ public sealed class SplineStripMapping : IPaintMapping
         float above = Vector3.Dot(offset, sample.Up) - strip.HeightOffset;
         float along = Vector3.Dot(offset, sample.Forward);
         // Anything past either end of the clip range projects onto that end and lies ahead of or behind it.
-        const float EndTolerance = 0.01f;
-        if (MathF.Abs(along) > EndTolerance || MathF.Abs(above) > MaxHeight) return false;
+        if (MathF.Abs(along) > EdgeTolerance || MathF.Abs(above) > MaxHeight) return false;
+        if (MathF.Abs(across) > strip.Width * 0.5f + EdgeTolerance) return false;
 
-        float u = across / strip.Width + 0.5f;
-        if (u < 0f || u > 1f) return false;
-        uv = new Vector2(u, (float)((sample.Percent - from) / (to - from)));
+        uv = new Vector2(Math.Clamp(across / strip.Width + 0.5f, 0f, 1f), (float)((sample.Percent - from) / (to - from)));
         return true;
     }
 }

@@ -13,9 +13,10 @@ static class SplineFixture
         return world;
     }
 
-    public static Spline Road(World world, params Vector3[] nodes) => Road(world, nodes, Array.Empty<Quaternion>());
+    public static Spline Road(World world, params Vector3[] nodes) => TurnedRoad(world, nodes, Array.Empty<Quaternion>());
 
-    public static Spline Road(World world, Vector3[] nodes, Quaternion[] rotations)
+    /// <summary>A road whose first nodes take the given rotations.</summary>
+    public static Spline TurnedRoad(World world, Vector3[] nodes, Quaternion[] rotations)
     {
         var road = new GameObject(world, "road");
         var parent = new GameObject(world, "nodes");

@@ -97,7 +97,7 @@ public class SplineTests
     {
         var world = NewWorld();
         var banked = Rotations.Euler(0, 0, 30);
-        var road = Road(world, [new(0, 0, 0), new(0, 0, 10), new(0, 0, 20)], [banked, banked, banked]);
+        var road = TurnedRoad(world, [new(0, 0, 0), new(0, 0, 10), new(0, 0, 20)], [banked, banked, banked]);
         Near(Rotations.Up(banked), road.Evaluate(0.3).Up, 1e-5f);
         Near(Rotations.Right(banked), road.Evaluate(0.3).Right, 1e-5f);
 
