@@ -40,6 +40,12 @@ public sealed class SplineFollower : Behaviour
         }
     }
 
+    // The road at the pencil is asked for before the first frame (a splash turned with the road).
+    protected internal override void OnEnable()
+    {
+        if (Spline != null) Result = Spline.Evaluate(fraction);
+    }
+
     protected internal override void Update()
     {
         if (Spline == null) return;

@@ -11,8 +11,11 @@ public class SplineFollowerTests
     {
         var world = NewWorld();
         var road = Road(world, nodes);
+        // As in a scene build: every setting is in place before the follower switches on.
+        world.Lifecycle.BeginBatch();
         var follower = new GameObject(world, "pencil").AddComponent<SplineFollower>();
         follower.Spline = road;
+        world.Lifecycle.EndBatch();
         return (world, follower);
     }
 
@@ -24,6 +27,7 @@ public class SplineFollowerTests
         follower.MotionOffset = new Vector2(2f, 0.5f);
         follower.RotationOffset = new Vector3(0, 0, 20);
         var host = new HeadlessHost(world, 1f / 60f);
+        Assert.True(Rotations.Angle(Rotations.Euler(0, 90, 0), follower.Result.Rotation) < 0.01f);
 
         host.RunFrames(60);
         // Heading +x, the road's right is −z.
