@@ -1,0 +1,73 @@
+using System.Numerics;
+using Sketchway.Platform.Rendering;
+using Sketchway.Platform.Splines;
+using static Sketchway.Platform.Tests.Splines.SplineFixture;
+
+namespace Sketchway.Platform.Tests.Splines;
+
+public class SplineStripMappingTests
+{
+    static SplineMesh PictureStrip(World world)
+    {
+        var road = Winding(world);
+        var go = new GameObject(world, "strip");
+        go.AddComponent<MeshRenderer>();
+        var strip = go.AddComponent<SplineMesh>();
+        strip.Spline = road;
+        strip.Width = 6f;
+        strip.LateralOffset = -0.5f;
+        strip.HeightOffset = 0.02f;
+        strip.ClipFrom = 0.25;
+        strip.ClipTo = 0.6;
+        strip.Rebuild();
+        return strip;
+    }
+
+    [Fact]
+    public void Points_on_the_strip_map_to_the_strips_own_texture_coordinates()
+    {
+        var world = NewWorld();
+        var strip = PictureStrip(world);
+        var mapping = new SplineStripMapping(strip);
+        var road = strip.Spline!;
+        Assert.Equal(new Vector2(6f, 0.35f * road.Length), mapping.WorldSize);
+
+        for (float u = 0.05f; u < 1f; u += 0.15f)
+            for (float v = 0f; v <= 1f; v += 0.125f)
+            {
+                var s = road.Evaluate(0.25 + 0.35 * v);
+                var onStrip = s.Position + s.Right * (-0.5f + (u - 0.5f) * 6f) + s.Up * 0.3f;
+                Assert.True(mapping.TryMap(onStrip, out var uv), $"({u}, {v}) missed");
+                Assert.True(Vector2.Distance(new Vector2(u, v), uv) < 1e-3f, $"({u}, {v}) came back as {uv}");
+            }
+
+        var mesh = strip.Mesh!;
+        for (int i = 0; i < mesh.Vertices.Length; i += 7)
+        {
+            Assert.True(mapping.TryMap(strip.Transform.TransformPoint(mesh.Vertices[i]), out var uv), $"vertex {i} of {mesh.Vertices.Length} at {mesh.Uv[i]} missed");
+            Assert.True(Vector2.Distance(mesh.Uv[i], uv) < 1e-3f, $"vertex {i} has {mesh.Uv[i]}, mapped {uv}");
+        }
+    }
+
+    [Fact]
+    public void Points_off_the_strip_do_not_map()
+    {
+        var world = NewWorld();
+        var strip = PictureStrip(world);
+        var mapping = new SplineStripMapping(strip);
+        var road = strip.Spline!;
+        var start = road.Evaluate(0.25);
+        var middle = road.Evaluate(0.4);
+        var end = road.Evaluate(0.6);
+        Vector3[] off =
+        [
+            middle.Position + middle.Right * 3.1f,
+            middle.Position - middle.Right * 4.1f,
+            middle.Position + middle.Up * 2f,
+            start.Position - start.Forward * 0.5f,
+            end.Position + end.Forward * 0.5f,
+        ];
+        foreach (var p in off) Assert.False(mapping.TryMap(p, out _), $"{p} should be off the strip");
+        Assert.True(mapping.TryMap(middle.Position + middle.Right * 2.4f, out _));
+    }
+}
