@@ -38,15 +38,18 @@ public sealed class ScrollList : Behaviour
     public float ContentHeight => RowCount == 0 ? 0f : rowTops[RowCount - 1] + rowHeights[RowCount - 1];
     public float MaxScrollOffset => MathF.Max(0f, ContentHeight - Viewport.LocalRect.Height);
 
-    /// <summary>How far the content is scrolled, in canvas units from the top; kept within the ends.</summary>
+    /// <summary>
+    /// How far the content is scrolled, in canvas units from the top; kept within the ends. Setting it
+    /// stops any coasting.
+    /// </summary>
     public float ScrollOffset
     {
         get => scrollOffset;
         set
         {
             if (float.IsNaN(value)) throw new ArgumentException("A scroll offset cannot be NaN.", nameof(value));
-            scrollOffset = Math.Clamp(value, 0f, MaxScrollOffset);
-            Layout();
+            velocity = 0f;
+            MoveTo(value);
         }
     }
 
@@ -99,7 +102,6 @@ public sealed class ScrollList : Behaviour
     {
         ArgumentOutOfRangeException.ThrowIfNegative(index);
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, RowCount);
-        velocity = 0f;
         ScrollOffset = rowTops[index];
     }
 
@@ -126,7 +128,7 @@ public sealed class ScrollList : Behaviour
         if (pixelsPerUnit <= 0f) return;
         float delta = screenDeltaY / pixelsPerUnit;
         if (deltaTime > 0f) velocity = MathUtil.LerpUnclamped(velocity, delta / deltaTime, 0.6f);
-        ScrollOffset = scrollOffset + delta;
+        MoveTo(scrollOffset + delta);
     }
 
     internal void EndDrag() => dragging = false;
@@ -140,10 +142,10 @@ public sealed class ScrollList : Behaviour
             float next = scrollOffset + velocity * dt;
             velocity *= MathF.Pow(DecelerationRate, dt);
             if (next <= 0f || next >= MaxScrollOffset) velocity = 0f;
-            ScrollOffset = next;
+            MoveTo(next);
         }
         else if (Viewport.LocalRect.Height != laidOutViewportHeight)
-            ScrollOffset = scrollOffset;
+            MoveTo(scrollOffset);
     }
 
     protected internal override void OnDisable()
@@ -166,6 +168,12 @@ public sealed class ScrollList : Behaviour
         scrollOffset = 0f;
         velocity = 0f;
         dragging = false;
+    }
+
+    void MoveTo(float offset)
+    {
+        scrollOffset = Math.Clamp(offset, 0f, MaxScrollOffset);
+        Layout();
     }
 
     void Layout()
