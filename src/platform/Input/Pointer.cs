@@ -8,7 +8,7 @@ public readonly record struct PointerSample(bool Held, Vector2 Position);
 /// <summary>Takes its share of the pointer as soon as the frame reads it, before any step or update.</summary>
 internal interface IPointerRouter
 {
-    /// <summary>Higher goes first, so an overlay sees the press before the screen under it.</summary>
+    /// <summary>Higher goes first, so an overlay sees the press before the screen under it; read when it is added.</summary>
     int Order { get; }
     void Route(Pointer pointer);
 }
@@ -44,7 +44,7 @@ public sealed class Pointer
     internal void AddRouter(IPointerRouter router)
     {
         int i = 0;
-        while (i < routers.Count && routers[i].Order >= router.Order) i++;
+        while (i < routers.Count && routers[i].Order > router.Order) i++;
         routers.Insert(i, router);
         routing = routers.ToArray();
     }

@@ -17,7 +17,10 @@ public sealed class Canvas : Component
     Vector2 referenceResolution = DefaultReferenceResolution;
     float matchWidthOrHeight;
 
-    /// <summary>Canvases with a higher order draw later and see the pointer first.</summary>
+    /// <summary>
+    /// Canvases with a higher order draw later and see the pointer first. The pointer reads it when the
+    /// canvas switches on; canvases that overlap should not share an order.
+    /// </summary>
     public int SortOrder;
 
     public Vector2 ReferenceResolution

@@ -107,7 +107,7 @@ public sealed class PointerRouter : Component, IPointerRouter
     void Release()
     {
         pressedButton?.EndPress();
-        if (dragging) pressedList?.EndDrag();
+        pressedList?.EndDrag();
         pressedButton = null;
         pressedList = null;
         dragging = false;
