@@ -5,12 +5,22 @@ namespace Sketchway.Platform.Input;
 /// <summary>What the host reports for the pointer this frame.</summary>
 public readonly record struct PointerSample(bool Held, Vector2 Position);
 
+/// <summary>Takes its share of the pointer as soon as the frame reads it, before any step or update.</summary>
+internal interface IPointerRouter
+{
+    /// <summary>Higher goes first, so an overlay sees the press before the screen under it; read when it is added.</summary>
+    int Order { get; }
+    void Route(Pointer pointer);
+}
+
 /// <summary>
 /// The pointer (left mouse button or one finger). Position is in screen pixels with the origin at the
 /// bottom-left corner and y up.
 /// </summary>
 public sealed class Pointer
 {
+    readonly List<IPointerRouter> routers = new();
+    IPointerRouter[] routing = [];
     bool heldLastFrame;
     PointerSample next;
 
@@ -18,20 +28,42 @@ public sealed class Pointer
     public bool PressedThisFrame { get; private set; }
     public bool ReleasedThisFrame { get; private set; }
     public Vector2 Position { get; private set; }
+    /// <summary>The current press was taken by the UI; stays set until the pointer has been up for a frame.</summary>
+    public bool PressConsumed { get; private set; }
 
     /// <summary>Called by the host before the frame runs.</summary>
     public void Report(PointerSample sample) => next = sample;
 
     /// <summary>Marks the press as taken, so a screen under an overlay does not also react to it.</summary>
-    public void ConsumePress() => PressedThisFrame = false;
+    public void ConsumePress()
+    {
+        PressedThisFrame = false;
+        PressConsumed = true;
+    }
+
+    internal void AddRouter(IPointerRouter router)
+    {
+        int i = 0;
+        while (i < routers.Count && routers[i].Order > router.Order) i++;
+        routers.Insert(i, router);
+        routing = routers.ToArray();
+    }
+
+    internal void RemoveRouter(IPointerRouter router)
+    {
+        if (routers.Remove(router)) routing = routers.ToArray();
+    }
 
     internal void BeginFrame()
     {
+        if (!heldLastFrame) PressConsumed = false;
         Held = next.Held;
         Position = next.Position;
         PressedThisFrame = Held && !heldLastFrame;
         ReleasedThisFrame = !Held && heldLastFrame;
         heldLastFrame = Held;
+        // A snapshot, so a click that hides a canvas does not disturb this pass.
+        foreach (var router in routing) router.Route(this);
     }
 }
 
