@@ -50,7 +50,7 @@ internal sealed class RotationTween : Tween
     private protected override void Apply(float eased)
     {
         Current = path == RotationPath.Free
-            ? Rotations.Euler(Vector3Math.Lerp(cycleFromEuler, cycleToEuler, eased))
+            ? FromEuler(Vector3Math.Lerp(cycleFromEuler, cycleToEuler, eased))
             : Quaternion.Slerp(cycleFromRotation, cycleToRotation, eased);
     }
 
@@ -59,5 +59,23 @@ internal sealed class RotationTween : Tween
         SetCycle(0);
         // The rotation as it was read, not its round trip through Euler angles.
         Current = startRotation;
+    }
+
+    /// <summary>
+    /// <see cref="Rotations.Euler(Vector3)"/> (z, then x, then y) multiplied out by hand: a free spin
+    /// builds a rotation from angles on every update, and this skips three quaternion constructions,
+    /// two products and a normalisation.
+    /// </summary>
+    internal static Quaternion FromEuler(Vector3 degrees)
+    {
+        var half = degrees * (MathUtil.Deg2Rad * 0.5f);
+        var (sx, cx) = MathF.SinCos(half.X);
+        var (sy, cy) = MathF.SinCos(half.Y);
+        var (sz, cz) = MathF.SinCos(half.Z);
+        return new Quaternion(
+            sx * cy * cz + cx * sy * sz,
+            cx * sy * cz - sx * cy * sz,
+            cx * cy * sz - sx * sy * cz,
+            cx * cy * cz + sx * sy * sz);
     }
 }

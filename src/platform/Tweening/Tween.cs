@@ -39,7 +39,7 @@ public abstract class Tween
     /// <summary>Counts real time rather than game time, so it runs while the game is paused.</summary>
     public bool IsRealTime { get; private set; }
     /// <summary>The end value is an offset from the start value.</summary>
-    protected bool IsRelative { get; private set; }
+    private protected bool IsRelative { get; private set; }
     /// <summary>Not yet completed or killed.</summary>
     public bool IsActive => state != State.Dead;
     /// <summary>Active and not paused (waiting out its delay counts as playing).</summary>
@@ -170,12 +170,14 @@ public abstract class Tween
     /// <summary>Moves the tween on by <paramref name="seconds"/> now, as a frame would.</summary>
     public void Advance(float seconds)
     {
-        if (state != State.Playing) return;
+        if (state == State.Dead) return;
         if (Owner is { IsDestroyed: true })
         {
             Retire();
             return;
         }
+        // Game time standing still (time scale 0) moves nothing and calls nothing.
+        if (state == State.Paused || seconds <= 0f) return;
         if (delayLeft > 0f)
         {
             delayLeft -= seconds;

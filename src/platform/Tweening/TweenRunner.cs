@@ -14,7 +14,6 @@ public sealed class TweenRunner
     readonly World world;
     readonly List<Tween> tweens = new();
     int activeCount;
-    bool advancing;
 
     internal TweenRunner(World world) => this.world = world;
 
@@ -106,28 +105,22 @@ public sealed class TweenRunner
             if (complete) tweens[i].Complete();
             else tweens[i].Retire();
         }
-        // Inside a frame the pass itself sweeps them out.
-        if (!advancing) tweens.RemoveRange(0, n);
     }
 
     internal void Advance(float scaledDeltaTime, float realDeltaTime)
     {
-        advancing = true;
-        try
+        // Tweens made by callbacks during the pass are appended and first advance next frame.
+        int count = tweens.Count;
+        for (int i = 0; i < count; i++)
         {
-            // Tweens made by callbacks during the pass are appended and first advance next frame.
-            int count = tweens.Count, kept = 0;
-            for (int i = 0; i < count; i++)
-            {
-                var t = tweens[i];
-                float dt = t.IsRealTime ? realDeltaTime : scaledDeltaTime;
-                if (dt > 0f) t.Advance(dt);
-                if (t.IsActive) tweens[kept++] = t;
-            }
-            for (int i = count; i < tweens.Count; i++) tweens[kept++] = tweens[i];
-            tweens.RemoveRange(kept, tweens.Count - kept);
+            var t = tweens[i];
+            t.Advance(t.IsRealTime ? realDeltaTime : scaledDeltaTime);
         }
-        finally { advancing = false; }
+        // Ended tweens, however they ended, leave the list only here, so no loop over it ever sees it shift.
+        int kept = 0;
+        for (int i = 0; i < tweens.Count; i++)
+            if (tweens[i].IsActive) tweens[kept++] = tweens[i];
+        tweens.RemoveRange(kept, tweens.Count - kept);
     }
 
     Tween Add(Tween tween)

@@ -36,6 +36,20 @@ public class TransformTweenTests
         Assert.True(Rotations.Angle(Rotations.Euler(0f, targetYaw, 0f), t.LocalRotation) < 0.01f);
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 0f)]
+    [InlineData(69.476f, 720f, 0f)]
+    [InlineData(-30f, 45f, 170f)]
+    [InlineData(90f, 10f, -80f)]
+    [InlineData(400f, -725f, 33f)]
+    public void Free_spins_build_the_same_rotation_as_the_engine_from_the_same_angles(float x, float y, float z)
+    {
+        var engine = Rotations.Euler(x, y, z);
+        var spin = RotationTween.FromEuler(new(x, y, z));
+
+        Assert.True(MathF.Abs(Quaternion.Dot(engine, spin)) > 0.999999f, $"{engine} vs {spin}");
+    }
+
     [Fact]
     public void World_rotation_and_position_tweens_reach_their_world_targets_under_a_turned_parent()
     {
