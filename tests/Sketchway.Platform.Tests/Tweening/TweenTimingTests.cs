@@ -101,13 +101,16 @@ public class TweenTimingTests
     {
         var (world, host) = NewWorld();
         float game = 0f, real = 0f;
-        world.Tweens.Value(0f, 1f, 1f, v => game = v).SetEase(Ease.Linear);
+        int gameUpdates = 0;
+        world.Tweens.Value(0f, 1f, 1f, v => game = v).SetEase(Ease.Linear).OnUpdate(() => gameUpdates++);
         world.Tweens.Value(0f, 1f, 1f, v => real = v).SetEase(Ease.Linear).UseRealTime();
 
         host.RunSeconds(0.25f);
         world.Clock.TimeScale = 0f;
+        int updatesBeforePause = gameUpdates;
         host.RunSeconds(0.5f);
         Assert.Equal(0.25f, game, 4);
+        Assert.Equal(updatesBeforePause, gameUpdates);
         Assert.Equal(0.75f, real, 4);
 
         world.Clock.TimeScale = 2f;
