@@ -1,0 +1,31 @@
+namespace Sketchway.App.Audio;
+
+/// <summary>
+/// Every sound the game plays, by the name its audio sources ask for, made at start-up: short,
+/// bright cues that sit well over each other at the pace of a run.
+/// </summary>
+public static class SoundCatalogue
+{
+    public const string Collect = "Collect";
+    public const string Gate = "Gate";
+    public const string ChangeColor = "ChangeColor";
+    public const string MoneyCollect = "MoneyCollect";
+    public const string BreakObstacle = "BreakObstacle";
+    public const string KeyCollected = "KeyCollected";
+    public const string WrongCollection = "WrongCollection";
+    public const string CloneCollected = "CloneCollected";
+    public const string Click = "Click";
+
+    public static IReadOnlyDictionary<string, SoundRecipe> Recipes { get; } = new Dictionary<string, SoundRecipe>
+    {
+        [Collect] = new(new Note(Waveform.Triangle, 660f, 990f, 0.09f)),
+        [Gate] = new(new Note(Waveform.Square, 330f, 660f, 0.16f, 0.35f)),
+        [ChangeColor] = new(new Note(Waveform.Sine, 520f, 520f, 0.07f), new Note(Waveform.Sine, 780f, 780f, 0.07f), new Note(Waveform.Sine, 1040f, 1040f, 0.12f)),
+        [MoneyCollect] = new(new Note(Waveform.Square, 988f, 988f, 0.05f, 0.3f), new Note(Waveform.Square, 1319f, 1319f, 0.14f, 0.3f)),
+        [BreakObstacle] = new(new Note(Waveform.Noise, 0f, 0f, 0.22f, 0.7f, 0.002f)),
+        [KeyCollected] = new(new Note(Waveform.Triangle, 880f, 880f, 0.08f), new Note(Waveform.Triangle, 1175f, 1175f, 0.08f), new Note(Waveform.Triangle, 1760f, 1760f, 0.16f)),
+        [WrongCollection] = new(new Note(Waveform.Saw, 220f, 110f, 0.2f, 0.45f)),
+        [CloneCollected] = new(new Note(Waveform.Sine, 440f, 880f, 0.12f), new Note(Waveform.Sine, 880f, 880f, 0.1f)),
+        [Click] = new(new Note(Waveform.Sine, 1200f, 900f, 0.03f, 0.4f, 0.001f)),
+    };
+}

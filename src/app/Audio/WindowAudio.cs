@@ -1,0 +1,106 @@
+using Raylib_cs;
+
+namespace Sketchway.App.Audio;
+
+/// <summary>
+/// Plays the synthesised sounds through the sound card. Each sound has a few voices so quick
+/// repeats (a row of crayons) overlap instead of cutting each other off. Without a sound card the
+/// game runs silent.
+/// </summary>
+public sealed unsafe class WindowAudio : IDisposable
+{
+    const int VoicesPerSound = 4;
+
+    sealed class Voices
+    {
+        public required Sound[] Sounds;
+        public int Next;
+    }
+
+    readonly Dictionary<string, Voices> sounds = new(StringComparer.Ordinal);
+    readonly HashSet<string> reportedUnknown = new(StringComparer.Ordinal);
+    readonly TextWriter error;
+    float globalVolume = 1f;
+
+    WindowAudio(TextWriter error, bool available)
+    {
+        this.error = error;
+        IsAvailable = available;
+    }
+
+    public bool IsAvailable { get; }
+
+    /// <summary>The game's master volume, 0 (muted) to 1.</summary>
+    public float GlobalVolume
+    {
+        get => globalVolume;
+        set
+        {
+            globalVolume = Math.Clamp(value, 0f, 1f);
+            if (IsAvailable) Raylib.SetMasterVolume(globalVolume);
+        }
+    }
+
+    /// <summary>Opens the sound card and makes every sound of <paramref name="recipes"/>.</summary>
+    public static WindowAudio Open(IReadOnlyDictionary<string, SoundRecipe> recipes, TextWriter error)
+    {
+        Raylib.InitAudioDevice();
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            error.WriteLine("sketchway: no sound device; playing silent.");
+            return new WindowAudio(error, available: false);
+        }
+        var audio = new WindowAudio(error, available: true);
+        foreach (var (name, recipe) in recipes) audio.sounds.Add(name, Make(recipe));
+        return audio;
+    }
+
+    /// <summary>Plays <paramref name="soundName"/> at <paramref name="volume"/> (0..1) of the global volume.</summary>
+    public void Play(string soundName, float volume = 1f)
+    {
+        if (!IsAvailable) return;
+        if (!sounds.TryGetValue(soundName, out var voices))
+        {
+            if (reportedUnknown.Add(soundName)) error.WriteLine($"sketchway: no sound named '{soundName}'.");
+            return;
+        }
+        var voice = voices.Sounds[voices.Next];
+        voices.Next = (voices.Next + 1) % voices.Sounds.Length;
+        Raylib.SetSoundVolume(voice, Math.Clamp(volume, 0f, 1f));
+        Raylib.PlaySound(voice);
+    }
+
+    public void Dispose()
+    {
+        if (!IsAvailable) return;
+        foreach (var voices in sounds.Values)
+        {
+            for (int i = 1; i < voices.Sounds.Length; i++) Raylib.UnloadSoundAlias(voices.Sounds[i]);
+            Raylib.UnloadSound(voices.Sounds[0]);
+        }
+        sounds.Clear();
+        Raylib.CloseAudioDevice();
+    }
+
+    static Voices Make(SoundRecipe recipe)
+    {
+        var samples = SoundSynth.Render(recipe);
+        Sound first;
+        fixed (short* data = samples)
+        {
+            var wave = new Wave
+            {
+                SampleCount = (uint)samples.Length,
+                SampleRate = SoundSynth.SampleRate,
+                SampleSize = 16,
+                Channels = 1,
+                Data = data,
+            };
+            first = Raylib.LoadSoundFromWave(wave);
+        }
+        var all = new Sound[VoicesPerSound];
+        all[0] = first;
+        for (int i = 1; i < all.Length; i++) all[i] = Raylib.LoadSoundAlias(first);
+        return new Voices { Sounds = all };
+    }
+}
