@@ -12,6 +12,9 @@ public static class HeadlessCommands
     {
         switch (args[0])
         {
+            case "level":
+                exitCode = LevelCommand.Run(args.AsSpan(1), output, error);
+                return true;
             default:
                 exitCode = 0;
                 return false;

@@ -1,0 +1,42 @@
+using System.Globalization;
+using Sketchway.Game;
+using Sketchway.Game.Scenes;
+using Sketchway.Platform;
+using Sketchway.Platform.Storage;
+
+namespace Sketchway.App.Commands;
+
+/// <summary>`sketchway level N [--json]`: builds level N headless (creation and scene start) and prints it.</summary>
+public static class LevelCommand
+{
+    public static int Run(ReadOnlySpan<string> args, TextWriter output, TextWriter error)
+    {
+        int? level = null;
+        bool json = false;
+        foreach (var arg in args)
+        {
+            if (arg == "--json") json = true;
+            else if (level == null && int.TryParse(arg, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= 1) level = n;
+            else return HeadlessCommands.Fail(error, $"level: unexpected argument '{arg}' (want a level number from 1 and optionally --json)");
+        }
+        if (level == null) return HeadlessCommands.Fail(error, "level: missing level number");
+
+        var world = BuildLevel(level.Value);
+        var gm = GameManager.Find(world) ?? throw new InvalidOperationException("The game scene has no level controller.");
+        var report = LevelReport.From(gm);
+        output.Write(json ? report.ToJson() : report.ToSummary());
+        if (json) output.WriteLine();
+        return 0;
+    }
+
+    /// <summary>A world with an empty in-memory store whose "Level" is <paramref name="level"/>, with the game scene created and started.</summary>
+    public static World BuildLevel(int level)
+    {
+        var store = new MemoryProgressStore();
+        store.SetInt(StoreKeys.Level, level);
+        var world = GameWorld.Create(new WorldOptions { Store = store });
+        world.Scenes.LoadImmediately(SceneIndex.Game);
+        world.Frame(0f);
+        return world;
+    }
+}

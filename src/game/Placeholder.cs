@@ -1,1 +1,0 @@
-namespace Sketchway.Game; internal static class Placeholder {}

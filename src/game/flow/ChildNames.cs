@@ -1,0 +1,13 @@
+namespace Sketchway.Game;
+
+/// <summary>Child object names the code looks up, exactly as the scenes name them.</summary>
+public static class ChildNames
+{
+    public const string Multipliers = "Multipliers";
+    public const string ActualDrawing = "ActualDrawing";
+    public const string NoThanks = "No Thanks";
+    public const string Revive = "Revive";
+    public const string SkipLevel = "Skip Level";
+    public const string Rotate = "Rotate";
+    public const string FinishBlast = "FinishBlast";
+}

@@ -1,0 +1,163 @@
+using Sketchway.Platform.Rendering;
+using Sketchway.Platform.Splines;
+using Sketchway.Platform.UI;
+
+namespace Sketchway.Game;
+
+/// <summary>
+/// The level controller: runs one level from the load of the game scene to the next load. It sits on
+/// the main camera object; everything that needs it finds it there. Editor references are set by the
+/// game scene builder; the registers start from their defaults at every load.
+/// </summary>
+public sealed partial class GameManager : Behaviour
+{
+    // ---- editor references ----
+    public GameObject ResultWonUI = null!;
+    /// <summary>Lost screen with children "No Thanks", "Revive", "Skip Level".</summary>
+    public GameObject ResultLostUI = null!;
+    /// <summary>Finish line object; child "Multipliers" holds the end multipliers, "ActualDrawing" the picture.</summary>
+    public GameObject FinishObject = null!;
+    public GameObject Player = null!;
+    /// <summary>Money counter; its first label shows <see cref="totalMoney"/>.</summary>
+    public GameObject MoneyTitleUI = null!;
+    public GameObject UpgradeMenu = null!;
+    public GameObject BonusLevelText = null!;
+    public GameObject ExtraRoadObject = null!;
+    /// <summary>Start screen; its first label receives the bonus goal text.</summary>
+    public GameObject MainMenuUI = null!;
+    /// <summary>HUD key slots: child i is slot i, whose child 0 is the "filled" mark.</summary>
+    public GameObject KeyCollectionUIParent = null!;
+    public GameObject KeyGiftMiniGameUIObject = null!;
+    public GameObject StartUpVideoBooster = null!;
+    public GameObject FinishObjectCrayonCollection = null!;
+    public Label currentLevelText = null!;
+    public GameObject SplineNodesParent = null!;
+    public GameObject SplineParents = null!;
+    public GameObject EnvironmentParentObj = null!;
+    public Spline MainSplineRoad = null!;
+    public Curve EaseInCurveForPath = Curve.Linear(0f, 0f, 1f, 1f);
+    public GameObject[] UpgradeTuitorialHandElements = Array.Empty<GameObject>();
+    /// <summary>The crayon palette; 0, 1, 2 are the bunches' blue, green and yellow.</summary>
+    public Material[] CrayonMaterials = Array.Empty<Material>();
+
+    // ---- registers ----
+    public int currentLevel;
+    public bool isPlaying = true;
+    public int totalMoney;
+    public bool hasWon;
+    public int[] CharacterUnlockArray = [5, 10, 6, 11, 4, 2, 7, 3, 1, 8, 9];
+    public bool isBonusLevel;
+    public bool canVibrate = true;
+    public int collectedKeys;
+    public int RewardUnlocksDivisibleAmount = 20;
+    public string pathSize = PathSizes.Normal;
+    public int bonusLevelIndex = LevelRules.ClonePencilBonus;
+    public GameObject? FinishMultiplier;
+
+    /// <summary>The level controller of the world's current scene: a component of the main camera.</summary>
+    public static GameManager? Find(World world) => world.MainCamera?.GameObject.GetComponent<GameManager>();
+
+    public int GetLevel() => currentLevel;
+    public int GetCurrentLevel() => currentLevel;
+
+    /// <summary>True on the clone-pencil bonus, which has no end screen and no end multipliers.</summary>
+    public bool IsNoEndScreenNecessary() => isBonusLevel && bonusLevelIndex == LevelRules.ClonePencilBonus;
+
+    bool IsRainbowBonus => isBonusLevel && bonusLevelIndex == LevelRules.RainbowBonus;
+
+    /// <summary>Creation: progress, settings, seed, bonus decision, path size and the road.</summary>
+    protected override void Awake()
+    {
+        var store = World.Store;
+        currentLevel = store.GetInt(StoreKeys.Level, 1);
+        totalMoney = store.GetInt(StoreKeys.TotalMoney, 0);
+        SetFirstLabel(MoneyTitleUI, totalMoney.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        FinishMultiplier = FinishObject.Transform.Find(ChildNames.Multipliers)?.GameObject;
+
+        World.Services.Haptics.Enabled = store.GetInt(StoreKeys.Vibrate, 1) == 1;
+        World.Services.Audio.GlobalVolume = store.GetInt(StoreKeys.Music, 1) == 1 ? 1f : 0f;
+
+        collectedKeys = store.GetInt(StoreKeys.CollectedKeys, 0);
+        for (int i = 0; i < collectedKeys && i < KeyCollectionUIParent.Transform.ChildCount; i++)
+            KeyCollectionUIParent.Transform.GetChild(i).GetChild(0).GameObject.SetActive(true);
+
+        currentLevelText.Text = LevelRules.LevelLabel(currentLevel);
+        World.Random.InitState(currentLevel);
+
+        if (LevelRules.IsBonusLevel(currentLevel))
+        {
+            isBonusLevel = true;
+            BonusLevelText.SetActive(true);
+            bonusLevelIndex = LevelRules.BonusKind(currentLevel);
+            SetFirstLabel(MainMenuUI, LevelRules.BonusGoalText(bonusLevelIndex));
+        }
+        else isBonusLevel = false;
+
+        pathSize = LevelRules.PathSize(currentLevel);
+        BuildRoadForLevel();
+    }
+
+    void BuildRoadForLevel()
+    {
+        if (isBonusLevel)
+        {
+            CreatePath(false, true, true, PathSizes.Normal);
+            UpgradeMenu.SetActive(false);
+            return;
+        }
+        if (currentLevel <= 10)
+        {
+            CreatePath(false, false, false, pathSize);
+            return;
+        }
+        var (horizontal, vertical) = DrawRoadVariations(World.Random);
+        CreatePath(horizontal, vertical, false, pathSize);
+        World.Scheduler.Delay(1f, ShowStartUpBoosterOffer);
+    }
+
+    /// <summary>The variation flags of a normal level above 10, in the binding order of draws.</summary>
+    internal static (bool horizontal, bool vertical) DrawRoadVariations(GameRandom random)
+    {
+        switch (random.Range(0, 4))
+        {
+            case 0: return (true, true);
+            case 1: return (true, false);
+            case 2: return (false, true);
+            default:
+                if (random.Value <= 0.2f) return (false, false);
+                return random.Range(0, 3) switch
+                {
+                    2 => (false, true),
+                    1 => (true, false),
+                    _ => (true, true),
+                };
+        }
+    }
+
+    /// <summary>Scene start: environment, dressing and the pencil, then the start screen waits.</summary>
+    protected override void Start()
+    {
+        CreateEnvironment();
+        if (IsRainbowBonus) ExtraRoadObject.SetActive(false);
+        else SetExtraRoad();
+        EnableDrawSplines();
+        Player.SetActive(true);
+
+        if (IsNoEndScreenNecessary())
+        {
+            FinishObject.SetActive(false);
+            FinishObjectCrayonCollection.Transform.Position = FinishObject.Transform.Position;
+            FinishObject = FinishObjectCrayonCollection;
+            FinishObject.SetActive(true);
+        }
+
+        if (World.Store.GetInt(StoreKeys.HasFirstUpgradeMade, 0) == 0 && currentLevel > 2)
+            EnableHandTuitorialElements(true);
+    }
+
+    static void SetFirstLabel(GameObject owner, string text)
+    {
+        var label = owner.GetComponentInChildren<Label>(includeInactive: true);
+        if (label != null) label.Text = text;
+    }
+}

@@ -1,0 +1,42 @@
+using Sketchway.Platform.Rendering;
+
+namespace Sketchway.Game.Scenes;
+
+/// <summary>Small helpers the scene builders use to put plain shapes together.</summary>
+internal static class SceneKit
+{
+    public static GameObject Empty(World world, string name, Transform? parent = null, Vector3 localPosition = default)
+    {
+        var go = new GameObject(world, name, parent);
+        go.Transform.LocalPosition = localPosition;
+        return go;
+    }
+
+    /// <summary>A primitive shape with a lit material of its own.</summary>
+    public static GameObject Shape(World world, string name, Transform? parent, PrimitiveType type, Color color,
+        Vector3 localPosition, Vector3 localScale, Vector3 localEuler = default)
+    {
+        var go = Empty(world, name, parent, localPosition);
+        go.Transform.LocalScale = localScale;
+        go.Transform.LocalRotation = Rotations.Euler(localEuler);
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.Mesh = world.Render.Meshes.Get(type);
+        renderer.SharedMaterial = new Material(name, color);
+        return go;
+    }
+
+    /// <summary>A shape sharing one material with others (a palette entry).</summary>
+    public static GameObject Shape(World world, string name, Transform? parent, PrimitiveType type, Material shared,
+        Vector3 localPosition, Vector3 localScale, Vector3 localEuler = default)
+    {
+        var go = Shape(world, name, parent, type, shared.Color, localPosition, localScale, localEuler);
+        go.GetComponent<MeshRenderer>()!.SharedMaterial = shared;
+        return go;
+    }
+
+    public static GameObject Inactive(GameObject go)
+    {
+        go.SetActive(false);
+        return go;
+    }
+}

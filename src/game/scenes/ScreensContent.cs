@@ -1,0 +1,117 @@
+using Sketchway.Platform.UI;
+using static Sketchway.Game.Scenes.UiKit;
+
+namespace Sketchway.Game.Scenes;
+
+/// <summary>The game scene's screens: the HUD, the start screen, the result screens and the pop-ups.</summary>
+internal static class ScreensContent
+{
+    public sealed class Screens
+    {
+        public GameObject Canvas = null!;
+        public GameObject GameMenuUI = null!;
+        public GameObject MoneyTitleUI = null!;
+        public Label LevelText = null!;
+        public GameObject KeySlots = null!;
+        public GameObject BonusLevelText = null!;
+        public GameObject UpgradeMenu = null!;
+        public GameObject[] HandHints = [];
+        public GameObject MainMenuUI = null!;
+        public GameObject ResultWonUI = null!;
+        public GameObject ResultLostUI = null!;
+        public Button LostNoThanks = null!;
+        public GameObject StartUpVideoBooster = null!;
+        public GameObject KeyGiftMiniGameUIObject = null!;
+    }
+
+    public static Screens Build(World world)
+    {
+        var s = new Screens { Canvas = Canvas(world, "Canvas") };
+        var root = s.Canvas.Transform;
+        Hud(root, s);
+        StartScreen(root, s);
+        ResultScreens(root, s);
+        Popups(root, s);
+        return s;
+    }
+
+    static void Hud(Transform root, Screens s)
+    {
+        var hud = Fill(root, "GameMenuUI");
+        s.GameMenuUI = hud;
+        var money = Panel(hud.Transform, "MoneyTitleUI", TopRight, V(-200f, -110f), V(330f, 110f), new Color(0.1f, 0.12f, 0.2f, 0.55f));
+        s.MoneyTitleUI = money.GameObject;
+        Text(money.Transform, "Amount", "0", Centre, V(30f, 0f), V(240f, 100f), 64f, Color.White, 4f).Alignment = TextAlignment.MiddleRight;
+        Panel(money.Transform, "Coin", new Vector2(0f, 0.5f), V(60f, 0f), V(74f, 74f), new Color(1f, 0.8f, 0.15f));
+
+        s.LevelText = Text(hud.Transform, "currentLevelText", "Level 1", Top, V(0f, -110f), V(520f, 110f), 76f, Color.White, 6f);
+
+        var keys = Rect(hud.Transform, "KeyCollectionUIParent", TopLeft, V(190f, -110f), V(300f, 100f));
+        s.KeySlots = keys;
+        for (int i = 0; i < 3; i++)
+        {
+            var slot = Panel(keys.Transform, "Slot " + i, new Vector2(0f, 0.5f), V(50f + i * 100f, 0f), V(80f, 80f), new Color(0.1f, 0.12f, 0.2f, 0.45f));
+            var filled = Panel(slot.Transform, "Filled", Centre, Vector2.Zero, V(60f, 60f), new Color(1f, 0.82f, 0.2f));
+            filled.GameObject.SetActive(false);
+        }
+
+        var banner = Panel(hud.Transform, "BonusLevelText", Top, V(0f, -250f), V(560f, 100f), Accent);
+        Text(banner.Transform, "Caption", "BONUS LEVEL", Centre, Vector2.Zero, V(560f, 100f), 60f, Color.White, 4f);
+        banner.GameObject.SetActive(false);
+        s.BonusLevelText = banner.GameObject;
+    }
+
+    static void StartScreen(Transform root, Screens s)
+    {
+        var menu = Fill(root, "MainMenuUI");
+        s.MainMenuUI = menu;
+        // The first label is the goal text of a bonus level; empty on normal levels.
+        Text(menu.Transform, "Goal", "", Centre, V(0f, 430f), V(1000f, 120f), 70f, Color.White, 6f);
+        Text(menu.Transform, "Title", "Sketchway", Centre, V(0f, 620f), V(1000f, 200f), 150f, Accent, 10f);
+        Text(menu.Transform, "Hint", "Hold to draw", Bottom, V(0f, 520f), V(900f, 110f), 80f, Color.White, 6f);
+
+        var upgrades = Rect(menu.Transform, "UpgradeMenu", Bottom, V(0f, 250f), V(960f, 260f));
+        s.UpgradeMenu = upgrades;
+        var hands = new List<GameObject>();
+        for (int i = 0; i < 3; i++)
+        {
+            var hand = Panel(upgrades.Transform, "Hand " + i, Centre, V(-320f + i * 320f, 170f), V(70f, 90f), Color.White);
+            hand.GameObject.SetActive(false);
+            hands.Add(hand.GameObject);
+        }
+        s.HandHints = hands.ToArray();
+        menu.AddComponent<StartOnTouch>();
+    }
+
+    static void ResultScreens(Transform root, Screens s)
+    {
+        var won = Fill(root, "ResultWonUI");
+        Backdrop(won.Transform, "Backdrop");
+        Text(won.Transform, "Title", "Level Complete!", Centre, V(0f, 450f), V(1000f, 180f), 110f, Good, 8f);
+        won.SetActive(false);
+        s.ResultWonUI = won;
+
+        var lost = Fill(root, "ResultLostUI");
+        Backdrop(lost.Transform, "Backdrop");
+        Text(lost.Transform, "Title", "Out of pencil!", Centre, V(0f, 450f), V(1000f, 180f), 110f, Bad, 8f);
+        Button(lost.Transform, ChildNames.Revive, "Revive", Centre, V(0f, 60f), V(620f, 170f), Good, 72f);
+        Button(lost.Transform, ChildNames.SkipLevel, "Skip Level", Centre, V(0f, -150f), V(620f, 150f), Accent, 64f);
+        s.LostNoThanks = Button(lost.Transform, ChildNames.NoThanks, "No Thanks", Centre, V(0f, -380f), V(420f, 110f), new Color(0.35f, 0.37f, 0.45f), 52f);
+        lost.SetActive(false);
+        s.ResultLostUI = lost;
+    }
+
+    static void Popups(Transform root, Screens s)
+    {
+        var booster = Panel(root, "StartUpVideoBooster", Centre, V(0f, -120f), V(700f, 200f), new Color(0.35f, 0.3f, 0.85f));
+        Text(booster.Transform, "Caption", "Start boosted!", Centre, Vector2.Zero, V(700f, 200f), 64f, Color.White, 4f);
+        booster.GameObject.SetActive(false);
+        s.StartUpVideoBooster = booster.GameObject;
+
+        var gift = Fill(root, "KeyGiftMiniGameUIObject");
+        Backdrop(gift.Transform, "Backdrop");
+        Text(gift.Transform, "Title", "3 keys!", Centre, V(0f, 500f), V(900f, 160f), 100f, new Color(1f, 0.82f, 0.2f), 8f);
+        gift.SetActive(false);
+        s.KeyGiftMiniGameUIObject = gift;
+    }
+}
