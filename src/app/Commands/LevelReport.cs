@@ -45,6 +45,11 @@ public sealed class LevelReport
             w.WriteNumber("yaw", Round(SignedYaw(gm.FinishObject.Transform.EulerAngles.Y)));
             w.WriteEndObject();
 
+            var c = gm.StartColor;
+            w.WriteStartArray("startColor");
+            foreach (var component in new[] { c.r, c.g, c.b, c.a }) w.WriteNumberValue(Round(component));
+            w.WriteEndArray();
+
             w.WriteStartArray("elements");
             w.WriteEndArray();
             w.WriteEndObject();

@@ -134,9 +134,13 @@ public sealed partial class GameManager : Behaviour
         }
     }
 
-    /// <summary>Scene start: environment, dressing and the pencil, then the start screen waits.</summary>
+    /// <summary>The start colour chosen at scene start.</summary>
+    public Color StartColor { get; private set; } = Color.White;
+
+    /// <summary>Scene start: start colour, environment, dressing and the pencil, then the start screen waits.</summary>
     protected override void Start()
     {
+        StartColor = SetCrayonColors();
         CreateEnvironment();
         if (IsRainbowBonus) ExtraRoadObject.SetActive(false);
         else SetExtraRoad();
