@@ -89,7 +89,8 @@ public sealed class SplineMesh : Behaviour
         builtVersion = Spline.Version;
     }
 
-    protected internal override void OnEnable() => RebuildIfStale();
+    // Built in the frame's update rather than when switched on, so a road that is laid out while its
+    // scene is being created is meshed once, in its final shape, before the first frame is drawn.
     protected internal override void Update() => RebuildIfStale();
 
     void RebuildIfStale()

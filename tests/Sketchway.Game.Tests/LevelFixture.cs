@@ -1,0 +1,31 @@
+using Sketchway.Game.Scenes;
+using Sketchway.Platform.Hosting;
+using Sketchway.Platform.Storage;
+
+namespace Sketchway.Game.Tests;
+
+/// <summary>A headless game world on an in-memory store, with the game scene of a level loaded and started.</summary>
+internal sealed class LevelFixture
+{
+    public LevelFixture(int level, Action<MemoryProgressStore>? prepare = null)
+    {
+        Store = new MemoryProgressStore();
+        Store.SetInt(StoreKeys.Level, level);
+        prepare?.Invoke(Store);
+        World = GameWorld.Create(new WorldOptions { Store = Store });
+        Host = new HeadlessHost(World, 1f / 60f);
+        World.Scenes.LoadImmediately(SceneIndex.Game);
+        World.Frame(0f);
+    }
+
+    public MemoryProgressStore Store { get; }
+    public World World { get; }
+    public HeadlessHost Host { get; }
+
+    /// <summary>The level controller of the scene loaded now (a reload makes a new one).</summary>
+    public GameManager Gm => GameManager.Find(World) ?? throw new InvalidOperationException("No level controller in the scene.");
+
+    public void RunSeconds(float seconds) => Host.RunSeconds(seconds);
+
+    public Vector3[] NodePositions() => Gm.SplineNodesParent.Transform.Children.Select(n => n.Position).ToArray();
+}
