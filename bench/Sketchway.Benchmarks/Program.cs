@@ -1,1 +1,2 @@
-public class Bench{ public static void Main(){} }
+using BenchmarkDotNet.Running;
+BenchmarkSwitcher.FromAssembly(typeof(Sketchway.Benchmarks.BenchmarkMarker).Assembly).Run(args);

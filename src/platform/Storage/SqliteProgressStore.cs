@@ -123,7 +123,8 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
             Execute(connection, "PRAGMA journal_mode = WAL;");
             // NORMAL under WAL syncs at checkpoints, not at every commit: a killed process loses
             // nothing (the write is in the WAL file once the call returns); only a power cut can
-            // drop the last moments, and the file still opens consistent.
+            // drop the last moments, and the file still opens consistent. Money is stored at every
+            // pickup on the main loop, where an fsync per write would cost frames on a slow disk.
             Execute(connection, "PRAGMA synchronous = NORMAL;");
             Execute(connection, CreateTable);
             EnsureIntact(connection);

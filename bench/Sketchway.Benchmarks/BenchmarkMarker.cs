@@ -1,0 +1,2 @@
+namespace Sketchway.Benchmarks;
+public sealed class BenchmarkMarker { }
