@@ -99,14 +99,23 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
         {
             return Open();
         }
-        catch (SqliteException firstFailure) when (File.Exists(Path))
+        // Only a file SQLite calls damaged goes aside: a busy, locked or read-only store is healthy
+        // and the player's progress must stay where it is.
+        catch (SqliteException firstFailure) when (IsDamage(firstFailure) && File.Exists(Path))
         {
             MovedAsidePath = MoveAside();
             errorLog.WriteLine(
                 $"Progress store {Path} could not be read ({firstFailure.Message.TrimEnd('.')}); it was moved to {MovedAsidePath} and a fresh store was started.");
             return Open();
         }
+        catch (SqliteException failure)
+        {
+            throw new IOException($"Progress store {Path} cannot be opened: {failure.Message}", failure);
+        }
     }
+
+    static bool IsDamage(SqliteException failure) =>
+        (failure.SqliteErrorCode & 0xFF) is SQLitePCL.raw.SQLITE_NOTADB or SQLitePCL.raw.SQLITE_CORRUPT;
 
     SqliteConnection Open()
     {
