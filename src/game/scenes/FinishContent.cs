@@ -1,37 +1,103 @@
 using Sketchway.Platform.Paint;
+using Sketchway.Platform.Physics;
 using Sketchway.Platform.Rendering;
 
 namespace Sketchway.Game.Scenes;
 
 /// <summary>
-/// The finish: a platform at the road's end with the picture the pencil paints ("ActualDrawing") and
-/// the end multipliers' holder ("Multipliers"); and the crayon box that replaces it on the clone-pencil bonus.
+/// The finish: the finish line, a platform at the road's end with the picture the pencil paints
+/// ("ActualDrawing") and the end multipliers' holder ("Multipliers"); and the crayon box that
+/// replaces it on the clone-pencil bonus.
 /// </summary>
 internal static class FinishContent
 {
     public const float PictureSize = 12f;
 
+    /// <summary>How far before the road's end the finish line lies: the length of the finish run.</summary>
+    public const float FinishLineDistance = 10f;
+
+    /// <summary>
+    /// The finish stands at the road's end, which is also the centre of the picture: the drawing
+    /// phase begins there and the spiral winds out around it. Child 0 (the arch over the finish
+    /// line) is hidden and child 1 (the lamps around the picture) shown when the drawing begins.
+    /// </summary>
     public static GameObject Finish(World world)
     {
         var finish = SceneKit.Empty(world, "FinishObject");
         var t = finish.Transform;
-        SceneKit.Shape(world, "Platform", t, PrimitiveType.Cube, Palette.Finish, new Vector3(0f, -0.26f, 9f), new Vector3(16f, 0.5f, 20f));
-        for (int i = 0; i < 8; i++)
-        {
-            var tile = i % 2 == 0 ? Color.White : UiKit.Ink;
-            SceneKit.Shape(world, "Chequer", t, PrimitiveType.Cube, tile, new Vector3(-3.5f + i, 0.005f, -0.5f), new Vector3(1f, 0.02f, 1f));
-        }
+        FinishArch(world, t);
+        DrawingLamps(world, t);
+        SceneKit.Shape(world, "Platform", t, PrimitiveType.Cube, Palette.Finish, new Vector3(0f, -0.26f, 0f), new Vector3(16f, 0.5f, 20f));
+        FinishLine(world, t);
         SceneKit.Empty(world, ChildNames.Multipliers, t);
 
         var drawing = SceneKit.Shape(world, ChildNames.ActualDrawing, t, PrimitiveType.Plane, Palette.Canvas,
-            new Vector3(0f, 0.01f, 10f), new Vector3(PictureSize / 10f, 1f, PictureSize / 10f));
+            new Vector3(0f, 0.01f, 0f), new Vector3(PictureSize / 10f, 1f, PictureSize / 10f));
         var texture = drawing.AddComponent<PaintTexture>();
         texture.Width = 512;
         texture.Height = 512;
         texture.BaseColor = Palette.Canvas;
         drawing.AddComponent<Paintable>().Mapping = new PlaneMapping(drawing.Transform, new Vector2(10f, 10f));
-        SceneKit.Shape(world, "Frame", t, PrimitiveType.Cube, Palette.Wood, new Vector3(0f, -0.02f, 10f), new Vector3(PictureSize + 0.8f, 0.04f, PictureSize + 0.8f));
+        SceneKit.Shape(world, "Frame", t, PrimitiveType.Cube, Palette.Wood, new Vector3(0f, -0.02f, 0f), new Vector3(PictureSize + 0.8f, 0.04f, PictureSize + 0.8f));
         return finish;
+    }
+
+    /// <summary>The finish line: a "Floor" trigger across the road with its chequered band and the "FinishBlast" that fires when it is crossed.</summary>
+    static void FinishLine(World world, Transform finish)
+    {
+        var line = SceneKit.Empty(world, "FinishLine", finish, new Vector3(0f, 0f, -FinishLineDistance));
+        line.Layer = ContactLayers.Floor;
+        var trigger = line.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Size = new Vector3(RoadContent.RoadWidth + 6f, 8f, 1f);
+        for (int i = 0; i < 8; i++)
+        {
+            var tile = i % 2 == 0 ? Color.White : UiKit.Ink;
+            SceneKit.Shape(world, "Chequer", line.Transform, PrimitiveType.Cube, tile, new Vector3(-3.5f + i, 0.015f, 0f), new Vector3(1f, 0.02f, 1f));
+        }
+
+        var blast = SceneKit.Inactive(SceneKit.Empty(world, ChildNames.FinishBlast, line.Transform, new Vector3(0f, 1f, 0f)));
+        foreach (var (side, colour) in new[] { (-4.5f, Palette.CrayonBlue), (4.5f, Palette.CrayonYellow) })
+        {
+            var cannon = SceneKit.Empty(world, "Cannon", blast.Transform, new Vector3(side, 0f, 0f));
+            var burst = cannon.AddComponent<ParticleSystem>();
+            burst.Looping = false;
+            burst.Duration = 0.1f;
+            burst.EmissionRate = 0f;
+            burst.BurstCount = 60;
+            burst.StartColor = colour;
+            burst.StartSize = 0.2f;
+            burst.StartSpeed = 9f;
+            burst.Lifetime = 1.4f;
+            burst.Shape = ParticleShape.Cone;
+            burst.ConeAngle = 30f;
+            burst.GravityModifier = 1f;
+            burst.MaxParticles = 60;
+            cannon.Transform.LocalRotation = Rotations.Euler(-70f, 0f, 0f);
+        }
+    }
+
+    static void FinishArch(World world, Transform finish)
+    {
+        var arch = SceneKit.Empty(world, "FinishArch", finish, new Vector3(0f, 0f, -FinishLineDistance));
+        float half = RoadContent.RoadWidth / 2f + 0.6f;
+        SceneKit.Shape(world, "LeftPost", arch.Transform, PrimitiveType.Cylinder, Color.White, new Vector3(-half, 2.5f, 0f), new Vector3(0.4f, 2.5f, 0.4f));
+        SceneKit.Shape(world, "RightPost", arch.Transform, PrimitiveType.Cylinder, Color.White, new Vector3(half, 2.5f, 0f), new Vector3(0.4f, 2.5f, 0.4f));
+        SceneKit.Shape(world, "Banner", arch.Transform, PrimitiveType.Cube, UiKit.Accent, new Vector3(0f, 5f, 0f), new Vector3(2f * half + 0.4f, 0.9f, 0.2f));
+    }
+
+    /// <summary>Lamps around the picture that light up for the drawing.</summary>
+    static void DrawingLamps(World world, Transform finish)
+    {
+        var lamps = SceneKit.Inactive(SceneKit.Empty(world, "DrawingLamps", finish));
+        const int count = 12;
+        float radius = PictureSize / 2f + 1f;
+        for (int i = 0; i < count; i++)
+        {
+            float angle = i * MathF.Tau / count;
+            SceneKit.Shape(world, "Lamp", lamps.Transform, PrimitiveType.Sphere, new Color(1f, 0.95f, 0.6f),
+                new Vector3(radius * MathF.Cos(angle), 0.3f, radius * MathF.Sin(angle)), new Vector3(0.5f));
+        }
     }
 
     public static GameObject CrayonBox(World world)
