@@ -17,6 +17,7 @@ public static class GameSceneBuilder
         var finish = FinishContent.Finish(world);
         var crayonBox = FinishContent.CrayonBox(world);
         var player = SceneKit.Inactive(SceneKit.Empty(world, "Player"));
+        player.AddComponent<Player>(); // with Player.StandIn.cs until the pencil is merged
         var screens = ScreensContent.Build(world);
 
         var cameraObject = SceneKit.Empty(world, "Main Camera", localPosition: new Vector3(0f, 9f, -24f));
@@ -49,6 +50,7 @@ public static class GameSceneBuilder
         gm.EaseInCurveForPath = RoadCurve();
         gm.UpgradeTuitorialHandElements = screens.HandHints;
         gm.CrayonMaterials = Palette.CrayonMaterials();
+        StageContent.Build(world, gm);
 
         screens.LostNoThanks.OnClick += gm.LostLevelNoThanks;
     }
