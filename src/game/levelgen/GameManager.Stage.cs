@@ -57,6 +57,7 @@ public sealed partial class GameManager
         int blocksPlaced;
         SplineSample current;
         double t;
+        bool afterStep;
 
         public StageRun(GameManager gm)
         {
@@ -81,7 +82,9 @@ public sealed partial class GameManager
             {
                 Take(SampleAt(distance));
                 stepIndex++;
+                afterStep = false;
                 FillStep();
+                afterStep = true;
                 distance += StepLength;
                 SideEventStep();
                 JumpStep();
@@ -455,7 +458,7 @@ public sealed partial class GameManager
         }
 
         void Record(string kind, GameObject placed, string? obstacleType = null) =>
-            gm.StageElements.Add(new StageElement(kind, placed, obstacleType));
+            gm.StageElements.Add(new StageElement(kind, placed, stepIndex, afterStep, obstacleType));
 
         /// <summary>The template's own height above the ground, kept by every copy placed on the road.</summary>
         static float RootHeight(GameObject template) => template.Transform.Position.Y;

@@ -1,7 +1,11 @@
 namespace Sketchway.Game;
 
-/// <summary>One placed stage element, as the stage builders record it: what it is, the object the pencil meets, and an obstacle's type.</summary>
-public readonly record struct StageElement(string Kind, GameObject Object, string? ObstacleType = null);
+/// <summary>
+/// One placed stage element, as the stage builders record it: what it is, the object the pencil
+/// meets, the layout step it belongs to (its content, or what was added after it: side event, ramp,
+/// money), and an obstacle's type.
+/// </summary>
+public readonly record struct StageElement(string Kind, GameObject Object, int Step, bool AfterStep, string? ObstacleType = null);
 
 /// <summary>The kinds of placed stage elements.</summary>
 public static class StageElementKinds
