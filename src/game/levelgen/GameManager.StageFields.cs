@@ -1,5 +1,3 @@
-using Sketchway.Platform.Rendering;
-
 namespace Sketchway.Game;
 
 /// <summary>The level controller's stage templates, set by the scene builder, and the registers the stage builders fill.</summary>
