@@ -51,6 +51,7 @@ public sealed class LevelReport
             w.WriteEndArray();
 
             w.WriteStartArray("elements");
+            foreach (var element in gm.StageElements) StageElementJson.Write(w, element, WriteVector);
             w.WriteEndArray();
             w.WriteEndObject();
         }
@@ -70,6 +71,7 @@ public sealed class LevelReport
         sb.AppendLine(inv, $"  environment: theme {theme}{(gm.World.Render.Fog ? " with fog" : "")}");
         var f = gm.FinishObject.Transform.Position;
         sb.AppendLine(inv, $"  finish: ({f.X:0.00}, {f.Y:0.00}, {f.Z:0.00}), facing {SignedYaw(gm.FinishObject.Transform.EulerAngles.Y):0.0} degrees");
+        sb.AppendLine(inv, $"  stage: {StageElementJson.Summary(gm.StageElements)}");
         return sb.ToString();
     }
 

@@ -139,11 +139,13 @@ public sealed partial class GameManager : Behaviour
     /// <summary>The start colour chosen at scene start.</summary>
     public Color StartColor { get; private set; } = Color.White;
 
-    /// <summary>Scene start: start colour, environment, dressing and the pencil, then the start screen waits.</summary>
+    /// <summary>Scene start: start colour, stage, environment, dressing and the pencil, then the start screen waits.</summary>
     protected override void Start()
     {
         if (GameObject.GetComponent<CameraBrain>() is { } brain) brain.Enabled = true;
         StartColor = SetCrayonColors();
+        if (!isBonusLevel) BuildNormalStage();
+        PencilolorChange(StartColor, true);
         CreateEnvironment();
         if (IsRainbowBonus) ExtraRoadObject.SetActive(false);
         else SetExtraRoad();

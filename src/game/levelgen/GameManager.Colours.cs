@@ -1,6 +1,12 @@
+using Sketchway.Platform.Paint;
+using Sketchway.Platform.Rendering;
+
 namespace Sketchway.Game;
 
-/// <summary>Colour scheme: the level's start colour and crayon-colour equality.</summary>
+/// <summary>
+/// Colour scheme: the level's start colour, crayon-colour equality, and the re-tint of the stage
+/// (helping gates, pattern gates, waiting clones, crayon bunches) whenever the pencil's colour changes.
+/// </summary>
 public sealed partial class GameManager
 {
     /// <summary>Two colours are the same crayon colour when their RGB parts are closer than 0.01; alpha is ignored.</summary>
@@ -22,5 +28,48 @@ public sealed partial class GameManager
         for (int i = 0; i < CrayonMaterials.Length; i++)
             if (CompareColors(CrayonMaterials[i].Color, color)) return i;
         return 0;
+    }
+
+    /// <summary>
+    /// Re-tints the stage for a new pencil colour. At level start (<paramref name="isInitial"/>) it is
+    /// immediate, picks the clones' body pattern and makes every bunch offer the colour; during play it
+    /// animates and only the bunches beyond the colour changer are fixed up.
+    /// </summary>
+    public void PencilolorChange(Color color, bool isInitial)
+    {
+        bool animate = !isInitial;
+        foreach (var gate in AllPositiveGates) gate.SetColor(color, animate);
+        foreach (var pattern in AllSpiralGates) pattern.SetColor(color, animate);
+        foreach (var clone in ClonedPencil) TintWaitingClone(clone, color, isInitial);
+
+        int index = PaletteIndexOf(color);
+        if (isInitial)
+            foreach (var bunch in BeforeChangerCollectionBunch) bunch.colorToCheck(index);
+        foreach (var bunch in AfterChangerCollectionBunch) bunch.colorToCheck(index);
+    }
+
+    void TintWaitingClone(GameObject clone, Color color, bool isInitial)
+    {
+        var t = clone.Transform;
+        if (isInitial && currentLevel <= 5 && t.Find(StageChildNames.WaitingLabel) is { } label)
+        {
+            // The label stays where it is when the clone runs off; the clone pencil keeps it as its refer object.
+            label.GameObject.SetActive(true);
+            label.SetParent(null, worldPositionStays: true);
+        }
+
+        int pattern = World.Store.GetInt(StoreKeys.PlayerInUsePattern, 0);
+        foreach (var element in t.Find(StageChildNames.PencilBody)!.Children)
+        {
+            if (isInitial)
+                for (int i = 0; i < element.ChildCount; i++) element.GetChild(i).GameObject.SetActive(i == pattern);
+            var body = element.GameObject.GetComponentInChildren<MeshRenderer>();
+            if (body != null) body.Material.Color = color;
+        }
+
+        var tip = t.Find(StageChildNames.Tip)?.Find(StageChildNames.Capsule)?.GameObject.GetComponent<MeshRenderer>();
+        if (tip != null) tip.Material.Color = color;
+        var brush = clone.GetComponentInChildren<PaintSphere>(includeInactive: true);
+        if (brush != null) brush.Color = color;
     }
 }

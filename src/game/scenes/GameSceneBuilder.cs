@@ -57,6 +57,7 @@ public static class GameSceneBuilder
         gm.EaseInCurveForPath = RoadCurve();
         gm.UpgradeTuitorialHandElements = screens.HandHints;
         gm.CrayonMaterials = Palette.CrayonMaterials();
+        StageContent.Build(world, gm);
 
         screens.LostNoThanks.OnClick += gm.LostLevelNoThanks;
     }

@@ -16,7 +16,7 @@ namespace Sketchway.Game.Scenes;
 internal static class PencilContent
 {
     /// <summary>Elements the pencil starts a level with.</summary>
-    public const int StartElementCount = 10;
+    public const int StartElementCount = 4;
     /// <summary>The element template's local scale: 0.3 across, 0.24 tall at height scale 0.12.</summary>
     public static readonly Vector3 ElementScale = new(0.3f, 0.12f, 0.3f);
     const float DrawingHeight = 0.47f;
@@ -28,7 +28,9 @@ internal static class PencilContent
     public static Parts Build(World world, Spline road, GameObject hud)
     {
         var element = ElementTemplate(world);
-        var pencil = SceneKit.Inactive(SceneKit.Empty(world, "Player"));
+        // Active from the start: the pencil is created (body assembled, colour white) before the stage
+        // is laid out, and the layout reads its element count; the activation at scene start is a no-op.
+        var pencil = SceneKit.Empty(world, "Player");
         pencil.Tag = "Player";
         pencil.Layer = "Player";
         var follower = pencil.AddComponent<SplineFollower>();

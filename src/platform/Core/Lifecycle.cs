@@ -30,10 +30,14 @@ public sealed class Lifecycle
     {
         if (batchDepth == 0) throw new InvalidOperationException("No batch is open.");
         if (--batchDepth > 0) return;
-        // Everything wakes first, then switches on, in creation order.
+        // Engine parts (cameras, colliders, renderers) come alive first, so that game scripts waking
+        // up can already find the main camera; then every script wakes, then they switch on, each
+        // pass in creation order.
         var list = deferred.ToArray();
         deferred.Clear();
         foreach (var c in list) c.deferred = false;
+        foreach (var c in list)
+            if (c is not Behaviour) Refresh(c);
         foreach (var c in list)
             if (!c.destroyed && !c.awoken && c.gameObjectOrNull is { ActiveInHierarchy: true })
             {

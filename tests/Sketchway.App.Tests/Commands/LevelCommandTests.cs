@@ -57,12 +57,42 @@ public class LevelCommandTests
     }
 
     [Fact]
+    public void Json_lists_every_placed_element_with_what_it_shows()
+    {
+        using var doc = JsonDocument.Parse(RunInProcess("14", "--json").output);
+        var elements = doc.RootElement.GetProperty("elements").EnumerateArray().ToList();
+        Assert.NotEmpty(elements);
+        string[] kinds = ["Gate", "CrayonBunch", "ColorChanger", "Obstacle", "Money", "MoneyStack", "Key", "ClonePencil", "FeverOrb", "Jump"];
+        foreach (var e in elements)
+        {
+            Assert.Contains(e.GetProperty("kind").GetString(), kinds);
+            Assert.Equal(3, e.GetProperty("position").GetArrayLength());
+        }
+        var gate = elements.First(e => e.GetProperty("kind").GetString() == "Gate");
+        Assert.Matches("^[x+÷-][0-9]+$", gate.GetProperty("label").GetString());
+        foreach (var flag in new[] { "isPositive", "isMultiplier", "isTall", "isMoving", "linked" })
+            Assert.Contains(gate.GetProperty(flag).ValueKind, new[] { JsonValueKind.True, JsonValueKind.False });
+        Assert.All(elements.Where(e => e.GetProperty("kind").GetString() == "Obstacle"), e =>
+            Assert.Contains(e.GetProperty("type").GetString(), new[] { "Barrier", "Saw", "OneOff", "Hammer", "Spinning", "Block", "Lava" }));
+
+        // Level 14 starts green: after the colour fix-up every bunch offers green crayons.
+        var green = doc.RootElement.GetProperty("startColor").EnumerateArray().Select(c => c.GetDouble()).ToArray();
+        Assert.Equal(0.75, green[1], 2);
+        Assert.All(elements.Where(e => e.GetProperty("kind").GetString() == "CrayonBunch"), e =>
+            Assert.True(e.GetProperty("crayons").GetProperty("green").GetInt32() > 0));
+        Assert.Single(elements, e => e.GetProperty("kind").GetString() == "Key");
+        var changer = Assert.Single(elements, e => e.GetProperty("kind").GetString() == "ColorChanger");
+        Assert.Equal(4, changer.GetProperty("color").GetArrayLength());
+    }
+
+    [Fact]
     public void Summary_is_short_and_readable()
     {
         var (code, output, _) = RunInProcess("31");
         Assert.Equal(0, code);
         Assert.StartsWith("Level 31", output);
         Assert.Contains("with fog", output);
+        Assert.Contains("Gate", output);
     }
 
     [Theory]

@@ -1,0 +1,40 @@
+namespace Sketchway.Game;
+
+/// <summary>The level controller's stage templates, set by the scene builder, and the registers the stage builders fill.</summary>
+public sealed partial class GameManager
+{
+    // ---- templates ----
+    public GameObject GatePrefab = null!;
+    /// <summary>The four-colour crayon bunch.</summary>
+    public GameObject PencilCollectionBunch = null!;
+    public GameObject[] PencilCollectionsStacks = Array.Empty<GameObject>();
+    public GameObject ColorChangerPrefab = null!;
+    public GameObject KeyObject = null!;
+    public GameObject[] OneOffObstacles = Array.Empty<GameObject>();
+    public GameObject[] BarrierBunch = Array.Empty<GameObject>();
+    public GameObject[] PatrolSaw = Array.Empty<GameObject>();
+    public GameObject[] SpiningObstacle = Array.Empty<GameObject>();
+    public GameObject[] MoneyStack = Array.Empty<GameObject>();
+    public GameObject[] SoloMoneyStack = Array.Empty<GameObject>();
+    public GameObject HammerObj = null!;
+    /// <summary>Fever orbs in a row (children of its first child) with their fever area.</summary>
+    public GameObject FeverModeProgress = null!;
+    public GameObject ClonePencilObj = null!;
+    public GameObject JumpElement = null!;
+    public GameObject[] LavaElements = Array.Empty<GameObject>();
+    public GameObject[] BlockElements = Array.Empty<GameObject>();
+
+    // ---- registers, empty at every load ----
+    public List<Gate> AllPositiveGates = new();
+    public List<Pattern> AllSpiralGates = new();
+    public List<GameObject> ClonedPencil = new();
+    public List<Color> colorChangerColor = new();
+    public List<CollectionBunch> BeforeChangerCollectionBunch = new();
+    public List<CollectionBunch> AfterChangerCollectionBunch = new();
+    /// <summary>The crayons the size booster recolours to the pencil's colour.</summary>
+    public GameObject? InitialPencilCollection;
+    /// <summary>Jump ramps: 0 ready, 1 and 2 cooling down. Keeps its value after the layout.</summary>
+    public int indexModeForJumpSetUp;
+    /// <summary>Every element the stage builders placed, in placing order.</summary>
+    public List<StageElement> StageElements = new();
+}

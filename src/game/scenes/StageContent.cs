@@ -1,0 +1,34 @@
+using Sketchway.Game.Scenes.Templates;
+
+namespace Sketchway.Game.Scenes;
+
+/// <summary>
+/// The stage templates the layout copies, kept under an inactive "Templates" root so they never run
+/// or get touched themselves, and handed to the level controller. Each template's own height above
+/// the root is the height its copies stand at on the road.
+/// </summary>
+internal static class StageContent
+{
+    public static void Build(World world, GameManager gm)
+    {
+        var templates = SceneKit.Inactive(SceneKit.Empty(world, "Templates")).Transform;
+        gm.GatePrefab = GateTemplate.Build(world, templates);
+        gm.ColorChangerPrefab = ColorChangerTemplate.Build(world, templates);
+        gm.PencilCollectionBunch = CrayonTemplates.FourColourBunch(world, templates);
+        gm.PencilCollectionsStacks = CrayonTemplates.Stacks(world, templates);
+        gm.BarrierBunch = ObstacleTemplates.Barriers(world, templates);
+        gm.PatrolSaw = ObstacleTemplates.Saws(world, templates);
+        gm.OneOffObstacles = ObstacleTemplates.OneOffs(world, templates);
+        gm.HammerObj = ObstacleTemplates.Hammer(world, templates);
+        gm.SpiningObstacle = ObstacleTemplates.Spinning(world, templates);
+        gm.BlockElements = ObstacleTemplates.Blocks(world, templates);
+        gm.LavaElements = ObstacleTemplates.LavaPools(world, templates);
+        gm.MoneyStack = PickupTemplates.MoneyStacks(world, templates);
+        gm.SoloMoneyStack = PickupTemplates.SoloMoney(world, templates);
+        gm.KeyObject = PickupTemplates.Key(world, templates);
+        gm.FeverModeProgress = PickupTemplates.FeverOrbs(world, templates);
+        gm.JumpElement = PickupTemplates.JumpRamp(world, templates);
+        gm.ClonePencilObj = ClonePencilTemplate.Build(world, templates);
+        gm.GameObject.AddComponent<PreConfiguredStageElements>();
+    }
+}
