@@ -5,6 +5,8 @@ public static class HeadlessCommands
 {
     public const string Usage =
         "usage: sketchway level N [--json]     build level N and print it\n" +
+        "       sketchway play N --bot [--json]  the bot plays level N headless; prints the result\n" +
+        "       sketchway soak --from A --to B --bot  the bot plays levels A to B in one run; prints wins, losses, memory\n" +
         "       sketchway [window options]     play in a window (sketchway --help)";
 
     /// <summary>Runs <paramref name="args"/> when its first word is a headless command.</summary>
@@ -14,6 +16,12 @@ public static class HeadlessCommands
         {
             case "level":
                 exitCode = LevelCommand.Run(args.AsSpan(1), output, error);
+                return true;
+            case "play":
+                exitCode = PlayCommand.Run(args.AsSpan(1), output, error);
+                return true;
+            case "soak":
+                exitCode = SoakCommand.Run(args.AsSpan(1), output, error);
                 return true;
             default:
                 exitCode = 0;

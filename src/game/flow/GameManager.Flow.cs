@@ -86,6 +86,7 @@ public sealed partial class GameManager
             button.GameObject.SetActive(true);
             isPlaying = true;
             ResultLostUI.SetActive(false);
+            Player.GetComponent<Player>()!.Respawn();
         });
     }
 

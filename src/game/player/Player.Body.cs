@@ -147,8 +147,8 @@ public sealed partial class Player
         var bodyScale = PencilBody.Transform.LocalScale;
         if (!(bodyScale.X > 0f) || !(bodyScale.Y > 0f))
         {
-            // Death of a pencil without size follows with the end states.
             PencilBody.Transform.LocalScale = Vector3.Zero;
+            if (Enabled) GameOver();
             return;
         }
         var tipScale = PencilSize.TipScale(bodyScale.X);
@@ -282,8 +282,8 @@ public sealed partial class Player
                 bottom.SetActive(false);
                 t.SetParent(null, worldPositionStays: true);
                 elements.RemoveAt(0);
-                // An empty list is death, which comes with the end states.
                 if (elements.Count > 0) CheckAndResassemble();
+                else GameOver();
             }
         }
         ReAssemblePencil();
@@ -330,8 +330,8 @@ public sealed partial class Player
             DropCloneTip(clone);
             clonedPencil.RemoveAt(i);
         }
-        // An empty list is death, which comes with the end states.
         if (pencilBodyElementsArray.Count > 0) CheckAndResassemble();
+        else if (Enabled) GameOver();
         AfterGameSeconds(obstacleHitBuffer, () => canHitObstacle = true);
     }
 

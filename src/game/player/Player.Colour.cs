@@ -79,12 +79,13 @@ public sealed partial class Player
         });
     }
 
-    /// <summary>The material of an element's pattern in use, which carries the colour.</summary>
+    /// <summary>The material of an element's pattern in use, which carries the colour; a clone pencil's element carries it itself.</summary>
     Material ElementMaterial(GameObject element)
     {
         var t = element.Transform;
         int pattern = Math.Clamp(World.Store.GetInt(StoreKeys.PlayerInUsePattern, 0), 0, t.ChildCount - 1);
-        return t.GetChild(pattern).GameObject.GetComponent<MeshRenderer>()!.Material;
+        var renderer = (t.ChildCount > 0 ? t.GetChild(pattern).GameObject.GetComponent<MeshRenderer>() : null) ?? element.GetComponent<MeshRenderer>()!;
+        return renderer.Material;
     }
 
     static Material? TipCapsule(Transform? tip) =>

@@ -34,8 +34,10 @@ public sealed partial class Player
             if (!pressTakenByButton)
             {
                 hasTouched = true;
-                if (!isJumping && !alight) StopPencil(false);
+                if (hasWon) HideHintOnPress();
+                else if (!isJumping && !alight) StopPencil(false);
                 AnchorGesture(pointer.Position);
+                if (alight && !hasWon) EndBoosterTap();
             }
         }
         else if (pointer.ReleasedThisFrame)
@@ -45,7 +47,8 @@ public sealed partial class Player
             if (wasSteering)
             {
                 hasTouched = false;
-                if (!alight && !isJumping) StopPencil(true);
+                if (hasWon) PopHint(HintPunchSeconds);
+                else if (!alight && !isJumping) StopPencil(true);
             }
         }
 
@@ -95,8 +98,9 @@ public sealed partial class Player
     protected override void FixedUpdate()
     {
         float dt = World.Clock.FixedDeltaTime;
-        // The finish run and the drawing phase take over the step from the finish line on.
-        if (!alight && !hasWon) RunningStep(dt);
+        if (hasWon) DrawingStep(dt);
+        else if (alight) FinishRunStep(dt);
+        else RunningStep(dt);
 
         PaintElement.Transform.Position = Transform.Position;
         if (!alight) gm.SetCameraThings(PencilBody.Transform.LocalScale.X, PencilBody.Transform.LocalScale.Y * pencilBodyElementsArray.Count, clonedPencil.Count, 1f);
@@ -130,6 +134,7 @@ public sealed partial class Player
         if (!isJumping) PlayerFollower.Transform.Rotation = Transform.Rotation;
 
         if (canTracker) TrackZigZagGuide();
+        if (!inFeverMode) StepLavaTimer(dt);
         PencilDecrease();
 
         if (inFeverMode || isJumping) return;
@@ -196,6 +201,6 @@ public sealed partial class Player
         if (!near) ZigZagFollowerPaint.BreakStroke();
         onTracker = near;
         ZigZagFollowerPaint.GameObject.SetActive(onTracker);
-        SpawnSplash(MathF.Max(PencilBody.Transform.LocalScale.X * 0.5f, 1f));
+        SpawnSplash(GateSplashPrefab, MathF.Max(PencilBody.Transform.LocalScale.X * 0.5f, 1f));
     }
 }

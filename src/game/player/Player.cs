@@ -86,6 +86,7 @@ public sealed partial class Player : Behaviour
         ZigZagFollowerPaint.Enabled = false;
         PaintElement.Transform.SetParent(null, worldPositionStays: true);
         PlayerFollower.Transform.SetParent(null, worldPositionStays: true);
+        DetachJumpEffects();
         ScreenSensitivityRatio = World.Screen.Width / PencilSteering.ReferenceScreenWidth;
         AssembleBody();
         SetSpeedForFollower(StartSpeed);
@@ -143,13 +144,18 @@ public sealed partial class Player : Behaviour
         follower.Enabled = true;
         p3DPaintSphere.Enabled = true;
         playerOffsetRelaxController = World.Tweens.Value(follower.MotionOffset.Y, DrawingHeight, LowerSeconds, y => follower.MotionOffset.Y = y);
-        SpawnSplash(1f);
+        SpawnSplash(GateSplashPrefab, 1f);
+        if (hasWon)
+        {
+            World.Tweens.Rewind(HoldToDrawText.Transform);
+            HoldToDrawText.SetActive(false);
+        }
     }
 
-    /// <summary>A colour splash at the pencil, turned with the road and tinted with the pencil colour.</summary>
-    void SpawnSplash(float scale)
+    /// <summary>A splash from <paramref name="template"/> at the pencil, turned with the road and tinted with the pencil colour.</summary>
+    void SpawnSplash(GameObject template, float scale)
     {
-        var splash = World.Instantiate(GateSplashPrefab, Transform.Position, follower.Result.Rotation);
+        var splash = World.Instantiate(template, Transform.Position, follower.Result.Rotation);
         splash.Transform.LocalScale *= scale;
         splash.SetActive(true);
         var sprite = splash.GetComponentInChildren<SpriteRenderer>();

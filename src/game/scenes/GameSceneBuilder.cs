@@ -21,6 +21,7 @@ public static class GameSceneBuilder
         var screens = ScreensContent.Build(world);
         var pencil = PencilContent.Build(world, road.Road, screens.GameMenuUI);
         var player = pencil.Pencil;
+        EndStatesContent.Wire(world, pencil.Player, finish, screens.GameMenuUI);
         world.Physics.Ground = GameWorld.RoadGround(road.Road);
 
         var cameraObject = SceneKit.Empty(world, "Main Camera", localPosition: new Vector3(0f, 9f, -24f));

@@ -38,8 +38,8 @@ internal static class PencilContent
         follower.FollowSpeed = SceneSpeed;
         follower.MotionOffset = new Vector2(0f, DrawingHeight);
         pencil.AddComponent<Rigidbody>().IsKinematic = true;
+        // Solid, so gates, crayons and obstacles bump into it; pick-ups are triggers of their own.
         var collider = pencil.AddComponent<CapsuleCollider>();
-        collider.IsTrigger = true;
         collider.Radius = 0.2f;
         collider.Height = 2.4f;
         collider.Center = new Vector3(0f, 1.1f, 0f);
@@ -78,6 +78,7 @@ internal static class PencilContent
         p.WrongCollectionAudioSource = wrong;
         p.TotalCubeCountUIImage = ElementCounter(hud.Transform);
         p.RewardAppreciationText = PraiseWord(hud.Transform);
+        EffectsContent.Wire(world, p, p.GateSplashPrefab);
         return new Parts(pencil, p, element);
     }
 
