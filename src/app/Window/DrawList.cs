@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Sketchway.Platform;
 using Sketchway.Platform.Rendering;
+using Sketchway.Platform.UI;
 
 namespace Sketchway.App.Window;
 
@@ -9,25 +10,39 @@ namespace Sketchway.App.Window;
 public readonly record struct DrawItem(Mesh Mesh, Material Material, Matrix4x4 GlModel, float DistanceSquared);
 
 /// <summary>
-/// The meshes of the loaded scene and of the objects kept across loads, gathered each frame by a
-/// walk of the hierarchy: opaque ones in hierarchy order, see-through ones far to near so blending
-/// layers them correctly. Buffers are reused, so a steady scene gathers without allocating.
+/// What the loaded scene and the objects kept across loads show, gathered each frame by one walk of
+/// the hierarchy: opaque meshes in hierarchy order, see-through ones far to near so blending layers
+/// them correctly, then the sprites, 3D labels and particle effects, and the canvases in their sort
+/// order. Buffers are reused, so a steady scene gathers without allocating.
 /// </summary>
 public sealed class DrawList
 {
     readonly List<DrawItem> opaque = new();
     readonly List<DrawItem> transparent = new();
+    readonly List<SpriteRenderer> sprites = new();
+    readonly List<TextLabel3D> labels = new();
+    readonly List<ParticleSystem> particles = new();
+    readonly List<Canvas> canvases = new();
     readonly Material fallbackMaterial = new("Default", Color.White);
     Vector3 viewPoint;
 
     public ReadOnlySpan<DrawItem> Opaque => CollectionsMarshal.AsSpan(opaque);
     public ReadOnlySpan<DrawItem> Transparent => CollectionsMarshal.AsSpan(transparent);
+    public ReadOnlySpan<SpriteRenderer> Sprites => CollectionsMarshal.AsSpan(sprites);
+    public ReadOnlySpan<TextLabel3D> Labels => CollectionsMarshal.AsSpan(labels);
+    public ReadOnlySpan<ParticleSystem> ParticleSystems => CollectionsMarshal.AsSpan(particles);
+    /// <summary>Lowest sort order first, hierarchy order among equals: the order they are drawn in.</summary>
+    public ReadOnlySpan<Canvas> Canvases => CollectionsMarshal.AsSpan(canvases);
 
     /// <summary>Gathers what <paramref name="world"/> shows, sorting see-through items by distance from <paramref name="viewPointGame"/>.</summary>
     public void Collect(World world, Vector3 viewPointGame)
     {
         opaque.Clear();
         transparent.Clear();
+        sprites.Clear();
+        labels.Clear();
+        particles.Clear();
+        canvases.Clear();
         viewPoint = viewPointGame;
 
         var current = world.Scenes.Current;
@@ -40,6 +55,23 @@ public sealed class DrawList
         for (int i = 0; i < kept.Count; i++) Visit(kept[i].Transform, Matrix4x4.Identity);
 
         CollectionsMarshal.AsSpan(transparent).Sort(static (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared));
+        SortCanvases();
+    }
+
+    // Insertion sort: stable, so canvases of one order keep hierarchy order, and allocation-free.
+    void SortCanvases()
+    {
+        for (int i = 1; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            int j = i - 1;
+            while (j >= 0 && canvases[j].SortOrder > canvas.SortOrder)
+            {
+                canvases[j + 1] = canvases[j];
+                j--;
+            }
+            canvases[j + 1] = canvas;
+        }
     }
 
     void Visit(Transform node, Matrix4x4 parentToWorld)
@@ -51,7 +83,16 @@ public sealed class DrawList
         var components = owner.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is not MeshRenderer { Enabled: true, Mesh: { } mesh } renderer) continue;
+            var component = components[i];
+            if (!component.Enabled) continue;
+            switch (component)
+            {
+                case SpriteRenderer sprite: sprites.Add(sprite); continue;
+                case TextLabel3D label: if (label.Text.Length > 0) labels.Add(label); continue;
+                case ParticleSystem effect: if (effect.ParticleCount > 0) particles.Add(effect); continue;
+                case Canvas canvas: canvases.Add(canvas); continue;
+            }
+            if (component is not MeshRenderer { Mesh: { } mesh } renderer) continue;
             if (mesh.Triangles.Length == 0) continue;
             // Read the shared material: MeshRenderer.Material would give the renderer its own copy.
             var material = renderer.SharedMaterial ?? fallbackMaterial;
