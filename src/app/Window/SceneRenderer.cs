@@ -40,7 +40,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         var camera = world.MainCamera;
         var eye = camera?.Transform.Position ?? Vector3.Zero;
-        drawList.Collect(world, eye);
+        drawList.Collect(world, eye, camera == null ? null : ViewFrustum.Of(camera, width, height));
         if (camera == null)
         {
             Raylib.ClearBackground(world.Render.SkyHorizonColor.ToRaylib());
@@ -53,6 +53,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         ui.Draw(drawList.Canvases, font, width, height, frame);
 
+        foreach (ref readonly var item in drawList.OutOfView)
+        {
+            meshes.Keep(item.Mesh, frame);
+            if (item.Material.MainTexture is { } texture) textures.Keep(texture, frame);
+        }
         meshes.ReleaseUndrawn(frame);
         textures.ReleaseUndrawn(frame);
     }
