@@ -9,6 +9,7 @@ public sealed partial class GameManager
     public void GameStartResponse()
     {
         MainMenuUI.SetActive(false);
+        Player.GetComponent<Player>()!.StartGame();
     }
 
     /// <summary>The pencil reports the level's result; only the first report of a play counts.</summary>

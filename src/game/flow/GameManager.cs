@@ -1,3 +1,4 @@
+using Sketchway.Platform.CameraRig;
 using Sketchway.Platform.Rendering;
 using Sketchway.Platform.Splines;
 using Sketchway.Platform.UI;
@@ -102,6 +103,7 @@ public sealed partial class GameManager : Behaviour
         if (isBonusLevel)
         {
             CreatePath(false, true, true, PathSizes.Normal);
+            Player.GetComponent<Player>()!.isBonusLevel = true;
             UpgradeMenu.SetActive(false);
             return;
         }
@@ -140,12 +142,14 @@ public sealed partial class GameManager : Behaviour
     /// <summary>Scene start: start colour, environment, dressing and the pencil, then the start screen waits.</summary>
     protected override void Start()
     {
+        if (GameObject.GetComponent<CameraBrain>() is { } brain) brain.Enabled = true;
         StartColor = SetCrayonColors();
         CreateEnvironment();
         if (IsRainbowBonus) ExtraRoadObject.SetActive(false);
         else SetExtraRoad();
         EnableDrawSplines();
         Player.SetActive(true);
+        Player.GetComponent<Player>()!.SetStartColor(StartColor);
 
         if (IsNoEndScreenNecessary())
         {

@@ -1,3 +1,5 @@
+using Sketchway.Platform.CameraRig;
+
 namespace Sketchway.Game.Scenes;
 
 /// <summary>
@@ -16,8 +18,10 @@ public static class GameSceneBuilder
         var road = RoadContent.Build(world);
         var finish = FinishContent.Finish(world);
         var crayonBox = FinishContent.CrayonBox(world);
-        var player = SceneKit.Inactive(SceneKit.Empty(world, "Player"));
         var screens = ScreensContent.Build(world);
+        var pencil = PencilContent.Build(world, road.Road, screens.GameMenuUI);
+        var player = pencil.Pencil;
+        world.Physics.Ground = GameWorld.RoadGround(road.Road);
 
         var cameraObject = SceneKit.Empty(world, "Main Camera", localPosition: new Vector3(0f, 9f, -24f));
         cameraObject.Tag = Camera.MainCameraTag;
@@ -26,6 +30,10 @@ public static class GameSceneBuilder
         camera.FieldOfView = 60f;
         camera.NearClipPlane = 0.3f;
         camera.FarClipPlane = 400f;
+
+        var brain = cameraObject.AddComponent<CameraBrain>();
+        brain.ActiveVirtualCamera = FollowCamera(world, pencil.Player);
+        brain.Enabled = false;
 
         var gm = cameraObject.AddComponent<GameManager>();
         gm.ResultWonUI = screens.ResultWonUI;
@@ -51,6 +59,18 @@ public static class GameSceneBuilder
         gm.CrayonMaterials = Palette.CrayonMaterials();
 
         screens.LostNoThanks.OnClick += gm.LostLevelNoThanks;
+    }
+
+    /// <summary>The designed view: behind and above the pencil, looking a little ahead of it.</summary>
+    static FollowCamera FollowCamera(World world, Player player)
+    {
+        var vcam = SceneKit.Empty(world, "CM FollowCamera").AddComponent<FollowCamera>();
+        vcam.Follow = player.PlayerFollower.Transform;
+        vcam.Lens = new LensSettings(60f, 0.3f);
+        vcam.Body.FollowOffset = new Vector3(0f, 5.2f, -7.5f);
+        vcam.Aim.TrackedObjectOffset = new Vector3(0f, 1f, 3f);
+        vcam.Transform.LocalRotation = Rotations.Euler(28f, 0f, 0f);
+        return vcam;
     }
 
     /// <summary>Rises from 0 to 1 and steepens, so a turn starts with its biggest side step and straightens out.</summary>

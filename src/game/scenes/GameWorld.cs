@@ -1,3 +1,6 @@
+using Sketchway.Platform.Physics;
+using Sketchway.Platform.Splines;
+
 namespace Sketchway.Game.Scenes;
 
 /// <summary>Makes a world for the game: its build list and the engine settings the game runs with.</summary>
@@ -21,4 +24,17 @@ public static class GameWorld
         world.Clock.TargetFrameRate = TargetFrameRate;
         return world;
     }
+
+    /// <summary>
+    /// The ground falling pieces land on: the road surface under a point, within half the road's
+    /// width of its centre line; off the road there is nothing, and pieces fall away.
+    /// </summary>
+    public static GroundProbe RoadGround(Spline road) => (Vector3 point, out float height) =>
+    {
+        var sample = road.Evaluate(road.Project(point));
+        var offset = point - sample.Position;
+        float across = Vector3.Dot(offset, sample.Right);
+        height = sample.Position.Y + across * sample.Right.Y;
+        return MathF.Abs(across) <= RoadContent.RoadWidth / 2f && Vector3.Dot(offset, sample.Up) > -1f;
+    };
 }

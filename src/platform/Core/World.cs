@@ -28,6 +28,7 @@ public sealed class WorldOptions
 public sealed class World
 {
     readonly ObjectCopier copier = new();
+    readonly List<Action> lateUpdates = new();
 
     public World(WorldOptions? options = null)
     {
@@ -86,6 +87,14 @@ public sealed class World
         }
     }
 
+    /// <summary>
+    /// Adds work that must see everything this frame moved, such as a camera following the pencil:
+    /// it runs once a frame after the per-frame updates, routines and tweens.
+    /// </summary>
+    public void AddLateUpdate(Action step) => lateUpdates.Add(step);
+
+    public void RemoveLateUpdate(Action step) => lateUpdates.Remove(step);
+
     /// <summary>An independent generator, for draws that must not disturb the level's sequence.</summary>
     public GameRandom CreateRandom(int seed) => new(seed);
 
@@ -124,7 +133,7 @@ public sealed class World
 
     /// <summary>
     /// One frame: pointer, owed fixed steps (each: fixed updates, then the contact pass), per-frame
-    /// updates, routines and background completions, tweens, real-time delayed calls, then the end of
+    /// updates, routines and background completions, tweens, late updates, real-time delayed calls, then the end of
     /// frame (destroyed objects let go, a requested scene load).
     /// </summary>
     public void Frame(float realDeltaTime)
@@ -160,6 +169,7 @@ public sealed class World
         MainLoop.Drain();
 
         Tweens.Advance(Clock.FrameDeltaTime, Clock.UnscaledDeltaTime);
+        for (int i = 0; i < lateUpdates.Count; i++) lateUpdates[i]();
         Scheduler.Advance(Clock.UnscaledDeltaTime);
 
         Lifecycle.ReleaseDestroyed();

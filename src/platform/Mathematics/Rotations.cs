@@ -55,18 +55,26 @@ public static class Rotations
     }
 
     /// <summary>Rotation that turns forward (z) to <paramref name="forward"/> with y as near <paramref name="up"/> as it can.</summary>
-    public static Quaternion LookRotation(Vector3 forward, Vector3 up)
+    public static Quaternion LookRotation(Vector3 forward, Vector3 up) => LookRotation(forward, up, out _, out _);
+
+    /// <summary>As <see cref="LookRotation(Vector3, Vector3)"/>, also giving the right and up axes of the result.</summary>
+    public static Quaternion LookRotation(Vector3 forward, Vector3 up, out Vector3 right, out Vector3 trueUp)
     {
         var f = MathUtil.NormalizedOrZero(forward);
-        if (f == Vector3.Zero) return Quaternion.Identity;
+        if (f == Vector3.Zero)
+        {
+            right = Vector3.UnitX;
+            trueUp = Vector3.UnitY;
+            return Quaternion.Identity;
+        }
         var r = Vector3.Cross(up, f);
         if (r.LengthSquared() < 1e-10f) r = Vector3.Cross(MathF.Abs(f.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX, f);
-        r = Vector3.Normalize(r);
-        var u = Vector3.Cross(f, r);
-        // Columns of the rotation matrix are right, up, forward.
+        right = Vector3.Normalize(r);
+        trueUp = Vector3.Cross(f, right);
+        // Rows are the images of the x, y and z axes, as System.Numerics composes rotations.
         var m = new Matrix4x4(
-            r.X, r.Y, r.Z, 0f,
-            u.X, u.Y, u.Z, 0f,
+            right.X, right.Y, right.Z, 0f,
+            trueUp.X, trueUp.Y, trueUp.Z, 0f,
             f.X, f.Y, f.Z, 0f,
             0f, 0f, 0f, 1f);
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));

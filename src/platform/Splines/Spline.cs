@@ -131,18 +131,8 @@ public sealed class Spline : Component
     {
         curve!.Evaluate(u, out var position, out var tangent, out var blendedUp);
         var forward = tangent.LengthSquared() > 1e-12f ? Vector3.Normalize(tangent) : Vector3.UnitZ;
-        var right = Vector3.Cross(blendedUp, forward);
-        if (right.LengthSquared() < 1e-10f)
-            right = Vector3.Cross(MathF.Abs(forward.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX, forward);
-        right = Vector3.Normalize(right);
-        var up = Vector3.Cross(forward, right);
-        // Rows are the images of the x, y and z axes, as System.Numerics composes rotations.
-        var basis = new Matrix4x4(
-            right.X, right.Y, right.Z, 0f,
-            up.X, up.Y, up.Z, 0f,
-            forward.X, forward.Y, forward.Z, 0f,
-            0f, 0f, 0f, 1f);
-        return new SplineSample(position, up, right, forward, Quaternion.CreateFromRotationMatrix(basis), fraction);
+        var rotation = Rotations.LookRotation(forward, blendedUp, out var right, out var up);
+        return new SplineSample(position, up, right, forward, rotation, fraction);
     }
 
     void CheckPointIndex(int index)

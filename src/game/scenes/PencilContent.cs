@@ -1,0 +1,223 @@
+using Sketchway.Platform.Paint;
+using Sketchway.Platform.Physics;
+using Sketchway.Platform.Rendering;
+using Sketchway.Platform.Services;
+using Sketchway.Platform.Splines;
+using Sketchway.Platform.UI;
+using static Sketchway.Game.Scenes.UiKit;
+
+namespace Sketchway.Game.Scenes;
+
+/// <summary>
+/// The player's pencil: a wooden tip with a coloured lead, a body of patterned elements, a hat
+/// holder, the painters, the sparks and the helpers it leaves in the world; its element template,
+/// splash template and its two HUD labels.
+/// </summary>
+internal static class PencilContent
+{
+    /// <summary>Elements the pencil starts a level with.</summary>
+    public const int StartElementCount = 10;
+    /// <summary>The element template's local scale: 0.3 across, 0.24 tall at height scale 0.12.</summary>
+    public static readonly Vector3 ElementScale = new(0.3f, 0.12f, 0.3f);
+    const float DrawingHeight = 0.47f;
+    const float SceneSpeed = 5.5f;
+    static readonly Color Wood = new(0.96f, 0.82f, 0.6f);
+
+    public sealed record Parts(GameObject Pencil, Player Player, GameObject ElementTemplate);
+
+    public static Parts Build(World world, Spline road, GameObject hud)
+    {
+        var element = ElementTemplate(world);
+        var pencil = SceneKit.Inactive(SceneKit.Empty(world, "Player"));
+        pencil.Tag = "Player";
+        pencil.Layer = "Player";
+        var follower = pencil.AddComponent<SplineFollower>();
+        follower.Spline = road;
+        follower.FollowSpeed = SceneSpeed;
+        follower.MotionOffset = new Vector2(0f, DrawingHeight);
+        pencil.AddComponent<Rigidbody>().IsKinematic = true;
+        var collider = pencil.AddComponent<CapsuleCollider>();
+        collider.IsTrigger = true;
+        collider.Radius = 0.2f;
+        collider.Height = 2.4f;
+        collider.Center = new Vector3(0f, 1.1f, 0f);
+        pencil.AddComponent<PlayerActualScale>();
+
+        var p = AddWaitingPlayer(pencil);
+        var bodyScale = PencilSize.BodyScale(1f, 1f);
+        var tipScale = PencilSize.TipScale(bodyScale.X);
+
+        p.PencilTip = Tip(world, pencil.Transform, tipScale);
+        p.PencilBody = SceneKit.Empty(world, PencilChildNames.PencilBody, pencil.Transform, Vector3.UnitY * PencilSize.BodyLift(tipScale.Y));
+        p.PencilBody.Transform.LocalScale = bodyScale;
+        for (int i = 0; i < StartElementCount; i++) world.Instantiate(element, p.PencilBody.Transform).SetActive(true);
+
+        var hats = SceneKit.Inactive(SceneKit.Empty(world, "HatParenObject", pencil.Transform));
+        hats.Transform.LocalScale = tipScale;
+        PencilHats.Build(world, hats.Transform);
+        p.HatParenObject = hats;
+        p.PencilCylinderElement = element;
+
+        var paint = SceneKit.Empty(world, PencilChildNames.Paint, pencil.Transform, new Vector3(0f, -DrawingHeight, 0f)).AddComponent<PaintSphere>();
+        paint.Radius = PencilSize.PaintRadius(tipScale.X);
+        paint.Hardness = 0.8f;
+        paint.Enabled = false;
+        p.p3DPaintSphere = paint;
+
+        p.ZigZagFollowerPaint = GuidePainter(world);
+        p.onTrackParticleSystem = Sparks(world, pencil.Transform);
+        p.onTrackCurve = Curve.EaseInOut(0f, 0f, 1f, 1f);
+        p.UpgradeEffectVFX = UpgradeEffect(world, pencil.Transform);
+        p.GateSplashPrefab = Splash(world);
+        p.PlayerFollower = SceneKit.Empty(world, "PlayerFollower", pencil.Transform);
+        p.PaintElement = InkBlot(world, pencil.Transform);
+        var wrong = pencil.AddComponent<AudioSource>();
+        wrong.SoundName = "WrongCollection";
+        p.WrongCollectionAudioSource = wrong;
+        p.TotalCubeCountUIImage = ElementCounter(hud.Transform);
+        p.RewardAppreciationText = PraiseWord(hud.Transform);
+        return new Parts(pencil, p, element);
+    }
+
+    /// <summary>The pencil component stays off until the level starts; its creation runs when the pencil is first shown.</summary>
+    static Player AddWaitingPlayer(GameObject pencil)
+    {
+        var player = pencil.AddComponent<Player>();
+        player.Enabled = false;
+        return player;
+    }
+
+    /// <summary>The body element template: one cylinder per print, only print 0 shown.</summary>
+    static GameObject ElementTemplate(World world)
+    {
+        var element = SceneKit.Inactive(SceneKit.Empty(world, "PencilCylinderElement"));
+        element.Transform.LocalScale = ElementScale;
+        var mesh = world.Render.Meshes.Get(PrimitiveType.Cylinder);
+        for (int i = 0; i < BodyPatterns.Count; i++)
+        {
+            var print = SceneKit.Empty(world, "Pattern " + BodyPatterns.Names[i], element.Transform);
+            var renderer = print.AddComponent<MeshRenderer>();
+            renderer.Mesh = mesh;
+            renderer.SharedMaterial = new Material("Body " + BodyPatterns.Names[i], Color.White, BodyPatterns.Texture(i));
+            print.SetActive(i == 0);
+        }
+        return element;
+    }
+
+    /// <summary>A sharpened wooden cone with the coloured lead at its point, 0.3 across like an element.</summary>
+    static GameObject Tip(World world, Transform pencil, Vector3 scale)
+    {
+        var tip = SceneKit.Empty(world, PencilChildNames.Tip, pencil);
+        tip.Transform.LocalScale = scale;
+        var cone = SceneKit.Shape(world, PencilChildNames.Cone, tip.Transform, PrimitiveType.Cone, Wood,
+            new Vector3(0f, 0.023f, 0f), new Vector3(0.3f, 0.986f, 0.3f), new Vector3(180f, 0f, 0f));
+        var coneCollider = cone.AddComponent<CapsuleCollider>();
+        coneCollider.Radius = 0.5f;
+        coneCollider.Height = 1f;
+        coneCollider.Enabled = false;
+        SceneKit.Shape(world, PencilChildNames.Capsule, tip.Transform, PrimitiveType.Capsule, Color.White,
+            new Vector3(0f, -0.38f, 0f), new Vector3(0.11f, 0.1f, 0.11f));
+        return tip;
+    }
+
+    /// <summary>The painter that traces the zig-zag guide; it waits below the level until a guide drives it.</summary>
+    static PaintSphere GuidePainter(World world)
+    {
+        var guide = SceneKit.Inactive(SceneKit.Empty(world, "ZigZagFollowerPaint", localPosition: new Vector3(0f, -100f, 0f)));
+        var paint = guide.AddComponent<PaintSphere>();
+        paint.Radius = 0.08f;
+        return paint;
+    }
+
+    static ParticleSystem Sparks(World world, Transform pencil)
+    {
+        var sparks = SceneKit.Empty(world, "OnTrackSparks", pencil, new Vector3(0f, -DrawingHeight + 0.05f, 0f));
+        var system = SparkSystem(sparks, 0.08f, 0.35f);
+        var glow = SceneKit.Empty(world, "Glow", sparks.Transform);
+        SparkSystem(glow, 0.16f, 0.2f);
+        return system;
+    }
+
+    static ParticleSystem SparkSystem(GameObject owner, float size, float lifetime)
+    {
+        var system = owner.AddComponent<ParticleSystem>();
+        system.EmissionRate = 0f;
+        system.RateOverDistance = 0f;
+        system.StartSize = size;
+        system.StartSpeed = 1.5f;
+        system.Lifetime = lifetime;
+        system.ShapeRadius = 0.1f;
+        system.GravityModifier = 0.5f;
+        system.MaxParticles = 120;
+        return system;
+    }
+
+    static GameObject UpgradeEffect(World world, Transform pencil)
+    {
+        var vfx = SceneKit.Inactive(SceneKit.Empty(world, "UpgradeEffectVFX", pencil));
+        var burst = vfx.AddComponent<ParticleSystem>();
+        burst.Looping = false;
+        burst.Duration = 0.1f;
+        burst.EmissionRate = 0f;
+        burst.BurstCount = 40;
+        burst.StartSize = 0.15f;
+        burst.StartSpeed = 3f;
+        burst.Lifetime = 0.7f;
+        burst.ShapeRadius = 1f;
+        return vfx;
+    }
+
+    /// <summary>The colour splash template: a soft blot lying on the road.</summary>
+    static GameObject Splash(World world)
+    {
+        var splash = SceneKit.Inactive(SceneKit.Empty(world, "GateSplashPrefab"));
+        var blot = SceneKit.Empty(world, "Blot", splash.Transform, new Vector3(0f, -DrawingHeight + 0.02f, 0f));
+        blot.Transform.LocalRotation = Rotations.Euler(90f, 0f, 0f);
+        var sprite = blot.AddComponent<SpriteRenderer>();
+        sprite.Texture = SoftDisc(64);
+        sprite.Size = new Vector2(0.9f, 0.9f);
+        splash.AddComponent<SplashFade>();
+        return splash;
+    }
+
+    /// <summary>The ink blot under the tip, kept on the pencil every physics step.</summary>
+    static GameObject InkBlot(World world, Transform pencil)
+    {
+        var blotHolder = SceneKit.Empty(world, "PaintElement", pencil);
+        SceneKit.Shape(world, "Shadow", blotHolder.Transform, PrimitiveType.Disc, new Color(0.2f, 0.2f, 0.25f, 0.35f),
+            new Vector3(0f, -DrawingHeight + 0.01f, 0f), new Vector3(0.35f, 1f, 0.35f));
+        return blotHolder;
+    }
+
+    static Texture2D SoftDisc(int size)
+    {
+        var texture = new Texture2D(size, size, Color.Clear) { Name = "Splash" };
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float dx = (x + 0.5f) / size - 0.5f, dy = (y + 0.5f) / size - 0.5f;
+                float r = MathF.Sqrt(dx * dx + dy * dy) * 2f;
+                float wobble = 0.85f + 0.15f * MathF.Sin(MathF.Atan2(dy, dx) * 7f);
+                if (r < wobble) texture.SetPixel(x, y, Color.White.WithAlpha(MathF.Min(1f, (wobble - r) * 6f)));
+            }
+        texture.MarkChanged();
+        return texture;
+    }
+
+    /// <summary>The element counter: a plate in the pencil colour with its label ("x7").</summary>
+    static GameObject ElementCounter(Transform hud)
+    {
+        var plate = Panel(hud, "TotalCubeCountUIImage", Top, V(0f, -250f), V(220f, 100f), Color.White);
+        Text(plate.Transform, "Count", "x0", Centre, Vector2.Zero, V(220f, 100f), 64f, Color.White, 5f);
+        plate.GameObject.SetActive(false);
+        return plate.GameObject;
+    }
+
+    static GameObject PraiseWord(Transform hud)
+    {
+        var label = Text(hud, "RewardAppreciationText", "", Centre, V(0f, 380f), V(900f, 180f), 120f, new Color(1f, 0.85f, 0.2f), 8f);
+        label.GameObject.AddComponent<PraiseWordPop>();
+        label.GameObject.SetActive(false);
+        return label.GameObject;
+    }
+}
