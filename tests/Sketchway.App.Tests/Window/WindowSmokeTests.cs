@@ -54,7 +54,7 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [Fact]
-    public void Level_one_plays_for_300_frames_with_the_pointer_held_and_shows_the_road()
+    public void Level_one_plays_for_300_frames_with_the_pointer_held_and_shows_the_road_and_the_pencil()
     {
         string shot = Path.Combine(folder, "level1.png");
         string data = Path.Combine(folder, "data");
@@ -69,7 +69,12 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(colours >= 200, $"a blank-looking frame: only {colours} distinct colours");
         // The road is a warm white that the sun lifts to white: a wide band of it down the middle.
         image.AssertColourPresent(new GameColor(0.97f, 0.96f, 0.93f), 0.12f, 0.05f, "road");
+        // Level 1 starts blue: the pencil stands on the middle of the road with its blue line behind it.
+        image.AssertColourPresent(new GameColor(0.12f, 0.47f, 1f), 0.3f, 0.05f, "pencil", PencilArea);
     }
+
+    /// <summary>Where the pencil and its line stand at 540 x 960 in the first seconds: the middle of the lower half.</summary>
+    static readonly (float Left, float Top, float Right, float Bottom) PencilArea = (0.45f, 0.45f, 0.55f, 1f);
 
     /// <summary>A screenshot read back into memory.</summary>
     sealed class Screenshot : IDisposable
@@ -107,15 +112,16 @@ public sealed class WindowSmokeTests : IDisposable
         }
 
         /// <summary>
-        /// Fails unless at least <paramref name="minShare"/> of the frame lies within
-        /// <paramref name="tolerance"/> (RGB distance) of <paramref name="colour"/>; for the road, and
-        /// for the pencil's body and paint colours once the pencil is in the game scene.
+        /// Fails unless at least <paramref name="minShare"/> of the frame (or of <paramref name="area"/>,
+        /// as fractions of it) lies within <paramref name="tolerance"/> (RGB distance) of <paramref name="colour"/>.
         /// </summary>
-        public void AssertColourPresent(GameColor colour, float tolerance, float minShare, string what)
+        public void AssertColourPresent(GameColor colour, float tolerance, float minShare, string what,
+            (float Left, float Top, float Right, float Bottom)? area = null)
         {
+            var (left, top, right, bottom) = area ?? (0f, 0f, 1f, 1f);
             int near = 0, total = 0;
-            for (int y = 0; y < image.Height; y += 2)
-                for (int x = 0; x < image.Width; x += 2, total++)
+            for (int y = (int)(top * image.Height); y < (int)(bottom * image.Height); y += 2)
+                for (int x = (int)(left * image.Width); x < (int)(right * image.Width); x += 2, total++)
                     if (Pixel(x, y).RgbDistance(colour) <= tolerance) near++;
             Assert.True(near >= minShare * total, $"the {what} colour {colour} covers {near} of {total} sampled pixels, wanted {minShare:P0}");
         }
