@@ -18,6 +18,7 @@ public static class GameSceneBuilder
         var crayonBox = FinishContent.CrayonBox(world);
         var player = SceneKit.Inactive(SceneKit.Empty(world, "Player"));
         var screens = ScreensContent.Build(world);
+        var endScenery = EndSceneryContent.Build(world);
 
         var cameraObject = SceneKit.Empty(world, "Main Camera", localPosition: new Vector3(0f, 9f, -24f));
         cameraObject.Tag = Camera.MainCameraTag;
@@ -28,8 +29,10 @@ public static class GameSceneBuilder
         camera.FarClipPlane = 400f;
 
         var gm = cameraObject.AddComponent<GameManager>();
-        gm.ResultWonUI = screens.ResultWonUI;
-        gm.ResultLostUI = screens.ResultLostUI;
+        gm.ResultWonUI = screens.Results.ResultWonUI;
+        gm.ResultLostUI = screens.Results.ResultLostUI;
+        gm.EndObject = endScenery;
+        gm.GameMenuUI = screens.GameMenuUI;
         gm.FinishObject = finish;
         gm.Player = player;
         gm.MoneyTitleUI = screens.MoneyTitleUI;
@@ -50,7 +53,7 @@ public static class GameSceneBuilder
         gm.UpgradeTuitorialHandElements = screens.HandHints;
         gm.CrayonMaterials = Palette.CrayonMaterials();
 
-        screens.LostNoThanks.OnClick += gm.LostLevelNoThanks;
+        screens.Results.Connect(gm);
     }
 
     /// <summary>Rises from 0 to 1 and steepens, so a turn starts with its biggest side step and straightens out.</summary>
