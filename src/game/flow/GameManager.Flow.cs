@@ -43,7 +43,7 @@ public sealed partial class GameManager
     public void ReplayScene(bool change)
     {
         _ = change;
-        if (hasWon) AddMoney(25);
+        if (hasWon) AddMoney(WinMoney);
         ReloadGameScene();
     }
 

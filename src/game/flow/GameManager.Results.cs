@@ -16,8 +16,8 @@ namespace Sketchway.Game;
 /// </summary>
 public sealed partial class GameManager
 {
-    /// <summary>Win money per step of the bonus multiplier: the slider offers 2, 3 or 5 times this.</summary>
-    public const int BonusMoneyStep = 25;
+    /// <summary>What leaving a won level pays; the bonus video pays 2, 3 or 5 times it on top.</summary>
+    public const int WinMoney = 25;
 
     const float NeedleHeight = -12.8f;
     const float NeedleReach = 150f;
@@ -30,7 +30,7 @@ public sealed partial class GameManager
     const float CrayonBobHeight = 0.25f;
     static readonly Color ValueLabelHighlight = new(0.1f, 0.1f, 0.1f, 1f);
     // Made once, so the slider sets the button's label every frame without making strings.
-    static readonly string[] BonusAmountTexts = [.. Enumerable.Range(0, 6).Select(m => (m * BonusMoneyStep).ToString(CultureInfo.InvariantCulture) + "$")];
+    static readonly string[] BonusAmountTexts = [.. Enumerable.Range(0, 6).Select(m => (m * WinMoney).ToString(CultureInfo.InvariantCulture) + "$")];
 
     // ---- editor references ----
     /// <summary>End scenery shown after a win: "Table" (with "Drawing"), "CrayonCollection", "Confetti" (with "Emoji").</summary>
@@ -180,7 +180,7 @@ public sealed partial class GameManager
     /// <summary>The bonus video was watched: pays the multiplied win money and celebrates the label under the needle.</summary>
     public void GameWonBonusMultiply()
     {
-        int amount = GetBonusMultiplierFromResultWonMiniGame() * BonusMoneyStep;
+        int amount = GetBonusMultiplierFromResultWonMiniGame() * WinMoney;
         AddMoney(amount);
         WonScreenPart(NextLevel).SetActive(false);
         WonScreenPart(ChildNames.NoThanks).SetActive(false);

@@ -58,7 +58,7 @@ internal static class ResultsContent
         var t = won.Transform;
         Text(t, "Title", "Level Complete!", Top, V(0f, -330f), V(1000f, 180f), 110f, Good, 8f);
 
-        var money = Text(t, Money, "+" + GameManager.BonusMoneyStep, Centre, V(40f, 330f), V(420f, 130f), 96f, Color.White, 6f);
+        var money = Text(t, Money, "+" + GameManager.WinMoney.ToString(System.Globalization.CultureInfo.InvariantCulture), Centre, V(40f, 330f), V(420f, 130f), 96f, Color.White, 6f);
         money.Alignment = TextAlignment.MiddleLeft;
         Panel(money.Transform, "Coin", new Vector2(0f, 0.5f), V(-60f, 0f), V(90f, 90f), new Color(1f, 0.8f, 0.15f));
 
