@@ -1,11 +1,12 @@
 using Sketchway.Platform.Paint;
+using Sketchway.Platform.Physics;
 using Sketchway.Platform.Rendering;
 
 namespace Sketchway.Game.Scenes;
 
 /// <summary>
 /// The finish: a platform at the road's end with the picture the pencil paints ("ActualDrawing") and
-/// the end multipliers' holder ("Multipliers"); and the crayon box that replaces it on the clone-pencil bonus.
+/// the end multiplier chain ("Multipliers"); and the crayon box that replaces it on the clone-pencil bonus.
 /// </summary>
 internal static class FinishContent
 {
@@ -21,7 +22,7 @@ internal static class FinishContent
             var tile = i % 2 == 0 ? Color.White : UiKit.Ink;
             SceneKit.Shape(world, "Chequer", t, PrimitiveType.Cube, tile, new Vector3(-3.5f + i, 0.005f, -0.5f), new Vector3(1f, 0.02f, 1f));
         }
-        SceneKit.Empty(world, ChildNames.Multipliers, t);
+        EndMultiplierChain(world, t);
 
         var drawing = SceneKit.Shape(world, ChildNames.ActualDrawing, t, PrimitiveType.Plane, Palette.Canvas,
             new Vector3(0f, 0.01f, 10f), new Vector3(PictureSize / 10f, 1f, PictureSize / 10f));
@@ -32,6 +33,67 @@ internal static class FinishContent
         drawing.AddComponent<Paintable>().Mapping = new PlaneMapping(drawing.Transform, new Vector2(10f, 10f));
         SceneKit.Shape(world, "Frame", t, PrimitiveType.Cube, Palette.Wood, new Vector3(0f, -0.02f, 10f), new Vector3(PictureSize + 0.8f, 0.04f, PictureSize + 0.8f));
         return finish;
+    }
+
+    const int MultiplierSlots = 4;
+    const int PiecesPerSlot = 4;
+
+    /// <summary>
+    /// "Multipliers": four hidden slots over the picture, each with four gems the pencil hits while it
+    /// draws. A gem's collider starts disabled; the gem switches it on when it has popped in.
+    /// </summary>
+    static void EndMultiplierChain(World world, Transform finish)
+    {
+        var chain = SceneKit.Inactive(SceneKit.Empty(world, ChildNames.Multipliers, finish, new Vector3(0f, 1.2f, 10f)));
+        var gem = GemMesh();
+        for (int k = 0; k < MultiplierSlots; k++)
+        {
+            var slot = SceneKit.Inactive(SceneKit.Empty(world, "Slot " + k, chain.Transform));
+            for (int i = 0; i < PiecesPerSlot; i++)
+            {
+                var piece = SceneKit.Empty(world, "EndMultiplier " + i, slot.Transform, new Vector3(-2.7f + 1.8f * i, 0f, 0f));
+                piece.Layer = EndMultiplier.PieceLayer;
+                piece.Tag = EndMultiplier.PieceTag;
+                piece.Transform.LocalScale = new Vector3(0.9f);
+                var renderer = piece.AddComponent<MeshRenderer>();
+                renderer.Mesh = gem;
+                renderer.SharedMaterial = new Material("Gem", new Color(0.3f, 0.95f, 1f));
+                var trigger = piece.AddComponent<SphereCollider>();
+                trigger.IsTrigger = true;
+                trigger.Enabled = false;
+                piece.AddComponent<EndMultiplier>();
+            }
+        }
+    }
+
+    /// <summary>A cut gem: eight flat-shaded faces around a point above and a point below, 1 across and 1.3 tall.</summary>
+    static Mesh GemMesh()
+    {
+        Vector3[] rim = [new(0.5f, 0f, 0f), new(0f, 0f, 0.5f), new(-0.5f, 0f, 0f), new(0f, 0f, -0.5f)];
+        Vector3[] tips = [new(0f, 0.55f, 0f), new(0f, -0.75f, 0f)];
+        var vertices = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var uv = new List<Vector2>();
+        var triangles = new List<int>();
+        foreach (var tip in tips)
+            for (int i = 0; i < rim.Length; i++)
+            {
+                var a = rim[i];
+                var b = rim[(i + 1) % rim.Length];
+                var normal = Vector3.Normalize(Vector3.Cross(b - a, tip - a));
+                // Wound so that the face looks away from the gem's centre.
+                if (Vector3.Dot(normal, a + b + tip) < 0f) { (a, b) = (b, a); normal = -normal; }
+                foreach (var v in (ReadOnlySpan<Vector3>)[a, b, tip])
+                {
+                    triangles.Add(vertices.Count);
+                    vertices.Add(v);
+                    normals.Add(normal);
+                    uv.Add(new Vector2(v.X + 0.5f, v.Z + 0.5f));
+                }
+            }
+        var mesh = new Mesh { Name = "Gem" };
+        mesh.Set([.. vertices], [.. normals], [.. uv], [.. triangles]);
+        return mesh;
     }
 
     public static GameObject CrayonBox(World world)

@@ -22,6 +22,7 @@ public static class GameSceneBuilder
         var pencil = PencilContent.Build(world, road.Road, screens.GameMenuUI);
         var player = pencil.Pencil;
         world.Physics.Ground = GameWorld.RoadGround(road.Road);
+        var endScenery = EndSceneryContent.Build(world);
 
         var cameraObject = SceneKit.Empty(world, "Main Camera", localPosition: new Vector3(0f, 9f, -24f));
         cameraObject.Tag = Camera.MainCameraTag;
@@ -36,8 +37,10 @@ public static class GameSceneBuilder
         brain.Enabled = false;
 
         var gm = cameraObject.AddComponent<GameManager>();
-        gm.ResultWonUI = screens.ResultWonUI;
-        gm.ResultLostUI = screens.ResultLostUI;
+        gm.ResultWonUI = screens.Results.ResultWonUI;
+        gm.ResultLostUI = screens.Results.ResultLostUI;
+        gm.EndObject = endScenery;
+        gm.GameMenuUI = screens.GameMenuUI;
         gm.FinishObject = finish;
         gm.Player = player;
         gm.MoneyTitleUI = screens.MoneyTitleUI;
@@ -59,7 +62,7 @@ public static class GameSceneBuilder
         gm.CrayonMaterials = Palette.CrayonMaterials();
         StageContent.Build(world, gm);
 
-        screens.LostNoThanks.OnClick += gm.LostLevelNoThanks;
+        screens.Results.Connect(gm);
     }
 
     /// <summary>The designed view: behind and above the pencil, looking a little ahead of it.</summary>
