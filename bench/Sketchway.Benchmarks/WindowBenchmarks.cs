@@ -2,15 +2,19 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Sketchway.App.Audio;
 using Sketchway.App.Window;
+using Sketchway.Game;
+using Sketchway.Game.Scenes;
 using Sketchway.Platform;
 using Sketchway.Platform.Rendering;
+using Sketchway.Platform.Storage;
 
 namespace Sketchway.Benchmarks;
 
 /// <summary>
 /// The window's CPU side per frame: gathering what to draw from a level-sized scene (a road of
-/// 300 stage pieces, each a small hierarchy of 6 meshes, a tenth of them see-through), and the
-/// one-off cost of synthesising every sound at start-up.
+/// 300 stage pieces, each a small hierarchy of 6 meshes, a tenth of them see-through) and from the
+/// real game scene of level 16 (the longest road of levels 11 to 60) through its camera's view, and
+/// the one-off cost of synthesising every sound at start-up.
 /// </summary>
 [MemoryDiagnoser]
 public class WindowBenchmarks
@@ -19,7 +23,10 @@ public class WindowBenchmarks
     const int MeshesPerPiece = 6;
 
     readonly DrawList drawList = new();
+    readonly DrawList gameDrawList = new();
     World world = null!;
+    World game = null!;
+    ViewFrustum gameView;
 
     [GlobalSetup]
     public void Setup()
@@ -27,6 +34,15 @@ public class WindowBenchmarks
         world = new World(new WorldOptions { Scenes = [new SceneDefinition("Level", BuildLevel)] });
         world.Scenes.LoadImmediately(0);
         drawList.Collect(world, Vector3.Zero);
+
+        var store = new MemoryProgressStore();
+        store.SetInt(StoreKeys.Level, 16);
+        game = GameWorld.Create(new WorldOptions { Store = store });
+        game.Scenes.LoadImmediately(SceneIndex.SetUp);
+        for (int i = 0; i < 5; i++) game.Frame(1f / 60f);
+        var camera = game.MainCamera ?? throw new InvalidOperationException("The game scene has no main camera.");
+        gameView = ViewFrustum.Of(camera, 540, 960);
+        gameDrawList.Collect(game, camera.Transform.Position, gameView);
     }
 
     static void BuildLevel(World world)
@@ -54,6 +70,13 @@ public class WindowBenchmarks
     {
         drawList.Collect(world, new Vector3(0f, 3f, -6f));
         return drawList.Opaque.Length + drawList.Transparent.Length;
+    }
+
+    [Benchmark(Description = "Gather level 16's game scene through the camera's view")]
+    public int GatherGameScene()
+    {
+        gameDrawList.Collect(game, gameView.Eye, gameView);
+        return gameDrawList.Opaque.Length + gameDrawList.OutOfView.Length + gameDrawList.Canvases.Length;
     }
 
     [Benchmark(Description = "Synthesise every sound")]

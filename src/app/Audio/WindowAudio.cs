@@ -1,13 +1,14 @@
 using Raylib_cs;
+using Sketchway.Platform.Services;
 
 namespace Sketchway.App.Audio;
 
 /// <summary>
 /// Plays the synthesised sounds through the sound card. Each sound has a few voices so quick
 /// repeats (a row of crayons) overlap instead of cutting each other off. Without a sound card the
-/// game runs silent.
+/// game runs silent. The game's volume is raylib's master volume, so a muted game plays nothing.
 /// </summary>
-public sealed unsafe class WindowAudio : IDisposable
+public sealed unsafe class WindowAudio : IAudio, IDisposable
 {
     const int VoicesPerSound = 4;
 
@@ -36,7 +37,7 @@ public sealed unsafe class WindowAudio : IDisposable
         get => globalVolume;
         set
         {
-            globalVolume = Math.Clamp(value, 0f, 1f);
+            globalVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
             if (IsAvailable) Raylib.SetMasterVolume(globalVolume);
         }
     }

@@ -51,11 +51,11 @@ public static class SoakCommand
         {
             var summary = Soak(from.Value, to.Value, dataFolder, play => output.WriteLine(play.ToSummary()));
             var inv = CultureInfo.InvariantCulture;
-            output.WriteLine(inv, $"wins {summary.Wins}, losses {summary.Losses}, timed out {summary.TimedOut} " +
-                                  $"({summary.SimulatedSeconds:0} s of play in {summary.WallSeconds:0.0} s)");
-            output.WriteLine(inv, $"managed memory after {Math.Min(BaselineLevels, to.Value - from.Value + 1)} levels {summary.ManagedBytesAtBaseline / Megabyte:0.0} MB, " +
+            output.WriteLine(string.Create(inv, $"wins {summary.Wins}, losses {summary.Losses}, timed out {summary.TimedOut} " +
+                                  $"({summary.SimulatedSeconds:0} s of play in {summary.WallSeconds:0.0} s)"));
+            output.WriteLine(string.Create(inv, $"managed memory after {Math.Min(BaselineLevels, to.Value - from.Value + 1)} levels {summary.ManagedBytesAtBaseline / Megabyte:0.0} MB, " +
                                   $"at the end {summary.ManagedBytesAtEnd / Megabyte:0.0} MB, peak {summary.PeakManagedBytes / Megabyte:0.0} MB; " +
-                                  $"peak working set {summary.PeakWorkingSetBytes / Megabyte:0.0} MB");
+                                  $"peak working set {summary.PeakWorkingSetBytes / Megabyte:0.0} MB"));
             return 0;
         }
         finally

@@ -1,13 +1,16 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Sketchway.App.Audio;
 using Sketchway.Platform;
+using Sketchway.Platform.Input;
 
 namespace Sketchway.App.Window;
 
 /// <summary>
 /// The desktop host: opens the window, then each frame hands the world real frame time and the
 /// pointer, steps it, and draws it. F11 switches to full screen and back; a resize reaches the
-/// game's screen size the same frame.
+/// game's screen size the same frame; Esc opens the pause menu, which freezes the world. On exit it
+/// prints the frame statistics.
 /// </summary>
 public sealed class GameWindow
 {
@@ -26,14 +29,14 @@ public sealed class GameWindow
         this.error = error;
     }
 
-    /// <summary>Draws over the scene each frame (the UI), in window pixels.</summary>
+    /// <summary>Draws over the scene each frame, in window pixels.</summary>
     public Action<GameFont>? Overlay { get; init; }
 
     /// <summary>Runs <paramref name="world"/> until the window closes or the frame limit is reached; returns the exit code.</summary>
-    public int Run(World world)
+    public int Run(World world, WindowAudio audio)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -42,9 +45,10 @@ public sealed class GameWindow
         }
         try
         {
+            // Esc belongs to the pause menu; only the window's close button (or Quit) ends the game.
+            Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(options.TargetFps);
-            if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
-            return Loop(world);
+            return Loop(world, audio);
         }
         finally
         {
@@ -52,34 +56,72 @@ public sealed class GameWindow
         }
     }
 
-    int Loop(World world)
+    int Loop(World world, WindowAudio audio)
     {
         using var font = GameFont.Load(FontLocator.Find());
-        using var audio = WindowAudio.Open(SoundCatalogue.Recipes, error);
         using var renderer = new SceneRenderer();
+        var menu = new PauseMenu(world);
+        var stats = new FrameStats();
+        var clock = Stopwatch.StartNew();
         world.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         output.WriteLine($"sketchway: window {world.Screen.Width}x{world.Screen.Height}, font {font.Source}, sound {(audio.IsAvailable ? "on" : "off")}");
 
         bool savedScreenshot = options.ScreenshotPath == null;
+        bool heldLastFrame = false;
+        int loadsSeen = world.Scenes.LoadsCompleted;
+        // After the menu closes, a finger still down from tapping Resume must not reach the game.
+        bool ignoreUntilRelease = false;
         for (long frame = 1; ; frame++)
         {
-            bool last = Raylib.WindowShouldClose() || frame >= options.FrameLimit;
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             if (Raylib.IsWindowResized()) world.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
 
-            world.Pointer.Report(PointerInput.Read());
-            world.Frame(MathF.Min(Raylib.GetFrameTime(), LongestFrame));
+            var pointer = options.HoldPointer ? HeldAtCentre(world, ref loadsSeen, width, height) : PointerInput.Read();
+            var windowPointer = new Vector2(pointer.Position.X, height - pointer.Position.Y);
+            bool pressed = pointer.Held && !heldLastFrame;
+            heldLastFrame = pointer.Held;
 
+            if (Raylib.IsKeyPressed(KeyboardKey.Escape)) menu.Toggle();
+            else if (menu.IsOpen && pressed && PauseMenu.RowAt(windowPointer, width, height) is { } row) menu.Choose(row);
+            if (menu.IsOpen) ignoreUntilRelease = true;
+            else
+            {
+                if (!pointer.Held) ignoreUntilRelease = false;
+                world.Pointer.Report(ignoreUntilRelease && !options.HoldPointer ? pointer with { Held = false } : pointer);
+                world.Frame(MathF.Min(Raylib.GetFrameTime(), LongestFrame));
+            }
+
+            bool last = Raylib.WindowShouldClose() || menu.QuitRequested || frame >= options.FrameLimit;
             Raylib.BeginDrawing();
-            renderer.Draw(world);
+            renderer.Draw(world, font);
             Overlay?.Invoke(font);
+            if (menu.IsOpen) PauseMenuView.Draw(menu, font, width, height, windowPointer);
             if (last && options.ScreenshotPath is { } path) savedScreenshot = ScreenCapture.SavePng(path);
             Raylib.EndDrawing();
+
+            if (frame == 1) stats.RecordFirstFrame((DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds);
+            stats.Record(clock.Elapsed.TotalSeconds);
+            clock.Restart();
             if (last) break;
         }
 
+        output.WriteLine(stats.Summary());
         if (savedScreenshot) return 0;
         error.WriteLine($"sketchway: could not write the screenshot to '{options.ScreenshotPath}'.");
         return 1;
+    }
+
+    /// <summary>
+    /// The scripted finger of --hold: down at the window centre, lifted for one frame whenever a scene
+    /// has just loaded so that each new screen (the start screen after the set-up scene, a retry) sees
+    /// a fresh press, as it would from a player.
+    /// </summary>
+    static PointerSample HeldAtCentre(World world, ref int loadsSeen, int width, int height)
+    {
+        int loads = world.Scenes.LoadsCompleted;
+        bool justLoaded = loads != loadsSeen;
+        loadsSeen = loads;
+        return new PointerSample(!justLoaded, new Vector2(width / 2f, height / 2f));
     }
 }

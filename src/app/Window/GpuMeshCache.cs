@@ -42,7 +42,13 @@ public sealed unsafe class GpuMeshCache : IDisposable
         return entry.Parts;
     }
 
-    /// <summary>Frees the meshes not drawn in the last few frames.</summary>
+    /// <summary>Keeps an uploaded mesh that is still in the scene but was not drawn this frame (out of view).</summary>
+    public void Keep(GameMesh mesh, long frame)
+    {
+        if (entries.TryGetValue(mesh, out var entry)) entry.LastDrawnFrame = frame;
+    }
+
+    /// <summary>Frees the meshes neither drawn nor kept in the last few frames.</summary>
     public void ReleaseUndrawn(long frame)
     {
         foreach (var (mesh, entry) in entries)

@@ -45,6 +45,12 @@ public sealed unsafe class GpuTextureCache : IDisposable
         return entry.Texture;
     }
 
+    /// <summary>Keeps an uploaded texture that is still in the scene but was not drawn this frame (out of view).</summary>
+    public void Keep(GameTexture texture, long frame)
+    {
+        if (entries.TryGetValue(texture, out var entry)) entry.LastDrawnFrame = frame;
+    }
+
     public void ReleaseUndrawn(long frame)
     {
         foreach (var (texture, entry) in entries)

@@ -1,63 +1,84 @@
-using System.Numerics;
 using Raylib_cs;
 using Sketchway.Platform;
+using Sketchway.Platform.Rendering;
 
 namespace Sketchway.App.Window;
 
 /// <summary>
-/// Draws the world through its main camera: every active mesh renderer, lit and fogged by one
-/// shader, opaque first and see-through ones far to near. Faces are drawn from both sides, since
-/// the game's meshes come from several builders with no agreed winding.
+/// Draws the world through its main camera: the sky, every active mesh renderer lit and fogged by
+/// one shader (opaque first, see-through ones far to near), the sprites, labels and particles, then
+/// the canvases on top. The game's meshes wind counter-clockwise seen from outside in its own
+/// space; the z mirror into GL space turns that clockwise, so the front faces GL calls back faces
+/// are the ones culled.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
+    const int CullFront = 0;
+    const int CullBack = 1;
+
     readonly DrawList drawList = new();
     readonly GpuMeshCache meshes = new();
     readonly GpuTextureCache textures = new();
     readonly LitShader shader = new();
-    readonly Material material;
+    readonly BillboardRenderer billboards;
+    readonly UiRenderer ui;
+    readonly Raylib_cs.Material material;
     long frame;
 
     public SceneRenderer()
     {
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader.Shader;
+        billboards = new BillboardRenderer(textures);
+        ui = new UiRenderer(textures);
     }
 
-    public SceneLighting Lighting { get; set; } = SceneLighting.Default;
-
-    /// <summary>Draws one frame's scene; call between BeginDrawing and EndDrawing.</summary>
-    public void Draw(World world)
+    /// <summary>Draws one frame; call between BeginDrawing and EndDrawing.</summary>
+    public void Draw(World world, GameFont font)
     {
         frame++;
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         var camera = world.MainCamera;
+        var eye = camera?.Transform.Position ?? Vector3.Zero;
+        drawList.Collect(world, eye, camera == null ? null : ViewFrustum.Of(camera, width, height));
         if (camera == null)
         {
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-            return;
+            Raylib.ClearBackground(world.Render.SkyHorizonColor.ToRaylib());
         }
+        else
+        {
+            var forward = camera.Transform.Forward;
+            SkyBackdrop.Draw(world.Render, forward, camera.FieldOfView, width, height);
+            DrawScene(world, camera, eye, forward, font);
+        }
+        ui.Draw(drawList.Canvases, font, width, height, frame);
 
-        var eye = camera.Transform.Position;
-        Raylib.ClearBackground(camera.BackgroundColor.ToRaylib());
-        drawList.Collect(world, eye);
+        foreach (ref readonly var item in drawList.OutOfView)
+        {
+            meshes.Keep(item.Mesh, frame);
+            if (item.Material.MainTexture is { } texture) textures.Keep(texture, frame);
+        }
+        meshes.ReleaseUndrawn(frame);
+        textures.ReleaseUndrawn(frame);
+    }
 
+    void DrawScene(World world, Platform.Camera camera, Vector3 eye, Vector3 forward, GameFont font)
+    {
         Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
         var view = new Camera3D(
             GlSpace.Point(eye),
-            GlSpace.Point(eye + camera.Transform.Forward),
+            GlSpace.Point(eye + forward),
             GlSpace.Direction(camera.Transform.Up),
             camera.FieldOfView,
             CameraProjection.Perspective);
         Raylib.BeginMode3D(view);
-        Rlgl.DisableBackfaceCulling();
-        shader.SetFrame(Lighting, world.Render, GlSpace.Point(eye));
+        Rlgl.SetCullFace(CullFront);
+        shader.SetFrame(SceneLighting.From(world.Render), world.Render, GlSpace.Point(eye));
         DrawItems(drawList.Opaque);
         DrawItems(drawList.Transparent);
-        Rlgl.EnableBackfaceCulling();
+        billboards.Draw(drawList, camera, font, frame);
+        Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
-
-        meshes.ReleaseUndrawn(frame);
-        textures.ReleaseUndrawn(frame);
     }
 
     void DrawItems(ReadOnlySpan<DrawItem> items)
@@ -77,6 +98,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        billboards.Dispose();
         meshes.Dispose();
         textures.Dispose();
         shader.Dispose();

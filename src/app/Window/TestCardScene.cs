@@ -31,11 +31,12 @@ public static class TestCardScene
         world.Render.FogColor = FogColor;
         world.Render.FogStart = 40f;
         world.Render.FogEnd = 140f;
+        world.Render.SkyTopColor = Background;
+        world.Render.SkyHorizonColor = Background;
 
         var cameraObject = GameObject.Create(world, "Main Camera", localPosition: CameraPosition);
         cameraObject.Tag = Camera.MainCameraTag;
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.BackgroundColor = Background;
+        cameraObject.AddComponent<Camera>();
 
         var cube = UnitCube();
 

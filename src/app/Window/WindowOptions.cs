@@ -2,33 +2,41 @@ using System.Globalization;
 
 namespace Sketchway.App.Window;
 
-/// <summary>How the window opens and, for scripted runs, when it stops.</summary>
+/// <summary>How the window opens, where the game keeps its progress and, for scripted runs, when it stops.</summary>
 public sealed record WindowOptions
 {
     public const int MaxSide = 8192;
+    public const int MaxLevel = 100_000;
 
     public const string Usage =
-        "window options:\n" +
-        "  --width N          window width in pixels (default 540)\n" +
-        "  --height N         window height in pixels (default 960)\n" +
-        "  --fullscreen       start borderless full screen (F11 toggles)\n" +
-        "  --fps N            frame-rate cap (default 60)\n" +
-        "  --frames N         close after N frames\n" +
-        "  --screenshot PATH  save the last frame as a PNG when the window closes\n" +
+        "usage: sketchway [options]\n" +
+        "  --data-dir DIR     keep progress and pictures in DIR (default $XDG_DATA_HOME/sketchway)\n" +
+        "  --level N          store level N before the game starts\n" +
+        "  --size WxH         window size in pixels (default 540x960)\n" +
+        "  --frames N         quit after N frames\n" +
+        "  --screenshot PATH  save the last frame as a PNG\n" +
+        "  --hold             hold the pointer at the window centre from the start\n" +
+        "  --help             print this\n" +
+        "developer options:\n" +
+        "  --fps N            frame-rate cap, 0 for none (default 60)\n" +
         "  --test-card        show the renderer's test card instead of the game\n" +
-        "  --help             print this";
+        "headless commands: sketchway level N [--json]";
 
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
-    public bool Fullscreen { get; init; }
+    public string? DataDir { get; init; }
+    /// <summary>Stored as the current level before the first scene; null plays the stored one.</summary>
+    public int? Level { get; init; }
+    /// <summary>Frames per second the loop waits for; 0 runs as fast as it can.</summary>
     public int TargetFps { get; init; } = 60;
-    /// <summary>Close after this many frames; null runs until the window is closed.</summary>
+    /// <summary>Quit after this many frames; null runs until the window is closed.</summary>
     public int? FrameLimit { get; init; }
     public string? ScreenshotPath { get; init; }
+    public bool HoldPointer { get; init; }
     public bool TestCard { get; init; }
     public bool ShowHelp { get; init; }
 
-    /// <summary>Reads the window options; on a bad word, <paramref name="error"/> says which and why.</summary>
+    /// <summary>Reads the options; on a bad word, <paramref name="error"/> says which and why.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out WindowOptions options, out string? error)
     {
         options = new WindowOptions();
@@ -38,24 +46,29 @@ public sealed record WindowOptions
             string word = args[i];
             switch (word)
             {
-                case "--width":
-                    if (!TryReadCount(args, ref i, 1, MaxSide, out int width, out error)) return false;
-                    options = options with { Width = width };
+                case "--data-dir":
+                    if (!TryReadValue(args, ref i, out string dir, out error)) return false;
+                    options = options with { DataDir = dir };
                     break;
-                case "--height":
-                    if (!TryReadCount(args, ref i, 1, MaxSide, out int height, out error)) return false;
-                    options = options with { Height = height };
+                case "--level":
+                    if (!TryReadCount(args, ref i, 1, MaxLevel, out int level, out error)) return false;
+                    options = options with { Level = level };
                     break;
-                case "--fps":
-                    if (!TryReadCount(args, ref i, 1, 1000, out int fps, out error)) return false;
-                    options = options with { TargetFps = fps };
+                case "--size":
+                    if (!TryReadValue(args, ref i, out string size, out error)) return false;
+                    if (!TryReadSize(size, out int width, out int height))
+                    {
+                        error = $"--size needs WIDTHxHEIGHT, each from 1 to {MaxSide}, got '{size}'";
+                        return false;
+                    }
+                    options = options with { Width = width, Height = height };
                     break;
                 case "--frames":
                     if (!TryReadCount(args, ref i, 1, int.MaxValue, out int frames, out error)) return false;
                     options = options with { FrameLimit = frames };
                     break;
                 case "--screenshot":
-                    if (!TryReadValue(args, ref i, out string? path, out error)) return false;
+                    if (!TryReadValue(args, ref i, out string path, out error)) return false;
                     if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
                     {
                         error = $"--screenshot needs a .png path, got '{path}'";
@@ -63,8 +76,12 @@ public sealed record WindowOptions
                     }
                     options = options with { ScreenshotPath = path };
                     break;
-                case "--fullscreen":
-                    options = options with { Fullscreen = true };
+                case "--hold":
+                    options = options with { HoldPointer = true };
+                    break;
+                case "--fps":
+                    if (!TryReadCount(args, ref i, 0, 1000, out int fps, out error)) return false;
+                    options = options with { TargetFps = fps };
                     break;
                 case "--test-card":
                     options = options with { TestCard = true };
@@ -73,11 +90,20 @@ public sealed record WindowOptions
                     options = options with { ShowHelp = true };
                     break;
                 default:
-                    error = $"unknown window option '{word}'";
+                    error = $"unknown option '{word}'";
                     return false;
             }
         }
         return true;
+    }
+
+    static bool TryReadSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        int x = text.IndexOf('x');
+        return x > 0
+            && TryParseCount(text[..x], 1, MaxSide, out width)
+            && TryParseCount(text[(x + 1)..], 1, MaxSide, out height);
     }
 
     static bool TryReadValue(IReadOnlyList<string> args, ref int i, out string value, out string? error)
@@ -99,11 +125,14 @@ public sealed record WindowOptions
         string name = args[i];
         value = 0;
         if (!TryReadValue(args, ref i, out string text, out error)) return false;
-        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) || value < min || value > max)
+        if (!TryParseCount(text, min, max, out value))
         {
             error = $"{name} needs a whole number from {min} to {max}, got '{text}'";
             return false;
         }
         return true;
     }
+
+    static bool TryParseCount(string text, int min, int max, out int value) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value >= min && value <= max;
 }

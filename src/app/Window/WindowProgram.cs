@@ -1,8 +1,13 @@
+using Sketchway.App.Audio;
+using Sketchway.App.Hosting;
+using Sketchway.Game;
+using Sketchway.Game.Scenes;
 using Sketchway.Platform;
+using Sketchway.Platform.Services;
 
 namespace Sketchway.App.Window;
 
-/// <summary>Opens the game window with the options on the command line.</summary>
+/// <summary>Opens the game window with the options on the command line and plays from the stored level.</summary>
 public static class WindowProgram
 {
     public static int Run(string[] args, TextWriter output, TextWriter error)
@@ -18,12 +23,37 @@ public static class WindowProgram
             output.WriteLine(WindowOptions.Usage);
             return 0;
         }
-        if (!options.TestCard)
+        return options.TestCard ? RunTestCard(options, output, error) : RunGame(options, output, error);
+    }
+
+    static int RunGame(WindowOptions options, TextWriter output, TextWriter error)
+    {
+        using var storage = DesktopStorage.Open(options.DataDir, error, out string? problem);
+        if (storage == null)
         {
-            error.WriteLine("sketchway: the game's scenes are not in the window yet; try 'sketchway --test-card'.");
+            error.WriteLine("sketchway: " + problem);
             return 1;
         }
+        if (options.Level is int level) storage.Store.SetInt(StoreKeys.Level, level);
 
+        using var audio = WindowAudio.Open(SoundCatalogue.Recipes, error);
+        var world = GameWorld.Create(new WorldOptions
+        {
+            Store = storage.Store,
+            Files = storage.Files,
+            Services = new GameServices { Audio = audio, Haptics = new LogHaptics() },
+            ScreenWidth = options.Width,
+            ScreenHeight = options.Height,
+        });
+        // The debug log, haptic impacts included, goes to the console in a window run.
+        world.Log.Sink = output.WriteLine;
+        world.Scenes.LoadImmediately(SceneIndex.SetUp);
+        return new GameWindow(options, output, error).Run(world, audio);
+    }
+
+    static int RunTestCard(WindowOptions options, TextWriter output, TextWriter error)
+    {
+        using var audio = WindowAudio.Open(SoundCatalogue.Recipes, error);
         var world = new World(new WorldOptions
         {
             Scenes = [TestCardScene.Definition],
@@ -35,6 +65,6 @@ public static class WindowProgram
         {
             Overlay = font => TestCardScene.DrawCaption(font, world.Screen.Width),
         };
-        return window.Run(world);
+        return window.Run(world, audio);
     }
 }

@@ -19,7 +19,7 @@ public sealed partial class GameManager
         isPlaying = false;
         this.hasWon = hasWon;
         if (hasWon) GrantGameFinishWon();
-        else ResultLostUI.SetActive(true);
+        else ShowResultLostUI();
     }
 
     /// <summary>Commits the win: the next level is stored before any result screen shows.</summary>
@@ -37,13 +37,14 @@ public sealed partial class GameManager
             });
         }
         else store.SetInt(StoreKeys.CollectedKeys, collectedKeys);
+        RunWonSequence();
     }
 
     /// <summary>Leaves the level: a won level pays 25 first; then everything scheduled dies and the game scene reloads.</summary>
     public void ReplayScene(bool change)
     {
         _ = change;
-        if (hasWon) AddMoney(25);
+        if (hasWon) AddMoney(WinMoney);
         ReloadGameScene();
     }
 
@@ -96,7 +97,4 @@ public sealed partial class GameManager
         _ = gotResponse;
         GameLoseResponse(0);
     }
-
-    /// <summary>"No Thanks" on the lost screen: the same level loads again.</summary>
-    public void LostLevelNoThanks() => ReplayScene(false);
 }

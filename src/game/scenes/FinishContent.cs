@@ -6,7 +6,7 @@ namespace Sketchway.Game.Scenes;
 
 /// <summary>
 /// The finish: the finish line, a platform at the road's end with the picture the pencil paints
-/// ("ActualDrawing") and the end multipliers' holder ("Multipliers"); and the crayon box that
+/// ("ActualDrawing") and the end multiplier chain ("Multipliers"); and the crayon box that
 /// replaces it on the clone-pencil bonus.
 /// </summary>
 internal static class FinishContent
@@ -29,7 +29,7 @@ internal static class FinishContent
         DrawingLamps(world, t);
         SceneKit.Shape(world, "Platform", t, PrimitiveType.Cube, Palette.Finish, new Vector3(0f, -0.26f, 0f), new Vector3(16f, 0.5f, 20f));
         FinishLine(world, t);
-        SceneKit.Empty(world, ChildNames.Multipliers, t);
+        EndMultiplierChain(world, t);
 
         var drawing = SceneKit.Shape(world, ChildNames.ActualDrawing, t, PrimitiveType.Plane, Palette.Canvas,
             new Vector3(0f, 0.01f, 0f), new Vector3(PictureSize / 10f, 1f, PictureSize / 10f));
@@ -98,6 +98,67 @@ internal static class FinishContent
             SceneKit.Shape(world, "Lamp", lamps.Transform, PrimitiveType.Sphere, new Color(1f, 0.95f, 0.6f),
                 new Vector3(radius * MathF.Cos(angle), 0.3f, radius * MathF.Sin(angle)), new Vector3(0.5f));
         }
+    }
+
+    const int MultiplierSlots = 4;
+    const int PiecesPerSlot = 4;
+
+    /// <summary>
+    /// "Multipliers": four hidden slots over the picture's centre, where the spiral starts, each with four gems the pencil hits while it
+    /// draws. A gem's collider starts disabled; the gem switches it on when it has popped in.
+    /// </summary>
+    static void EndMultiplierChain(World world, Transform finish)
+    {
+        var chain = SceneKit.Inactive(SceneKit.Empty(world, ChildNames.Multipliers, finish, new Vector3(0f, 1.2f, 0f)));
+        var gem = GemMesh();
+        for (int k = 0; k < MultiplierSlots; k++)
+        {
+            var slot = SceneKit.Inactive(SceneKit.Empty(world, "Slot " + k, chain.Transform));
+            for (int i = 0; i < PiecesPerSlot; i++)
+            {
+                var piece = SceneKit.Empty(world, "EndMultiplier " + i, slot.Transform, new Vector3(-2.7f + 1.8f * i, 0f, 0f));
+                piece.Layer = EndMultiplier.PieceLayer;
+                piece.Tag = EndMultiplier.PieceTag;
+                piece.Transform.LocalScale = new Vector3(0.9f);
+                var renderer = piece.AddComponent<MeshRenderer>();
+                renderer.Mesh = gem;
+                renderer.SharedMaterial = new Material("Gem", new Color(0.3f, 0.95f, 1f));
+                var trigger = piece.AddComponent<SphereCollider>();
+                trigger.IsTrigger = true;
+                trigger.Enabled = false;
+                piece.AddComponent<EndMultiplier>();
+            }
+        }
+    }
+
+    /// <summary>A cut gem: eight flat-shaded faces around a point above and a point below, 1 across and 1.3 tall.</summary>
+    static Mesh GemMesh()
+    {
+        Vector3[] rim = [new(0.5f, 0f, 0f), new(0f, 0f, 0.5f), new(-0.5f, 0f, 0f), new(0f, 0f, -0.5f)];
+        Vector3[] tips = [new(0f, 0.55f, 0f), new(0f, -0.75f, 0f)];
+        var vertices = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var uv = new List<Vector2>();
+        var triangles = new List<int>();
+        foreach (var tip in tips)
+            for (int i = 0; i < rim.Length; i++)
+            {
+                var a = rim[i];
+                var b = rim[(i + 1) % rim.Length];
+                var normal = Vector3.Normalize(Vector3.Cross(b - a, tip - a));
+                // Wound so that the face looks away from the gem's centre.
+                if (Vector3.Dot(normal, a + b + tip) < 0f) { (a, b) = (b, a); normal = -normal; }
+                foreach (var v in (ReadOnlySpan<Vector3>)[a, b, tip])
+                {
+                    triangles.Add(vertices.Count);
+                    vertices.Add(v);
+                    normals.Add(normal);
+                    uv.Add(new Vector2(v.X + 0.5f, v.Z + 0.5f));
+                }
+            }
+        var mesh = new Mesh { Name = "Gem" };
+        mesh.Set([.. vertices], [.. normals], [.. uv], [.. triangles]);
+        return mesh;
     }
 
     public static GameObject CrayonBox(World world)

@@ -23,6 +23,7 @@ public static class GameSceneBuilder
         var player = pencil.Pencil;
         EndStatesContent.Wire(world, pencil.Player, finish, screens.GameMenuUI);
         world.Physics.Ground = GameWorld.RoadGround(road.Road);
+        var endScenery = EndSceneryContent.Build(world);
 
         var cameraObject = SceneKit.Empty(world, "Main Camera", localPosition: new Vector3(0f, 9f, -24f));
         cameraObject.Tag = Camera.MainCameraTag;
@@ -37,8 +38,10 @@ public static class GameSceneBuilder
         brain.Enabled = false;
 
         var gm = cameraObject.AddComponent<GameManager>();
-        gm.ResultWonUI = screens.ResultWonUI;
-        gm.ResultLostUI = screens.ResultLostUI;
+        gm.ResultWonUI = screens.Results.ResultWonUI;
+        gm.ResultLostUI = screens.Results.ResultLostUI;
+        gm.EndObject = endScenery;
+        gm.GameMenuUI = screens.GameMenuUI;
         gm.FinishObject = finish;
         gm.Player = player;
         gm.MoneyTitleUI = screens.MoneyTitleUI;
@@ -60,7 +63,7 @@ public static class GameSceneBuilder
         gm.CrayonMaterials = Palette.CrayonMaterials();
         StageContent.Build(world, gm);
 
-        screens.LostNoThanks.OnClick += gm.LostLevelNoThanks;
+        screens.Results.Connect(gm);
     }
 
     /// <summary>The designed view: behind and above the pencil, looking a little ahead of it.</summary>

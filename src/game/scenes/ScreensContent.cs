@@ -17,9 +17,7 @@ internal static class ScreensContent
         public GameObject UpgradeMenu = null!;
         public GameObject[] HandHints = [];
         public GameObject MainMenuUI = null!;
-        public GameObject ResultWonUI = null!;
-        public GameObject ResultLostUI = null!;
-        public Button LostNoThanks = null!;
+        public ResultsContent.Screens Results = null!;
         public GameObject StartUpVideoBooster = null!;
         public GameObject KeyGiftMiniGameUIObject = null!;
     }
@@ -30,7 +28,7 @@ internal static class ScreensContent
         var root = s.Canvas.Transform;
         Hud(root, s);
         StartScreen(root, s);
-        ResultScreens(root, s);
+        s.Results = ResultsContent.Build(root);
         Popups(root, s);
         return s;
     }
@@ -81,24 +79,6 @@ internal static class ScreensContent
         }
         s.HandHints = hands.ToArray();
         menu.AddComponent<StartOnTouch>();
-    }
-
-    static void ResultScreens(Transform root, Screens s)
-    {
-        var won = Fill(root, "ResultWonUI");
-        Backdrop(won.Transform, "Backdrop");
-        Text(won.Transform, "Title", "Level Complete!", Centre, V(0f, 450f), V(1000f, 180f), 110f, Good, 8f);
-        won.SetActive(false);
-        s.ResultWonUI = won;
-
-        var lost = Fill(root, "ResultLostUI");
-        Backdrop(lost.Transform, "Backdrop");
-        Text(lost.Transform, "Title", "Out of pencil!", Centre, V(0f, 450f), V(1000f, 180f), 110f, Bad, 8f);
-        Button(lost.Transform, ChildNames.Revive, "Revive", Centre, V(0f, 60f), V(620f, 170f), Good, 72f);
-        Button(lost.Transform, ChildNames.SkipLevel, "Skip Level", Centre, V(0f, -150f), V(620f, 150f), Accent, 64f);
-        s.LostNoThanks = Button(lost.Transform, ChildNames.NoThanks, "No Thanks", Centre, V(0f, -380f), V(420f, 110f), new Color(0.35f, 0.37f, 0.45f), 52f);
-        lost.SetActive(false);
-        s.ResultLostUI = lost;
     }
 
     static void Popups(Transform root, Screens s)

@@ -5,9 +5,9 @@ using GameColor = Sketchway.Platform.Color;
 namespace Sketchway.App.Tests.Window;
 
 /// <summary>
-/// The real window under Xvfb, read back from its screenshot: the test card's near cube must be
-/// lit red on the left, the far cube on the right half-way into the fog, the title drawn with a
-/// system font. One class, so the runs (each with its own X display) go one at a time.
+/// The real window under Xvfb, read back from its screenshot: the test card (lit, fogged cubes, the
+/// title in a system font, real mouse input) and the game itself (level 1 played with the pointer
+/// held). One class, so the runs (each with its own X display) go one at a time.
 /// </summary>
 public sealed class WindowSmokeTests : IDisposable
 {
@@ -17,7 +17,7 @@ public sealed class WindowSmokeTests : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     string[] CardArgs(string screenshot, params string[] more) =>
-        ["--test-card", "--width", $"{Width}", "--height", $"{Height}", "--screenshot", screenshot, .. more];
+        ["--test-card", "--size", $"{Width}x{Height}", "--screenshot", screenshot, .. more];
 
     [Fact]
     public void The_test_card_draws_lit_fogged_cubes_the_right_way_round()
@@ -28,7 +28,9 @@ public sealed class WindowSmokeTests : IDisposable
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
         Assert.Matches(@"window 270x480, font /\S+\.(ttf|otf), sound (on|off)", run.Output);
-        var (near, far, background) = Sample(shot);
+        Assert.Matches(@"sketchway: 20 frames, mean [\d.]+ fps, 1% low [\d.]+ fps, first frame [\d.]+ s", run.Output);
+        using var image = Screenshot.Load(shot, Width, Height);
+        var (near, far, background) = (image.At(0.22f, 0.5f), image.At(0.78f, 0.5f), image.At(0.5f, 0.85f));
 
         Assert.True(near.r > 0.55f && near.g < 0.25f && near.b < 0.25f, $"near cube should be lit red, was {near}");
         // Same cube colour and light, a hundred units further: part way to the fog colour, not all the way.
@@ -39,33 +41,91 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [Fact]
-    public void Holding_the_mouse_over_the_window_reaches_the_game()
+    public void Holding_the_real_mouse_over_the_window_reaches_the_game()
     {
         string shot = Path.Combine(folder, "held.png");
 
-        var run = WindowHarness.Run(CardArgs(shot), hold: (Width / 4, Height / 2));
+        var run = WindowHarness.Run(CardArgs(shot, "--frames", "300"), hold: (Width / 4, Height / 2));
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
-        var (near, _, _) = Sample(shot);
+        using var image = Screenshot.Load(shot, Width, Height);
+        var near = image.At(0.22f, 0.5f);
         Assert.True(near.r > 0.55f && near.g > 0.55f && near.b < 0.3f, $"near cube should be repainted yellow, was {near}");
     }
 
-    /// <summary>The colours at the near cube, the far cube and empty sky below them.</summary>
-    static (GameColor near, GameColor far, GameColor background) Sample(string png)
+    [Fact]
+    public void Level_one_plays_for_300_frames_with_the_pointer_held_and_shows_the_road_and_the_pencil()
     {
-        Assert.True(File.Exists(png), "no screenshot at " + png);
-        var image = Raylib.LoadImage(png);
-        try
-        {
-            Assert.Equal((Width, Height), (image.Width, image.Height));
-            return (At(image, 0.22f, 0.5f), At(image, 0.78f, 0.5f), At(image, 0.5f, 0.85f));
-        }
-        finally { Raylib.UnloadImage(image); }
+        string shot = Path.Combine(folder, "level1.png");
+        string data = Path.Combine(folder, "data");
+
+        var run = WindowHarness.Run(["--data-dir", data, "--level", "1", "--hold", "--frames", "300", "--size", "540x960", "--screenshot", shot]);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
+        Assert.Contains("sketchway: 300 frames, mean ", run.Output);
+        Assert.True(File.Exists(Path.Combine(data, "progress.db")), "the progress store lives in the data folder");
+        using var image = Screenshot.Load(shot, 540, 960);
+        int colours = image.DistinctColours();
+        Assert.True(colours >= 200, $"a blank-looking frame: only {colours} distinct colours");
+        // The road is a warm white that the sun lifts to white: a wide band of it down the middle.
+        image.AssertColourPresent(new GameColor(0.97f, 0.96f, 0.93f), 0.12f, 0.05f, "road");
+        // Level 1 starts blue: the pencil stands on the middle of the road with its blue line behind it.
+        image.AssertColourPresent(new GameColor(0.12f, 0.47f, 1f), 0.3f, 0.05f, "pencil", PencilArea);
     }
 
-    static GameColor At(Image image, float x, float y)
+    /// <summary>Where the pencil and its line stand at 540 x 960 in the first seconds: the middle of the lower half.</summary>
+    static readonly (float Left, float Top, float Right, float Bottom) PencilArea = (0.45f, 0.45f, 0.55f, 1f);
+
+    /// <summary>A screenshot read back into memory.</summary>
+    sealed class Screenshot : IDisposable
     {
-        var c = Raylib.GetImageColor(image, (int)(x * image.Width), (int)(y * image.Height));
-        return GameColor.FromBytes(c.R, c.G, c.B, c.A);
+        readonly Raylib_cs.Image image;
+
+        Screenshot(Raylib_cs.Image image) => this.image = image;
+
+        public static Screenshot Load(string png, int width, int height)
+        {
+            Assert.True(File.Exists(png), "no screenshot at " + png);
+            var image = Raylib.LoadImage(png);
+            Assert.Equal((width, height), (image.Width, image.Height));
+            return new Screenshot(image);
+        }
+
+        public GameColor At(float x, float y) => Pixel((int)(x * image.Width), (int)(y * image.Height));
+
+        GameColor Pixel(int x, int y)
+        {
+            var c = Raylib.GetImageColor(image, x, y);
+            return GameColor.FromBytes(c.R, c.G, c.B, c.A);
+        }
+
+        public int DistinctColours()
+        {
+            var seen = new HashSet<int>();
+            for (int y = 0; y < image.Height; y += 2)
+                for (int x = 0; x < image.Width; x += 2)
+                {
+                    var c = Raylib.GetImageColor(image, x, y);
+                    seen.Add(c.R << 16 | c.G << 8 | c.B);
+                }
+            return seen.Count;
+        }
+
+        /// <summary>
+        /// Fails unless at least <paramref name="minShare"/> of the frame (or of <paramref name="area"/>,
+        /// as fractions of it) lies within <paramref name="tolerance"/> (RGB distance) of <paramref name="colour"/>.
+        /// </summary>
+        public void AssertColourPresent(GameColor colour, float tolerance, float minShare, string what,
+            (float Left, float Top, float Right, float Bottom)? area = null)
+        {
+            var (left, top, right, bottom) = area ?? (0f, 0f, 1f, 1f);
+            int near = 0, total = 0;
+            for (int y = (int)(top * image.Height); y < (int)(bottom * image.Height); y += 2)
+                for (int x = (int)(left * image.Width); x < (int)(right * image.Width); x += 2, total++)
+                    if (Pixel(x, y).RgbDistance(colour) <= tolerance) near++;
+            Assert.True(near >= minShare * total, $"the {what} colour {colour} covers {near} of {total} sampled pixels, wanted {minShare:P0}");
+        }
+
+        public void Dispose() => Raylib.UnloadImage(image);
     }
 }

@@ -137,6 +137,7 @@ public class GameManagerFlowTests
         var f = new LevelFixture(8, s => s.SetInt(StoreKeys.TotalMoney, 10));
         var gm = f.Gm;
         gm.GameFinished(false);
+        f.RunSeconds(1.05f); // "No Thanks" shows a second after the lost screen
         gm.ResultLostUI.Transform.Find(ChildNames.NoThanks)!.GameObject.GetComponent<Button>()!.Click();
         f.Host.Step();
         Assert.NotSame(gm, f.Gm);

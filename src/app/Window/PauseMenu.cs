@@ -1,0 +1,91 @@
+using Sketchway.Game;
+using Sketchway.Platform;
+
+namespace Sketchway.App.Window;
+
+public enum PauseRow { Resume, Sound, Vibration, Quit }
+
+/// <summary>
+/// The window's pause menu (Esc): while it is open the world is not stepped. Its sound and vibration
+/// rows flip the stored settings the level controller reads at creation ("Music", "Vibrate") and
+/// apply them to the running services at once, so a change holds for this level and every later one.
+/// Layout is in window pixels (origin top-left, y down), sized to the window.
+/// </summary>
+public sealed class PauseMenu
+{
+    public const int RowCount = 4;
+    public const string Title = "Paused";
+
+    readonly World world;
+
+    public PauseMenu(World world) => this.world = world;
+
+    public bool IsOpen { get; private set; }
+    public bool QuitRequested { get; private set; }
+
+    public bool SoundOn => world.Store.GetInt(StoreKeys.Music, 1) == 1;
+    public bool VibrationOn => world.Store.GetInt(StoreKeys.Vibrate, 1) == 1;
+
+    public void Toggle() => IsOpen = !IsOpen;
+
+    public void Choose(PauseRow row)
+    {
+        switch (row)
+        {
+            case PauseRow.Resume:
+                IsOpen = false;
+                break;
+            case PauseRow.Sound:
+                bool soundOn = Flip(StoreKeys.Music);
+                world.Services.Audio.GlobalVolume = soundOn ? 1f : 0f;
+                break;
+            case PauseRow.Vibration:
+                world.Services.Haptics.Enabled = Flip(StoreKeys.Vibrate);
+                break;
+            case PauseRow.Quit:
+                QuitRequested = true;
+                break;
+        }
+    }
+
+    /// <summary>The row's caption, from fixed strings so drawing the menu allocates nothing.</summary>
+    public string Caption(PauseRow row) => row switch
+    {
+        PauseRow.Resume => "Resume",
+        PauseRow.Sound => SoundOn ? "Sound: on" : "Sound: off",
+        PauseRow.Vibration => VibrationOn ? "Vibration: on" : "Vibration: off",
+        _ => "Quit",
+    };
+
+    /// <summary>The button of <paramref name="row"/>: a column of rows across the middle of the window.</summary>
+    public static Raylib_cs.Rectangle RowRect(PauseRow row, int screenWidth, int screenHeight)
+    {
+        float height = RowHeight(screenWidth, screenHeight);
+        float width = MathF.Min(screenWidth * 0.7f, height * 6f);
+        float gap = height * 0.3f;
+        float top = screenHeight * 0.5f - (RowCount * height + (RowCount - 1) * gap) * 0.5f;
+        return new Raylib_cs.Rectangle((screenWidth - width) * 0.5f, top + (int)row * (height + gap), width, height);
+    }
+
+    public static float RowHeight(int screenWidth, int screenHeight) => MathF.Min(screenHeight / 11f, screenWidth / 5f);
+
+    /// <summary>The row under a window point, if any.</summary>
+    public static PauseRow? RowAt(Vector2 windowPoint, int screenWidth, int screenHeight)
+    {
+        for (int i = 0; i < RowCount; i++)
+        {
+            var r = RowRect((PauseRow)i, screenWidth, screenHeight);
+            if (windowPoint.X >= r.X && windowPoint.X <= r.X + r.Width && windowPoint.Y >= r.Y && windowPoint.Y <= r.Y + r.Height)
+                return (PauseRow)i;
+        }
+        return null;
+    }
+
+    // A setting is on exactly when it is stored as 1, so anything else turns it on.
+    bool Flip(string key)
+    {
+        int next = world.Store.GetInt(key, 1) != 1 ? 1 : 0;
+        world.Store.SetInt(key, next);
+        return next == 1;
+    }
+}

@@ -1,0 +1,218 @@
+using System.Globalization;
+using Sketchway.Platform.Paint;
+using Sketchway.Platform.Rendering;
+using Sketchway.Platform.Storage;
+using Sketchway.Platform.Timing;
+using Sketchway.Platform.Tweening;
+using Sketchway.Platform.UI;
+using static Sketchway.Game.ResultChildNames;
+
+namespace Sketchway.Game;
+
+/// <summary>
+/// The results of a finished level: the end multiplier chain at the finish, the lost screen, the won
+/// sequence that saves the painted picture, and the bonus multiplier slider of the won screen. Every
+/// delay here counts real seconds, so the sequence runs on while an ad holds the game paused.
+/// </summary>
+public sealed partial class GameManager
+{
+    /// <summary>What leaving a won level pays; the bonus video pays 2, 3 or 5 times it on top.</summary>
+    public const int WinMoney = 25;
+
+    const float NeedleHeight = -12.8f;
+    const float NeedleReach = 150f;
+    const float NeedleLegSeconds = 1.25f;
+    /// <summary>Within this distance of the centre the needle gives the top multiplier.</summary>
+    const float NeedleBullseye = 25f;
+    /// <summary>Beyond this distance from the centre the needle gives the lowest multiplier.</summary>
+    const float NeedleOuterZone = 90f;
+    const float LostBackgroundAlpha = 0.784f;
+    const float CrayonBobHeight = 0.25f;
+    static readonly Color ValueLabelHighlight = new(0.1f, 0.1f, 0.1f, 1f);
+    // Made once, so the slider sets the button's label every frame without making strings.
+    static readonly string[] BonusAmountTexts = [.. Enumerable.Range(0, 6).Select(m => (m * WinMoney).ToString(CultureInfo.InvariantCulture) + "$")];
+
+    // ---- editor references ----
+    /// <summary>End scenery shown after a win: "Table" (with "Drawing"), "CrayonCollection", "Confetti" (with "Emoji").</summary>
+    public GameObject EndObject = null!;
+    /// <summary>In-play HUD; its first two children hide after a win.</summary>
+    public GameObject GameMenuUI = null!;
+
+    // ---- registers ----
+    /// <summary>The next slot of the end multiplier chain to show.</summary>
+    public int spawnedEndMultiplierIndex;
+    /// <summary>The running bonus multiplier slider; the "End_Level_Winning" request kills it.</summary>
+    public Tween? BonusMultiplierFromResultWonMiniGameTween;
+    /// <summary>The pending reveal of a "No Thanks" control; every granted reward cancels it.</summary>
+    public DelayedCall? NoThanksButtonDelayTween;
+
+    UiRect? needle;
+    Label? bonusAmountLabel;
+
+    // ---- end multiplier chain ----
+
+    /// <summary>
+    /// Shows more of the chain: the first call (the start of the drawing phase) slots 0 and 1, every
+    /// later one (a piece was hit) the next slot, until all are shown. Nothing on the clone-pencil bonus.
+    /// </summary>
+    public void SpawnEndMultiplier()
+    {
+        if (IsNoEndScreenNecessary() || FinishMultiplier == null) return;
+        FinishMultiplier.SetActive(true);
+        var slots = FinishMultiplier.Transform;
+        if (spawnedEndMultiplierIndex == 0)
+        {
+            for (int i = 0; i < 2 && i < slots.ChildCount; i++) slots.GetChild(i).GameObject.SetActive(true);
+            spawnedEndMultiplierIndex = 2;
+        }
+        else if (spawnedEndMultiplierIndex < slots.ChildCount)
+            slots.GetChild(spawnedEndMultiplierIndex++).GameObject.SetActive(true);
+    }
+
+    /// <summary>Hides the whole chain.</summary>
+    public void DisableEndMultiplier() => FinishMultiplier?.SetActive(false);
+
+    // ---- lost screen ----
+
+    /// <summary>The lost screen: its background fades in, and "No Thanks" waits a second behind the video offers.</summary>
+    public void ShowResultLostUI()
+    {
+        ResultLostUI.SetActive(true);
+        ResultLostUI.GetComponent<Image>()?.TweenAlpha(LostBackgroundAlpha, 1f);
+        var noThanks = ResultLostUI.Transform.Find(ChildNames.NoThanks)!.GameObject;
+        noThanks.SetActive(false);
+        // Kept like the won screen's reveal, so a revive granted within the second cancels it
+        // and a later death does not find "No Thanks" shown early.
+        NoThanksButtonDelayTween = World.Scheduler.Delay(1f, () => noThanks.SetActive(true));
+    }
+
+    // ---- won sequence ----
+
+    /// <summary>
+    /// The end of the win grant: the picture (or the bonus crayons) at once, the end scenery and the
+    /// slider 2 s later, confetti and the won screen at 3 s, its "No Thanks" at 4 s.
+    /// </summary>
+    void RunWonSequence()
+    {
+        if (IsNoEndScreenNecessary()) ShowBonusCrayons();
+        else
+        {
+            ShowPictureOnTable();
+            SavePicture();
+        }
+        World.Scheduler.Delay(2f, ShowEndSceneryAndSlider);
+    }
+
+    void ShowBonusCrayons()
+    {
+        var scenery = EndObject.Transform;
+        scenery.Find(Table)!.GameObject.SetActive(false);
+        var collection = scenery.Find(CrayonCollection)!;
+        collection.GameObject.SetActive(true);
+        var crayons = collection.GetChild(1);
+        for (int i = 0; i < crayons.ChildCount; i++)
+        {
+            var crayon = crayons.GetChild(i);
+            crayon.TweenLocalPositionY(crayon.LocalPosition.Y + CrayonBobHeight, 0.5f)
+                .SetLoops(-1, LoopKind.BackAndForth).SetEase(Ease.InOutSine).SetDelay(i);
+        }
+    }
+
+    void ShowPictureOnTable()
+    {
+        var painted = FinishObject.Transform.Find(ChildNames.ActualDrawing)!.GameObject.GetComponent<MeshRenderer>()!;
+        var table = EndObject.Transform.Find(Table)!.Find(Drawing)!.GameObject.GetComponent<MeshRenderer>()!;
+        table.SharedMaterial = painted.Material;
+    }
+
+    /// <summary>Writes the picture as "Level" + N + ".jpg"; nobody waits for the write, and a failed one is not noticed.</summary>
+    void SavePicture()
+    {
+        var paint = FinishObject.Transform.Find(ChildNames.ActualDrawing)!.GameObject.GetComponent<PaintTexture>()!;
+        var bytes = JpegCodec.Encode(paint.ReadableCopy(), PictureFiles.JpegQuality);
+        World.Files.WriteAllBytesAsync(PictureFiles.FileName(currentLevel), bytes, World.MainLoop);
+    }
+
+    void ShowEndSceneryAndSlider()
+    {
+        var hud = GameMenuUI.Transform;
+        hud.GetChild(0).GameObject.SetActive(false);
+        hud.GetChild(1).GameObject.SetActive(false);
+        // The road's end is only known once the road is built, so the scenery joins the finish when it shows.
+        EndObject.Transform.SetPositionAndRotation(FinishObject.Transform.Position, FinishObject.Transform.Rotation);
+        EndObject.SetActive(true);
+        StartBonusMultiplierSlider();
+        World.Scheduler.Delay(1f, ShowConfettiAndWonScreen);
+    }
+
+    void ShowConfettiAndWonScreen()
+    {
+        var confetti = EndObject.Transform.Find(Confetti)!;
+        confetti.GameObject.SetActive(true);
+        var emoji = confetti.Find(Emoji)!;
+        if (emoji.ChildCount > 0) emoji.GetChild(World.Random.Range(0, emoji.ChildCount)).GameObject.SetActive(true);
+        ResultWonUI.SetActive(true);
+        NoThanksButtonDelayTween = World.Scheduler.Delay(1f, () => WonScreenPart(ChildNames.NoThanks).SetActive(true));
+    }
+
+    // ---- bonus multiplier ----
+
+    void StartBonusMultiplierSlider()
+    {
+        bonusAmountLabel = WonScreenPart(NextLevel).GetComponentInChildren<Label>(includeInactive: true);
+        BonusMultiplierFromResultWonMiniGameTween = World.Tweens.Value(-NeedleReach, NeedleReach, NeedleLegSeconds, MoveNeedle)
+            .SetLoops(-1, LoopKind.BackAndForth).SetEase(Ease.InOutQuad);
+    }
+
+    void MoveNeedle(float x)
+    {
+        Needle.AnchoredPosition = new Vector2(x, NeedleHeight);
+        if (bonusAmountLabel != null) bonusAmountLabel.Text = BonusAmountTexts[GetBonusMultiplierFromResultWonMiniGame()];
+    }
+
+    /// <summary>The multiplier under the needle: 5 near the centre, 3 further out, 2 at the ends.</summary>
+    public int GetBonusMultiplierFromResultWonMiniGame()
+    {
+        float x = MathF.Abs(Needle.AnchoredPosition.X);
+        return x < NeedleBullseye ? 5 : x < NeedleOuterZone ? 3 : 2;
+    }
+
+    /// <summary>The bonus video was watched: pays the multiplied win money and celebrates the label under the needle.</summary>
+    public void GameWonBonusMultiply()
+    {
+        int amount = GetBonusMultiplierFromResultWonMiniGame() * WinMoney;
+        AddMoney(amount);
+        WonScreenPart(NextLevel).SetActive(false);
+        WonScreenPart(ChildNames.NoThanks).SetActive(false);
+
+        float x = Needle.AnchoredPosition.X;
+        Needle.AnchoredPosition = new Vector2(x, NeedleHeight);
+        var values = WonScreenPart(MiniGame).Transform.Find(TextValues)!;
+        var label = values.GetChild(ValueLabelIndexAt(x)).GameObject.GetComponent<Label>()!;
+        label.TweenColor(ValueLabelHighlight, 0.2f).SetLoops(-1, LoopKind.BackAndForth).SetEase(Ease.InOutQuart);
+
+        var confetti = EndObject.Transform.Find(Confetti)!.GameObject;
+        confetti.SetActive(false);
+        confetti.SetActive(true);
+
+        WonScreenPart(Money).GetComponentInChildren<Label>(includeInactive: true)!.Text = "+" + amount.ToString(CultureInfo.InvariantCulture);
+        WonScreenPart(Continue).SetActive(true);
+    }
+
+    /// <summary>
+    /// Which of the five value labels (far left 0 to far right 4) the needle points at; the zone edges
+    /// fall as the multiplier's do, so the highlighted label always shows the multiplier paid.
+    /// </summary>
+    static int ValueLabelIndexAt(float x) => x switch
+    {
+        >= NeedleOuterZone => 4,
+        <= -NeedleOuterZone => 0,
+        >= NeedleBullseye => 3,
+        <= -NeedleBullseye => 1,
+        _ => 2,
+    };
+
+    UiRect Needle => needle ??= WonScreenPart(MiniGame).Transform.GetChild(0).GameObject.GetComponent<UiRect>()!;
+
+    GameObject WonScreenPart(string name) => ResultWonUI.Transform.Find(name)!.GameObject;
+}

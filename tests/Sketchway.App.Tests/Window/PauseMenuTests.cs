@@ -1,0 +1,78 @@
+using System.Numerics;
+using Sketchway.App.Window;
+using Sketchway.Game;
+using Sketchway.Platform;
+using Sketchway.Platform.Services;
+
+namespace Sketchway.App.Tests.Window;
+
+public class PauseMenuTests
+{
+    static (World world, PauseMenu menu, RecordingAudio audio, LogHaptics haptics) Menu()
+    {
+        var audio = new RecordingAudio();
+        var haptics = new LogHaptics();
+        var world = new World(new WorldOptions { Services = new GameServices { Audio = audio, Haptics = haptics } });
+        return (world, new PauseMenu(world), audio, haptics);
+    }
+
+    [Theory]
+    [InlineData(null, 0)]
+    [InlineData(1, 0)]
+    [InlineData(0, 1)]
+    [InlineData(7, 1)]
+    public void The_sound_row_stores_music_off_only_when_it_was_exactly_on(int? stored, int expected)
+    {
+        var (world, menu, audio, _) = Menu();
+        if (stored is int value) world.Store.SetInt(StoreKeys.Music, value);
+
+        menu.Choose(PauseRow.Sound);
+
+        Assert.Equal(expected, world.Store.GetInt(StoreKeys.Music, -1));
+        Assert.Equal(expected, audio.GlobalVolume);
+        Assert.Equal(expected == 1 ? "Sound: on" : "Sound: off", menu.Caption(PauseRow.Sound));
+    }
+
+    [Fact]
+    public void The_vibration_row_flips_the_stored_setting_and_the_haptics_switch_back_and_forth()
+    {
+        var (world, menu, _, haptics) = Menu();
+
+        menu.Choose(PauseRow.Vibration);
+        Assert.Equal((0, false, "Vibration: off"), (world.Store.GetInt(StoreKeys.Vibrate, -1), haptics.Enabled, menu.Caption(PauseRow.Vibration)));
+
+        menu.Choose(PauseRow.Vibration);
+        Assert.Equal((1, true, "Vibration: on"), (world.Store.GetInt(StoreKeys.Vibrate, -1), haptics.Enabled, menu.Caption(PauseRow.Vibration)));
+        Assert.False(world.Store.HasKey(StoreKeys.Music));
+    }
+
+    [Fact]
+    public void Resume_closes_and_quit_asks_the_window_to_close()
+    {
+        var (_, menu, _, _) = Menu();
+        menu.Toggle();
+        Assert.True(menu.IsOpen);
+
+        menu.Choose(PauseRow.Resume);
+        Assert.False(menu.IsOpen);
+        Assert.False(menu.QuitRequested);
+
+        menu.Choose(PauseRow.Quit);
+        Assert.True(menu.QuitRequested);
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1920, 1080)]
+    [InlineData(200, 200)]
+    public void Each_row_is_found_under_its_own_centre_and_rows_do_not_overlap(int width, int height)
+    {
+        for (int i = 0; i < PauseMenu.RowCount; i++)
+        {
+            var rect = PauseMenu.RowRect((PauseRow)i, width, height);
+            Assert.True(rect.X >= 0 && rect.Y >= 0 && rect.X + rect.Width <= width && rect.Y + rect.Height <= height, $"{(PauseRow)i} {rect.X},{rect.Y} {rect.Width}x{rect.Height}");
+            Assert.Equal((PauseRow)i, PauseMenu.RowAt(new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2), width, height));
+        }
+        Assert.Null(PauseMenu.RowAt(new Vector2(2f, 2f), width, height));
+    }
+}
