@@ -17,11 +17,12 @@ public sealed class PlayBot
     /// <summary>Screen pixels per unit of sideways offset on a 1080-pixel-wide screen.</summary>
     const float PixelsPerUnit = PencilSteering.PixelsPerUnit;
     const float LookAhead = 16f;
-    const float LookBehind = 0.6f;
     const float LaneLimit = 2.8f;
     const int LaneCount = 29;
-    /// <summary>Half the width the pencil sweeps beside its centre line.</summary>
-    const float PencilReach = 0.35f;
+    /// <summary>Half the width of the pencil's collider.</summary>
+    const float PencilReach = 0.2f;
+    /// <summary>How far the bot keeps clear of what hurts.</summary>
+    const float Margin = 0.6f;
     /// <summary>The booster is tapped this close to the centre, so the press lands inside the "x5" zone.</summary>
     const float BoosterAim = 0.06f;
 
@@ -32,6 +33,7 @@ public sealed class PlayBot
     GameManager? level;
     Player? pencil;
     int loadsSeen = -1;
+    int elementsScanned;
     bool held;
     bool tappedBooster;
     bool releasedForBooster;
@@ -61,6 +63,8 @@ public sealed class PlayBot
     {
         if (world.Scenes.LoadsCompleted != loadsSeen) Rebind();
         if (level == null || pencil == null) return Release();
+        // The stage is laid out at scene start, after the load the bot first sees.
+        if (level.StageElements.Count != elementsScanned) Scan();
 
         if (ButtonToLeaveBy() is { } button) return Click(button);
         if (!level.isPlaying) return Release();
@@ -78,12 +82,17 @@ public sealed class PlayBot
         pencil = level?.Player.GetComponent<Player>();
         held = tappedBooster = releasedForBooster = false;
         targets.Clear();
-        if (level == null) return;
+        elementsScanned = 0;
+    }
+
+    void Scan()
+    {
+        var stage = level!.StageElements;
         var road = level.MainSplineRoad;
-        foreach (var element in level.StageElements)
+        for (; elementsScanned < stage.Count; elementsScanned++)
         {
             colliderBuffer.Clear();
-            element.Object.GetComponentsInChildren(includeInactive: false, colliderBuffer);
+            stage[elementsScanned].Object.GetComponentsInChildren(includeInactive: false, colliderBuffer);
             foreach (var collider in colliderBuffer)
             {
                 var target = Classify(collider, road);
@@ -141,19 +150,31 @@ public sealed class PlayBot
             var collider = target.Collider;
             if (!collider.IsActiveAndEnabled) continue;
             float ahead = (float)(target.Fraction - here) * length;
-            if (ahead < -LookBehind || ahead > LookAhead) continue;
+            if (ahead < -LookAhead || ahead > LookAhead) continue;
             float value = Value(target, colour);
             if (value == 0f) continue;
             var sample = road.Evaluate(target.Fraction);
-            var (centre, reach) = Lateral(collider, sample.Right);
+            var (centre, reach, along) = Extent(collider, sample.Right, sample.Forward);
+            ahead += Vector3.Dot(centre - sample.Position, sample.Forward);
+            // Only what the pencil has yet to pass, or is passing now, counts.
+            if (ahead + along < -PencilReach || ahead - along > LookAhead) continue;
             float lateral = Vector3.Dot(centre - sample.Position, sample.Right);
-            // Near things matter most; things already beside the pencil still count, to keep clear of them.
-            float weight = 1f / (1f + MathF.Max(ahead, 0f) / 5f);
+            float weight = 1f / (1f + MathF.Max(ahead - along, 0f) / 5f);
+            float touch = reach + PencilReach;
             for (int i = 0; i < LaneCount; i++)
             {
-                float gap = MathF.Abs(LaneAt(i) - lateral) - reach - PencilReach;
-                if (gap < 0f) laneScores[i] += value * weight;
-                else if (value < 0f && gap < 0.4f) laneScores[i] += value * weight * 0.3f;
+                float distance = MathF.Abs(LaneAt(i) - lateral);
+                if (value > 0f)
+                {
+                    // Aim at the middle of what is worth taking.
+                    if (distance < touch) laneScores[i] += value * weight * (1f - 0.7f * distance / touch);
+                }
+                else if (distance < touch + Margin)
+                {
+                    // Keep a margin from what hurts: the steering lags and obstacles move.
+                    float closeness = distance < touch ? 1f : 1f - (distance - touch) / Margin;
+                    laneScores[i] += value * weight * (0.4f + 0.6f * closeness);
+                }
             }
         }
         int best = 0;
@@ -194,8 +215,8 @@ public sealed class PlayBot
         return Math.Clamp(gain * 0.5f, -3f, 3f);
     }
 
-    /// <summary>A collider's centre and its half-width across the road.</summary>
-    static (Vector3 Centre, float Reach) Lateral(Collider collider, Vector3 right)
+    /// <summary>A collider's centre, its half-width across the road and its half-length along it.</summary>
+    static (Vector3 Centre, float Reach, float Along) Extent(Collider collider, Vector3 right, Vector3 forward)
     {
         var t = collider.Transform;
         var scale = t.LossyScale;
@@ -204,18 +225,21 @@ public sealed class PlayBot
         {
             case BoxCollider box:
                 var half = box.Size * scale * 0.5f;
-                float reach = MathF.Abs(Vector3.Dot(t.Right * half.X, right))
-                            + MathF.Abs(Vector3.Dot(t.Up * half.Y, right))
-                            + MathF.Abs(Vector3.Dot(t.Forward * half.Z, right));
-                return (centre, reach);
+                Vector3 x = t.Right * half.X, y = t.Up * half.Y, z = t.Forward * half.Z;
+                return (centre, Across(x, y, z, right), Across(x, y, z, forward));
             case SphereCollider sphere:
-                return (centre, sphere.Radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)));
+                float radius = sphere.Radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
+                return (centre, radius, radius);
             case CapsuleCollider capsule:
-                return (centre, capsule.Radius * MathF.Max(scale.X, scale.Z));
+                float r = capsule.Radius * MathF.Max(scale.X, scale.Z);
+                return (centre, r, r);
             default:
-                return (centre, 0.5f);
+                return (centre, 0.5f, 0.5f);
         }
     }
+
+    static float Across(Vector3 x, Vector3 y, Vector3 z, Vector3 axis) =>
+        MathF.Abs(Vector3.Dot(x, axis)) + MathF.Abs(Vector3.Dot(y, axis)) + MathF.Abs(Vector3.Dot(z, axis));
 
     /// <summary>In the finish run: lift the finger once, then press as the needle swings through the centre.</summary>
     PointerSample BoosterTap()
