@@ -23,6 +23,8 @@ public sealed class PlayBot
     const float PencilReach = 0.2f;
     /// <summary>How far the bot keeps clear of what hurts.</summary>
     const float Margin = 0.6f;
+    /// <summary>Closer than this an obstacle counts in full: the steering needs about this much road to get clear.</summary>
+    const float DodgeDistance = 4.5f;
     /// <summary>The booster is tapped this close to the centre, so the press lands inside the "x5" zone.</summary>
     const float BoosterAim = 0.06f;
 
@@ -38,6 +40,7 @@ public sealed class PlayBot
     bool tappedBooster;
     bool releasedForBooster;
     Vector2 position;
+    float lastLane;
 
     public PlayBot(World world)
     {
@@ -81,6 +84,7 @@ public sealed class PlayBot
         level = GameManager.Find(world);
         pencil = level?.Player.GetComponent<Player>();
         held = tappedBooster = releasedForBooster = false;
+        lastLane = 0f;
         targets.Clear();
         elementsScanned = 0;
     }
@@ -143,7 +147,7 @@ public sealed class PlayBot
         for (int i = 0; i < LaneCount; i++)
         {
             float lane = LaneAt(i);
-            laneScores[i] = -0.02f * MathF.Abs(lane) - 0.04f * MathF.Abs(lane - current);
+            laneScores[i] = -0.02f * MathF.Abs(lane) - 0.04f * MathF.Abs(lane - current) + (MathF.Abs(lane - lastLane) < 0.3f ? 0.3f : 0f);
         }
         foreach (var target in targets)
         {
@@ -159,20 +163,23 @@ public sealed class PlayBot
             // Only what the pencil has yet to pass, or is passing now, counts.
             if (ahead + along < -PencilReach || ahead - along > LookAhead) continue;
             float lateral = Vector3.Dot(centre - sample.Position, sample.Right);
-            float weight = 1f / (1f + MathF.Max(ahead - along, 0f) / 5f);
+            // Good things are worth heading for from afar; bad ones only need dodging once they are
+            // close enough to matter, which lets the pencil take the crayons just in front of them.
+            float distance = MathF.Max(ahead - along, 0f);
+            float weight = value > 0f ? 1f / (1f + distance / 6f) : distance < DodgeDistance ? 1f : 1f / (1f + (distance - DodgeDistance) / 2f);
             float touch = reach + PencilReach;
             for (int i = 0; i < LaneCount; i++)
             {
-                float distance = MathF.Abs(LaneAt(i) - lateral);
+                float across = MathF.Abs(LaneAt(i) - lateral);
                 if (value > 0f)
                 {
                     // Aim at the middle of what is worth taking.
-                    if (distance < touch) laneScores[i] += value * weight * (1f - 0.7f * distance / touch);
+                    if (across < touch) laneScores[i] += value * weight * (1f - 0.7f * across / touch);
                 }
-                else if (distance < touch + Margin)
+                else if (across < touch + Margin)
                 {
                     // Keep a margin from what hurts: the steering lags and obstacles move.
-                    float closeness = distance < touch ? 1f : 1f - (distance - touch) / Margin;
+                    float closeness = across < touch ? 1f : 1f - (across - touch) / Margin;
                     laneScores[i] += value * weight * (0.4f + 0.6f * closeness);
                 }
             }
@@ -180,7 +187,7 @@ public sealed class PlayBot
         int best = 0;
         for (int i = 1; i < LaneCount; i++)
             if (laneScores[i] > laneScores[best]) best = i;
-        float wanted = LaneAt(best);
+        float wanted = lastLane = LaneAt(best);
         return p.startPointerPosition.X + (wanted - p.toPlayerPosition) * p.ScreenSensitivityRatio * PixelsPerUnit;
     }
 
