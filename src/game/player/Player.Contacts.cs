@@ -21,6 +21,7 @@ public sealed partial class Player
     const float JumpSpeedFactor = 1.25f;
     const float JumpHeight = 5f;
     const float CounterPunchSeconds = 0.25f;
+    const float LavaSlack = 1e-5f;
 
     // ---- contacts ----
     /// <summary>Crayons of one bunch that earn a praise word.</summary>
@@ -144,7 +145,8 @@ public sealed partial class Player
     {
         if (!onLava) return;
         currentOnLavaTime -= dt;
-        if (currentOnLavaTime > 0f) return;
+        // A hair of slack, so ten steps of 0.02 s make the 0.2 s despite rounding.
+        if (currentOnLavaTime > LavaSlack) return;
         currentOnLavaTime = onLavaMaxTime;
         CutPencilAtTheBottom();
     }

@@ -1,0 +1,140 @@
+using Sketchway.Platform.Physics;
+using Sketchway.Platform.Rendering;
+
+namespace Sketchway.Game.Tests.Contacts;
+
+public class ContactReactionTests
+{
+    static GameObject Crayon(ContactWorld w, bool ofPencilColour)
+    {
+        var colour = w.Pencil.GetCurrentColor();
+        foreach (var element in w.Gm.StageElements)
+        {
+            if (element.Kind != StageElementKinds.CrayonBunch) continue;
+            foreach (var collider in element.Object.GetComponentsInChildren<Collider>())
+            {
+                var crayonColour = collider.GameObject.GetComponentInChildren<MeshRenderer>()!.Material.Color;
+                if (GameManager.CompareColors(crayonColour, colour) == ofPencilColour) return collider.GameObject;
+            }
+        }
+        throw new InvalidOperationException("The level has no such crayon.");
+    }
+
+    [Fact]
+    public void A_crayon_of_the_pencil_colour_adds_an_element_and_is_gone_but_a_wrong_one_cuts_and_stays()
+    {
+        var w = new ContactWorld();
+        int before = w.Elements;
+        var right = Crayon(w, ofPencilColour: true);
+        w.PutAhead(right);
+        w.Steps(3);
+        Assert.Equal(before + 1, w.Elements);
+        Assert.False(right.ActiveSelf);
+
+        var wrong = Crayon(w, ofPencilColour: false);
+        w.PutAhead(wrong);
+        w.Steps(3);
+        Assert.Equal(before, w.Elements);
+        Assert.True(wrong.ActiveSelf);
+        Assert.False(wrong.GetComponent<Collider>()!.Enabled);
+        // Fever mode, where any colour is collected, comes with its own feature and its own tests.
+    }
+
+    [Fact]
+    public void Lava_cuts_0_2_s_after_entering_and_every_0_2_s_while_the_pencil_stays_on_it()
+    {
+        var w = new ContactWorld();
+        w.Pencil.UpgradePencil(Sketchway.Game.Player.UpgradeTypes.Count, true, 6);
+        w.Box(ContactLayers.Water, "Untagged", trigger: true, new Vector3(8f, 2f, 200f), ahead: 100f);
+        w.Steps(1);
+        Assert.True(w.Pencil.onLava);
+        int entered = w.Elements;
+
+        w.Steps(9);
+        Assert.Equal(entered, w.Elements);
+        w.Steps(1);
+        Assert.Equal(entered - 1, w.Elements);
+        w.Steps(9);
+        Assert.Equal(entered - 1, w.Elements);
+        w.Steps(1);
+        Assert.Equal(entered - 2, w.Elements);
+    }
+
+    [Fact]
+    public void A_persistent_obstacle_cuts_about_every_0_1_s_while_the_finger_is_down_and_not_while_it_is_up()
+    {
+        var w = new ContactWorld();
+        w.Pencil.UpgradePencil(Sketchway.Game.Player.UpgradeTypes.Count, true, 30);
+        var saw = w.Box(ContactLayers.Obstacles, ContactTags.Missile, trigger: false, new Vector3(8f, 4f, 200f), ahead: 100f);
+        int before = w.Elements;
+        w.Hold(1f);
+        int cut = before - w.Elements;
+        Assert.InRange(cut, 8, 11);
+
+        // A lifted finger stops the pencil on the obstacle; it keeps touching but cuts nothing more.
+        w.Steps(1, held: false);
+        int lifted = w.Elements;
+        w.Steps(50, held: false);
+        Assert.Equal(lifted, w.Elements);
+        Assert.True(saw.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_ramp_throws_the_pencil_5_up_for_about_1_16_s_and_lands_it_2_33_s_after_even_with_the_finger_up()
+    {
+        var w = new ContactWorld();
+        w.Box(ContactLayers.Collectables, ContactTags.Missile, trigger: true, new Vector3(8f, 2f, 1f));
+        w.Steps(1);
+        var p = w.Pencil;
+        Assert.True(p.isJumping);
+        Assert.Equal(6.875f, p.Follower.FollowSpeed, 3);
+
+        float peak = 0f;
+        int steps = 1;
+        while (p.isJumping && steps < 500)
+        {
+            w.Steps(1, held: false);
+            steps++;
+            peak = MathF.Max(peak, p.Follower.MotionOffset.Y);
+        }
+        Assert.InRange(steps * 0.02f, 2.25f, 2.42f);
+        Assert.InRange(peak, 4.9f, 5.01f);
+        Assert.Equal(5.5f, p.Follower.FollowSpeed, 3);
+        // Landed with the finger up: the pencil hovers.
+        Assert.False(p.Follower.Enabled);
+    }
+
+    [Fact]
+    public void Money_and_a_key_are_taken_once_each()
+    {
+        var w = new ContactWorld();
+        int money = w.Gm.totalMoney, keys = w.Gm.collectedKeys;
+        var coin = w.Box(ContactLayers.Collectables, "Untagged", trigger: true, new Vector3(1f, 2f, 1f));
+        var key = w.Box(ContactLayers.Obstacles, "Untagged", trigger: true, new Vector3(1f, 2f, 1f), ahead: 1.5f);
+        w.Hold(0.5f);
+        Assert.Equal(money + 1, w.Gm.totalMoney);
+        Assert.Equal(keys + 1, w.Gm.collectedKeys);
+        Assert.False(coin.ActiveSelf);
+        Assert.False(key.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_helping_gate_changes_the_size_and_shuts_its_partner()
+    {
+        var w = new ContactWorld();
+        var gates = w.Gm.StageElements.Where(e => e.Kind == StageElementKinds.Gate)
+            .Select(e => e.Object.GetComponentInChildren<Gate>()!)
+            .OrderByDescending(g => g.linkedObject != null)
+            .First(g => g.isPositive);
+        float tall = w.Pencil.ActualScale.ScaleY, wide = w.Pencil.ActualScale.ScaleX;
+        w.PutAhead(gates.Transform.Root.GameObject);
+        gates.Transform.LocalPosition = Vector3.Zero;
+        w.Steps(5);
+
+        var expected = PencilSize.Change(gates.isTall ? tall : wide, true, gates.isMultiplier, gates.isTall, gates.val,
+            gates.isTall ? w.Pencil.scaleIncreaseVerticalLinearRatio : w.Pencil.scaleIncreaseHorizontalLinearRatio);
+        Assert.Equal(expected, gates.isTall ? w.Pencil.ActualScale.ScaleY : w.Pencil.ActualScale.ScaleX, 4);
+        Assert.False(gates.GetComponent<Collider>()!.Enabled);
+        if (gates.linkedObject != null) Assert.False(gates.linkedObject.GetComponentInChildren<Collider>(includeInactive: true)!.Enabled);
+    }
+}
