@@ -76,6 +76,8 @@ public static class PlayCommand
         string dataFolder = Path.Combine(Path.GetTempPath(), "sketchway-play-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dataFolder);
         var play = PlayLevel(level.Value, dataFolder);
+        // The folder is kept only to hold the picture it reports.
+        if (play.PictureFile == null) Directory.Delete(dataFolder, recursive: true);
         output.WriteLine(json ? play.ToJson() : play.ToSummary());
         return 0;
     }
