@@ -24,11 +24,7 @@ public class PencilBenchmarks
     [GlobalSetup]
     public void SetUp()
     {
-        var store = new MemoryProgressStore();
-        store.SetInt(StoreKeys.Level, 4);
-        world = GameWorld.Create(new WorldOptions { Store = store, ScreenWidth = 1080, ScreenHeight = 1920 });
-        world.Scenes.LoadImmediately(SceneIndex.Game);
-        world.Frame(0f);
+        world = GameWorld.StartLevel(4, new WorldOptions { ScreenWidth = 1080, ScreenHeight = 1920 });
         host = new HeadlessHost(world, GameWorld.FixedStep);
         var gm = GameManager.Find(world)!;
         pencil = gm.Player.GetComponent<Player>()!;

@@ -18,15 +18,7 @@ public class ResultsBenchmarks
     World wonScreen = null!;
     World freshLevel = null!;
 
-    static World LoadLevel(int level)
-    {
-        var store = new MemoryProgressStore();
-        store.SetInt(StoreKeys.Level, level);
-        var world = GameWorld.Create(new WorldOptions { Store = store });
-        world.Scenes.LoadImmediately(SceneIndex.Game);
-        world.Frame(0f);
-        return world;
-    }
+    static World LoadLevel(int level) => GameWorld.StartLevel(level);
 
     [GlobalSetup(Target = nameof(WonScreenFrame))]
     public void SetUpWonScreen()

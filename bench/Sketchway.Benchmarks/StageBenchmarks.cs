@@ -23,11 +23,7 @@ public class StageBenchmarks
         for (int level = FirstLevel; level <= LastLevel; level++)
         {
             if (LevelRules.IsBonusLevel(level)) continue;
-            var store = new MemoryProgressStore();
-            store.SetInt(StoreKeys.Level, level);
-            var world = GameWorld.Create(new WorldOptions { Store = store });
-            world.Scenes.LoadImmediately(SceneIndex.Game);
-            world.Frame(0f);
+            var world = GameWorld.StartLevel(level);
             levels.Add(GameManager.Find(world)!);
         }
     }

@@ -10,12 +10,9 @@ internal sealed class LevelFixture
     public LevelFixture(int level, Action<MemoryProgressStore>? prepare = null)
     {
         Store = new MemoryProgressStore();
-        Store.SetInt(StoreKeys.Level, level);
         prepare?.Invoke(Store);
-        World = GameWorld.Create(new WorldOptions { Store = Store });
+        World = GameWorld.StartLevel(level, new WorldOptions { Store = Store });
         Host = new HeadlessHost(World, 1f / 60f);
-        World.Scenes.LoadImmediately(SceneIndex.Game);
-        World.Frame(0f);
     }
 
     public MemoryProgressStore Store { get; }

@@ -30,13 +30,5 @@ public static class LevelCommand
     }
 
     /// <summary>A world with an empty in-memory store whose "Level" is <paramref name="level"/>, with the game scene created and started.</summary>
-    public static World BuildLevel(int level)
-    {
-        var store = new MemoryProgressStore();
-        store.SetInt(StoreKeys.Level, level);
-        var world = GameWorld.Create(new WorldOptions { Store = store });
-        world.Scenes.LoadImmediately(SceneIndex.Game);
-        world.Frame(0f);
-        return world;
-    }
+    public static World BuildLevel(int level) => GameWorld.StartLevel(level);
 }

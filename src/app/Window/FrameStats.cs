@@ -18,6 +18,7 @@ public sealed class FrameStats
 
     readonly int[] bins = new int[BinCount];
     double totalSeconds;
+    double steadySeconds;
     long steadyStartBytes;
     int steadyStartCollections;
 
@@ -32,6 +33,7 @@ public sealed class FrameStats
     {
         Frames++;
         totalSeconds += frameSeconds;
+        if (Frames > SteadyFromFrame) steadySeconds += frameSeconds;
         int bin = (int)Math.Round(frameSeconds / BinSeconds);
         bins[Math.Clamp(bin, 1, BinCount - 1)]++;
         if (Frames == SteadyFromFrame)
@@ -42,6 +44,9 @@ public sealed class FrameStats
     }
 
     public double MeanFps => totalSeconds > 0 ? Frames / totalSeconds : 0;
+
+    /// <summary>The mean rate once start-up is over (from frame 601 on); 0 before that.</summary>
+    public double SteadyMeanFps => steadySeconds > 0 ? (Frames - SteadyFromFrame) / steadySeconds : 0;
 
     /// <summary>The rate that 99% of frames reach or beat: one over the 99th-percentile frame time.</summary>
     public double LowPercentileFps
@@ -66,7 +71,7 @@ public sealed class FrameStats
         var text = string.Format(CultureInfo.InvariantCulture, "sketchway: {0} frames, mean {1:F1} fps, 1% low {2:F1} fps, first frame {3:F2} s",
             Frames, MeanFps, LowPercentileFps, FirstFrameSeconds ?? double.NaN);
         if (!ReachedSteadyPlay) return text + ", gen0 collections " + GC.CollectionCount(0).ToString(CultureInfo.InvariantCulture);
-        return text + string.Format(CultureInfo.InvariantCulture, ", after frame {0}: {1} B allocated, {2} gen0 collections",
-            SteadyFromFrame, GC.GetAllocatedBytesForCurrentThread() - steadyStartBytes, GC.CollectionCount(0) - steadyStartCollections);
+        return text + string.Format(CultureInfo.InvariantCulture, ", after frame {0}: mean {1:F1} fps, {2} B allocated, {3} gen0 collections",
+            SteadyFromFrame, SteadyMeanFps, GC.GetAllocatedBytesForCurrentThread() - steadyStartBytes, GC.CollectionCount(0) - steadyStartCollections);
     }
 }

@@ -47,7 +47,8 @@ public sealed class GameWindow
         {
             // Esc belongs to the pause menu; only the window's close button (or Quit) ends the game.
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetTargetFPS(options.TargetFps);
+            // The window paces itself (FramePacer); raylib's own per-frame wait drifts under the target.
+            Raylib.SetTargetFPS(0);
             return Loop(world, audio);
         }
         finally
@@ -62,11 +63,13 @@ public sealed class GameWindow
         using var renderer = new SceneRenderer();
         var menu = new PauseMenu(world);
         var stats = new FrameStats();
+        var pacer = new FramePacer(options.TargetFps);
         var clock = Stopwatch.StartNew();
         world.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         output.WriteLine($"sketchway: window {world.Screen.Width}x{world.Screen.Height}, font {font.Source}, sound {(audio.IsAvailable ? "on" : "off")}");
 
         bool savedScreenshot = options.ScreenshotPath == null;
+        double frameTime = 1.0 / 60.0;
         bool heldLastFrame = false;
         int loadsSeen = world.Scenes.LoadsCompleted;
         // After the menu closes, a finger still down from tapping Resume must not reach the game.
@@ -89,7 +92,7 @@ public sealed class GameWindow
             {
                 if (!pointer.Held) ignoreUntilRelease = false;
                 world.Pointer.Report(ignoreUntilRelease && !options.HoldPointer ? pointer with { Held = false } : pointer);
-                world.Frame(MathF.Min(Raylib.GetFrameTime(), LongestFrame));
+                world.Frame(MathF.Min((float)frameTime, LongestFrame));
             }
 
             bool last = Raylib.WindowShouldClose() || menu.QuitRequested || frame >= options.FrameLimit;
@@ -101,7 +104,9 @@ public sealed class GameWindow
             Raylib.EndDrawing();
 
             if (frame == 1) stats.RecordFirstFrame((DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds);
-            stats.Record(clock.Elapsed.TotalSeconds);
+            pacer.WaitForNextFrame();
+            frameTime = clock.Elapsed.TotalSeconds;
+            stats.Record(frameTime);
             clock.Restart();
             if (last) break;
         }

@@ -33,7 +33,7 @@ public sealed partial class GameManager
 
         var nodes = SplineNodesParent.Transform;
         int n = nodes.ChildCount;
-        float x = 0f, y = 0f, z = -10f;
+        float x = RoadShape.Start.X, y = RoadShape.Start.Y, z = RoadShape.Start.Z;
         int turnCountdown = 3, heightCountdown = 3;
         var heading = Heading.Straight;
 

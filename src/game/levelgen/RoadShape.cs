@@ -3,6 +3,9 @@ namespace Sketchway.Game;
 /// <summary>The three road constants a path size fixes, and the extra road's clip.</summary>
 public readonly record struct RoadShape(float NodeSpacing, float SideStep, float HeightStep, double? ExtraRoadClip)
 {
+    /// <summary>Where every road starts: its first node, facing straight along z.</summary>
+    public static readonly Vector3 Start = new(0f, 0f, -10f);
+
     public const float BaseSideStep = 5f;
     public const float BaseHeightStep = 2.5f;
 

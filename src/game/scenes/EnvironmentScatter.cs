@@ -9,7 +9,7 @@ namespace Sketchway.Game.Scenes;
 public sealed class EnvironmentScatter : Behaviour
 {
     const float Clearance = 15f;
-    const float Spacing = 7f;
+    const float Spacing = 9f;
 
     public Spline Road = null!;
     public Transform Ground = null!;

@@ -57,38 +57,43 @@ internal static class EnvironmentThemes
         switch (theme.Shape)
         {
             case PropShape.Tree:
-                SceneKit.Shape(world, "Trunk", t, PrimitiveType.Cylinder, theme.PropA, new Vector3(0f, 1f, 0f), new Vector3(0.5f, 1f, 0.5f));
-                SceneKit.Shape(world, "Crown", t, PrimitiveType.Sphere, theme.PropB, new Vector3(0f, 2.8f, 0f), new Vector3(2.6f, 2.4f, 2.6f));
+                Part(world, "Trunk", t, PrimitiveType.Cylinder, theme.PropA, new Vector3(0f, 1f, 0f), new Vector3(0.5f, 1f, 0.5f));
+                Part(world, "Crown", t, PrimitiveType.Sphere, theme.PropB, new Vector3(0f, 2.8f, 0f), new Vector3(2.6f, 2.4f, 2.6f));
                 break;
             case PropShape.Cactus:
-                SceneKit.Shape(world, "Stem", t, PrimitiveType.Capsule, theme.PropA, new Vector3(0f, 1.5f, 0f), new Vector3(0.8f, 1.5f, 0.8f));
-                SceneKit.Shape(world, "Arm", t, PrimitiveType.Capsule, theme.PropA, new Vector3(0.6f, 1.8f, 0f), new Vector3(0.45f, 0.6f, 0.45f));
-                SceneKit.Shape(world, "Flower", t, PrimitiveType.Sphere, theme.PropB, new Vector3(0f, 3.05f, 0f), new Vector3(0.45f, 0.3f, 0.45f));
+                Part(world, "Stem", t, PrimitiveType.Capsule, theme.PropA, new Vector3(0f, 1.5f, 0f), new Vector3(0.8f, 1.5f, 0.8f));
+                Part(world, "Arm", t, PrimitiveType.Capsule, theme.PropA, new Vector3(0.6f, 1.8f, 0f), new Vector3(0.45f, 0.6f, 0.45f));
+                Part(world, "Flower", t, PrimitiveType.Sphere, theme.PropB, new Vector3(0f, 3.05f, 0f), new Vector3(0.45f, 0.3f, 0.45f));
                 break;
             case PropShape.Pine:
-                SceneKit.Shape(world, "Trunk", t, PrimitiveType.Cylinder, theme.PropA, new Vector3(0f, 0.6f, 0f), new Vector3(0.4f, 0.6f, 0.4f));
-                SceneKit.Shape(world, "Lower", t, PrimitiveType.Cone, theme.PropB, new Vector3(0f, 1.6f, 0f), new Vector3(2.6f, 2f, 2.6f));
-                SceneKit.Shape(world, "Upper", t, PrimitiveType.Cone, theme.PropB, new Vector3(0f, 2.8f, 0f), new Vector3(1.8f, 1.6f, 1.8f));
-                SceneKit.Shape(world, "Snowcap", t, PrimitiveType.Cone, Color.White, new Vector3(0f, 3.45f, 0f), new Vector3(0.8f, 0.6f, 0.8f));
+                Part(world, "Trunk", t, PrimitiveType.Cylinder, theme.PropA, new Vector3(0f, 0.6f, 0f), new Vector3(0.4f, 0.6f, 0.4f));
+                Part(world, "Lower", t, PrimitiveType.Cone, theme.PropB, new Vector3(0f, 1.6f, 0f), new Vector3(2.6f, 2f, 2.6f));
+                Part(world, "Upper", t, PrimitiveType.Cone, theme.PropB, new Vector3(0f, 2.8f, 0f), new Vector3(1.8f, 1.6f, 1.8f));
+                Part(world, "Snowcap", t, PrimitiveType.Cone, Color.White, new Vector3(0f, 3.45f, 0f), new Vector3(0.8f, 0.6f, 0.8f));
                 break;
             case PropShape.Lantern:
-                SceneKit.Shape(world, "Post", t, PrimitiveType.Cylinder, theme.PropA, new Vector3(0f, 1.5f, 0f), new Vector3(0.2f, 1.5f, 0.2f));
-                var lamp = SceneKit.Shape(world, "Lamp", t, PrimitiveType.Sphere, theme.PropB, new Vector3(0f, 3.2f, 0f), new Vector3(0.8f, 0.8f, 0.8f));
+                Part(world, "Post", t, PrimitiveType.Cylinder, theme.PropA, new Vector3(0f, 1.5f, 0f), new Vector3(0.2f, 1.5f, 0.2f));
+                var lamp = Part(world, "Lamp", t, PrimitiveType.Sphere, theme.PropB, new Vector3(0f, 3.2f, 0f), new Vector3(0.8f, 0.8f, 0.8f));
                 lamp.GetComponent<MeshRenderer>()!.SharedMaterial!.Unlit = true;
                 break;
             case PropShape.Palm:
-                SceneKit.Shape(world, "Trunk", t, PrimitiveType.Cylinder, theme.PropA, new Vector3(0.2f, 1.8f, 0f), new Vector3(0.35f, 1.8f, 0.35f), new Vector3(0f, 0f, -6f));
+                Part(world, "Trunk", t, PrimitiveType.Cylinder, theme.PropA, new Vector3(0.2f, 1.8f, 0f), new Vector3(0.35f, 1.8f, 0.35f), new Vector3(0f, 0f, -6f));
                 for (int k = 0; k < 5; k++)
                     SceneKit.Shape(world, "Leaf", t, PrimitiveType.Sphere, theme.PropB, new Vector3(0.4f, 3.6f, 0f) + Rotations.Euler(0f, k * 72f, 0f).Rotate(new Vector3(0.9f, 0f, 0f)),
                         new Vector3(2f, 0.25f, 0.7f), new Vector3(0f, k * 72f, -15f));
                 break;
             case PropShape.Lollipop:
-                SceneKit.Shape(world, "Stick", t, PrimitiveType.Cylinder, theme.PropA, new Vector3(0f, 1.4f, 0f), new Vector3(0.18f, 1.4f, 0.18f));
-                SceneKit.Shape(world, "Candy", t, PrimitiveType.Cylinder, theme.PropB, new Vector3(0f, 3.4f, 0f), new Vector3(1.8f, 0.12f, 1.8f), new Vector3(90f, 0f, 0f));
+                Part(world, "Stick", t, PrimitiveType.Cylinder, theme.PropA, new Vector3(0f, 1.4f, 0f), new Vector3(0.18f, 1.4f, 0.18f));
+                Part(world, "Candy", t, PrimitiveType.Cylinder, theme.PropB, new Vector3(0f, 3.4f, 0f), new Vector3(1.8f, 0.12f, 1.8f), new Vector3(90f, 0f, 0f));
                 break;
         }
         return prop;
     }
+
+    /// <summary>Props are seen from afar, many at a time: low-detail shapes keep the frame cheap.</summary>
+    static GameObject Part(World world, string name, Transform parent, PrimitiveType type, Color color,
+        Vector3 position, Vector3 scale, Vector3 euler = default) =>
+        SceneKit.Shape(world, name, parent, type, color, position, scale, euler, MeshDetail.Low);
 
     static Vector3 Rotate(this Quaternion q, Vector3 v) => Vector3.Transform(v, q);
 }

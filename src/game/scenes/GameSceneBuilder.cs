@@ -51,7 +51,7 @@ public static class GameSceneBuilder
         gm.MainMenuUI = screens.MainMenuUI;
         gm.KeyCollectionUIParent = screens.KeySlots;
         gm.KeyGiftMiniGameUIObject = screens.KeyGiftMiniGameUIObject;
-        gm.StartUpVideoBooster = screens.StartUpVideoBooster;
+        gm.StartUpVideoBooster = StartUpBoosterContent.Build(world);
         gm.FinishObjectCrayonCollection = crayonBox;
         gm.currentLevelText = screens.LevelText;
         gm.SplineNodesParent = road.NodesParent;

@@ -1,3 +1,4 @@
+using Sketchway.Platform.Storage;
 using Sketchway.Platform.Physics;
 using Sketchway.Platform.Splines;
 
@@ -8,6 +9,28 @@ public static class GameWorld
 {
     public const float FixedStep = 0.02f;
     public const int TargetFrameRate = 60;
+
+    /// <summary>
+    /// A world whose store holds "Level" = <paramref name="level"/> (an empty in-memory store unless the
+    /// options bring one), with the game scene created and started: the level waits on its start screen.
+    /// </summary>
+    public static World StartLevel(int level, WorldOptions? options = null)
+    {
+        options ??= new WorldOptions();
+        var store = options.Store ?? new MemoryProgressStore();
+        store.SetInt(StoreKeys.Level, level);
+        var world = Create(new WorldOptions
+        {
+            Store = store,
+            Files = options.Files,
+            Services = options.Services,
+            ScreenWidth = options.ScreenWidth,
+            ScreenHeight = options.ScreenHeight,
+        });
+        world.Scenes.LoadImmediately(SceneIndex.Game);
+        world.Frame(0f);
+        return world;
+    }
 
     public static World Create(WorldOptions options)
     {

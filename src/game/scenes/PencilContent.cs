@@ -30,7 +30,9 @@ internal static class PencilContent
         var element = ElementTemplate(world);
         // Active from the start: the pencil is created (body assembled, colour white) before the stage
         // is laid out, and the layout reads its element count; the activation at scene start is a no-op.
-        var pencil = SceneKit.Empty(world, "Player");
+        // It stands at the start of the road, so the helpers it leaves in the world at creation
+        // (the camera's target among them) start out beside it.
+        var pencil = SceneKit.Empty(world, "Player", localPosition: RoadShape.Start);
         pencil.Tag = "Player";
         pencil.Layer = "Player";
         var follower = pencil.AddComponent<SplineFollower>();

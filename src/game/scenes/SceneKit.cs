@@ -14,13 +14,13 @@ internal static class SceneKit
 
     /// <summary>A primitive shape with a lit material of its own.</summary>
     public static GameObject Shape(World world, string name, Transform? parent, PrimitiveType type, Color color,
-        Vector3 localPosition, Vector3 localScale, Vector3 localEuler = default)
+        Vector3 localPosition, Vector3 localScale, Vector3 localEuler = default, MeshDetail detail = MeshDetail.Standard)
     {
         var go = Empty(world, name, parent, localPosition);
         go.Transform.LocalScale = localScale;
         go.Transform.LocalRotation = Rotations.Euler(localEuler);
         var renderer = go.AddComponent<MeshRenderer>();
-        renderer.Mesh = world.Render.Meshes.Get(type);
+        renderer.Mesh = world.Render.Meshes.Get(type, detail);
         renderer.SharedMaterial = new Material(name, color);
         return go;
     }

@@ -18,7 +18,6 @@ internal static class ScreensContent
         public GameObject[] HandHints = [];
         public GameObject MainMenuUI = null!;
         public ResultsContent.Screens Results = null!;
-        public GameObject StartUpVideoBooster = null!;
         public GameObject KeyGiftMiniGameUIObject = null!;
     }
 
@@ -73,7 +72,8 @@ internal static class ScreensContent
         var hands = new List<GameObject>();
         for (int i = 0; i < 3; i++)
         {
-            var hand = Panel(upgrades.Transform, "Hand " + i, Centre, V(-320f + i * 320f, 170f), V(70f, 90f), Color.White);
+            // The hand pointers wait unseen until the power-up buttons they point at are in the game.
+            var hand = Panel(upgrades.Transform, "Hand " + i, Centre, V(-320f + i * 320f, 170f), V(70f, 90f), Color.Clear);
             hand.GameObject.SetActive(false);
             hands.Add(hand.GameObject);
         }
@@ -83,11 +83,6 @@ internal static class ScreensContent
 
     static void Popups(Transform root, Screens s)
     {
-        var booster = Panel(root, "StartUpVideoBooster", Centre, V(0f, -120f), V(700f, 200f), new Color(0.35f, 0.3f, 0.85f));
-        Text(booster.Transform, "Caption", "Start boosted!", Centre, Vector2.Zero, V(700f, 200f), 64f, Color.White, 4f);
-        booster.GameObject.SetActive(false);
-        s.StartUpVideoBooster = booster.GameObject;
-
         var gift = Fill(root, "KeyGiftMiniGameUIObject");
         Backdrop(gift.Transform, "Backdrop");
         Text(gift.Transform, "Title", "3 keys!", Centre, V(0f, 500f), V(900f, 160f), 100f, new Color(1f, 0.82f, 0.2f), 8f);

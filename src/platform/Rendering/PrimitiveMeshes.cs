@@ -8,23 +8,29 @@ namespace Sketchway.Platform.Rendering;
 /// </summary>
 public static class PrimitiveMeshes
 {
-    /// <summary>Segments around the y axis; a multiple of four, so the bounds are exact.</summary>
-    const int RoundSegments = 24;
-    /// <summary>Rings from pole to equator of a sphere or a capsule cap.</summary>
-    const int QuarterRings = 6;
-
-    public static Mesh Create(PrimitiveType type) => type switch
+    /// <summary>Segments around the y axis and rings from pole to equator of a sphere or capsule cap.</summary>
+    /// <remarks>Segments stay a multiple of four, so the bounds are exact.</remarks>
+    readonly record struct Roundness(int Segments, int QuarterRings)
     {
-        PrimitiveType.Cube => Cube(),
-        PrimitiveType.Sphere => Sphere(),
-        PrimitiveType.Cylinder => Cylinder(),
-        PrimitiveType.Capsule => Capsule(),
-        PrimitiveType.Cone => Cone(),
-        PrimitiveType.Plane => Plane(),
-        PrimitiveType.Quad => Quad(),
-        PrimitiveType.Disc => Disc(),
-        _ => throw new ArgumentOutOfRangeException(nameof(type), type, "Not a built-in shape."),
-    };
+        public static Roundness Of(MeshDetail detail) => detail == MeshDetail.Low ? new(8, 2) : new(24, 6);
+    }
+
+    public static Mesh Create(PrimitiveType type, MeshDetail detail = MeshDetail.Standard)
+    {
+        var round = Roundness.Of(detail);
+        return type switch
+        {
+            PrimitiveType.Cube => Cube(),
+            PrimitiveType.Sphere => Sphere(round),
+            PrimitiveType.Cylinder => Cylinder(round),
+            PrimitiveType.Capsule => Capsule(round),
+            PrimitiveType.Cone => Cone(round),
+            PrimitiveType.Plane => Plane(),
+            PrimitiveType.Quad => Quad(),
+            PrimitiveType.Disc => Disc(round),
+            _ => throw new ArgumentOutOfRangeException(nameof(type), type, "Not a built-in shape."),
+        };
+    }
 
     static Mesh Cube()
     {
@@ -56,43 +62,43 @@ public static class PrimitiveMeshes
         return b.Build("Quad");
     }
 
-    static Mesh Disc()
+    static Mesh Disc(Roundness round)
     {
         var b = new MeshBuilder();
-        b.AddDisc(0f, 0.5f, facingUp: true, RoundSegments);
+        b.AddDisc(0f, 0.5f, facingUp: true, round.Segments);
         return b.Build("Disc");
     }
 
-    static Mesh Cylinder()
+    static Mesh Cylinder(Roundness round)
     {
         var b = new MeshBuilder();
-        b.AddLathe([new(0.5f, -1f, 1f, 0f, 0f), new(0.5f, 1f, 1f, 0f, 1f)], RoundSegments);
-        b.AddDisc(1f, 0.5f, facingUp: true, RoundSegments);
-        b.AddDisc(-1f, 0.5f, facingUp: false, RoundSegments);
+        b.AddLathe([new(0.5f, -1f, 1f, 0f, 0f), new(0.5f, 1f, 1f, 0f, 1f)], round.Segments);
+        b.AddDisc(1f, 0.5f, facingUp: true, round.Segments);
+        b.AddDisc(-1f, 0.5f, facingUp: false, round.Segments);
         return b.Build("Cylinder");
     }
 
-    static Mesh Cone()
+    static Mesh Cone(Roundness round)
     {
         const float radius = 0.5f, height = 1f;
         var b = new MeshBuilder();
         // The slant normal leans outward by height and upward by radius; the apex keeps it per segment.
-        b.AddLathe([new(radius, -0.5f, height, radius, 0f), new(0f, 0.5f, height, radius, 1f)], RoundSegments);
-        b.AddDisc(-0.5f, radius, facingUp: false, RoundSegments);
+        b.AddLathe([new(radius, -0.5f, height, radius, 0f), new(0f, 0.5f, height, radius, 1f)], round.Segments);
+        b.AddDisc(-0.5f, radius, facingUp: false, round.Segments);
         return b.Build("Cone");
     }
 
-    static Mesh Sphere()
+    static Mesh Sphere(Roundness round)
     {
         var b = new MeshBuilder();
-        b.AddLathe(RoundedProfile(0f), RoundSegments);
+        b.AddLathe(RoundedProfile(0f, round.QuarterRings), round.Segments);
         return b.Build("Sphere");
     }
 
-    static Mesh Capsule()
+    static Mesh Capsule(Roundness round)
     {
         var b = new MeshBuilder();
-        b.AddLathe(RoundedProfile(0.5f), RoundSegments);
+        b.AddLathe(RoundedProfile(0.5f, round.QuarterRings), round.Segments);
         return b.Build("Capsule");
     }
 
@@ -100,10 +106,10 @@ public static class PrimitiveMeshes
     /// Bottom pole to top pole of radius 0.5; <paramref name="halfStraight"/> pulls the two hemispheres
     /// apart with a straight side between them (0 gives a sphere).
     /// </summary>
-    static ProfilePoint[] RoundedProfile(float halfStraight)
+    static ProfilePoint[] RoundedProfile(float halfStraight, int quarterRings)
     {
         const float radius = 0.5f;
-        int rings = QuarterRings * 2;
+        int rings = quarterRings * 2;
         var points = new List<ProfilePoint>(rings + 2);
         float totalHeight = 2f * (radius + halfStraight);
         for (int i = 0; i <= rings; i++)
@@ -111,8 +117,8 @@ public static class PrimitiveMeshes
             float latitude = -MathF.PI / 2f + MathF.PI * i / rings;
             float cos = MathF.Cos(latitude), sin = MathF.Sin(latitude);
             float r = i == 0 || i == rings ? 0f : radius * cos; // exact poles
-            float centre = i < QuarterRings ? -halfStraight : i > QuarterRings ? halfStraight : 0f;
-            if (i == QuarterRings && halfStraight > 0f)
+            float centre = i < quarterRings ? -halfStraight : i > quarterRings ? halfStraight : 0f;
+            if (i == quarterRings && halfStraight > 0f)
             {
                 // The equator splits into the two ends of the straight side.
                 points.Add(Point(radius, -halfStraight, 1f, 0f));

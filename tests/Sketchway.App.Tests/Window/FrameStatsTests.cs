@@ -36,6 +36,6 @@ public class FrameStatsTests
         Assert.StartsWith("sketchway: 10 frames, mean 50.0 fps, 1% low 50.0 fps, first frame 0.80 s, gen0 collections ", stats.Summary());
 
         for (int i = 10; i < FrameStats.SteadyFromFrame + 5; i++) stats.Record(0.02);
-        Assert.Matches(@"after frame 600: \d+ B allocated, \d+ gen0 collections$", stats.Summary());
+        Assert.Matches(@"after frame 600: mean 50\.0 fps, \d+ B allocated, \d+ gen0 collections$", stats.Summary());
     }
 }

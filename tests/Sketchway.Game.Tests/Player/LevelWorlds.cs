@@ -12,12 +12,8 @@ internal static class LevelWorlds
     public static World Build(int level, int screenWidth = 1080, int screenHeight = 1920, Action<MemoryProgressStore>? store = null)
     {
         var progress = new MemoryProgressStore();
-        progress.SetInt(StoreKeys.Level, level);
         store?.Invoke(progress);
-        var world = GameWorld.Create(new WorldOptions { Store = progress, ScreenWidth = screenWidth, ScreenHeight = screenHeight });
-        world.Scenes.LoadImmediately(SceneIndex.Game);
-        world.Frame(0f);
-        return world;
+        return GameWorld.StartLevel(level, new WorldOptions { Store = progress, ScreenWidth = screenWidth, ScreenHeight = screenHeight });
     }
 
     public static GameManager Level(this World world) => GameManager.Find(world)!;

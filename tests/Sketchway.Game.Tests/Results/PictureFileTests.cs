@@ -12,13 +12,9 @@ internal sealed class DiskLevel : IDisposable
 
     public DiskLevel(int level)
     {
-        var store = new MemoryProgressStore();
-        store.SetInt(StoreKeys.Level, level);
         Files = new DiskFileStore(folder);
-        World = GameWorld.Create(new WorldOptions { Store = store, Files = Files });
+        World = GameWorld.StartLevel(level, new WorldOptions { Files = Files });
         Host = new HeadlessHost(World);
-        World.Scenes.LoadImmediately(SceneIndex.Game);
-        World.Frame(0f);
     }
 
     public DiskFileStore Files { get; }
