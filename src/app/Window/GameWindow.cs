@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Sketchway.Game;
 using Sketchway.App.Audio;
 using Sketchway.Platform;
 using Sketchway.Platform.Input;
@@ -74,13 +75,14 @@ public sealed class GameWindow
         int loadsSeen = world.Scenes.LoadsCompleted;
         // After the menu closes, a finger still down from tapping Resume must not reach the game.
         bool ignoreUntilRelease = false;
+        var bot = options.Bot ? new PlayBot(world) : null;
         for (long frame = 1; ; frame++)
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             if (Raylib.IsWindowResized()) world.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
 
-            var pointer = options.HoldPointer ? HeldAtCentre(world, ref loadsSeen, width, height) : PointerInput.Read();
+            var pointer = bot?.Next() ?? (options.HoldPointer ? HeldAtCentre(world, ref loadsSeen, width, height) : PointerInput.Read());
             var windowPointer = new Vector2(pointer.Position.X, height - pointer.Position.Y);
             bool pressed = pointer.Held && !heldLastFrame;
             heldLastFrame = pointer.Held;
@@ -91,7 +93,7 @@ public sealed class GameWindow
             else
             {
                 if (!pointer.Held) ignoreUntilRelease = false;
-                world.Pointer.Report(ignoreUntilRelease && !options.HoldPointer ? pointer with { Held = false } : pointer);
+                world.Pointer.Report(ignoreUntilRelease && !options.HoldPointer && bot == null ? pointer with { Held = false } : pointer);
                 world.Frame(MathF.Min((float)frameTime, LongestFrame));
             }
 

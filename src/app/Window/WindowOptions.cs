@@ -16,11 +16,12 @@ public sealed record WindowOptions
         "  --frames N         quit after N frames\n" +
         "  --screenshot PATH  save the last frame as a PNG\n" +
         "  --hold             hold the pointer at the window centre from the start\n" +
+        "  --bot              let the bot play\n" +
         "  --help             print this\n" +
         "developer options:\n" +
         "  --fps N            frame-rate cap, 0 for none (default 60)\n" +
         "  --test-card        show the renderer's test card instead of the game\n" +
-        "headless commands: sketchway level N [--json]";
+        "headless commands: sketchway level N [--json], play N --bot [--json], soak --from A --to B --bot";
 
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
@@ -33,6 +34,8 @@ public sealed record WindowOptions
     public int? FrameLimit { get; init; }
     public string? ScreenshotPath { get; init; }
     public bool HoldPointer { get; init; }
+    /// <summary>The bot drives the pointer instead of the mouse.</summary>
+    public bool Bot { get; init; }
     public bool TestCard { get; init; }
     public bool ShowHelp { get; init; }
 
@@ -78,6 +81,9 @@ public sealed record WindowOptions
                     break;
                 case "--hold":
                     options = options with { HoldPointer = true };
+                    break;
+                case "--bot":
+                    options = options with { Bot = true };
                     break;
                 case "--fps":
                     if (!TryReadCount(args, ref i, 0, 1000, out int fps, out error)) return false;
