@@ -87,7 +87,9 @@ public static class SoakCommand
             else if (play.Outcome == LevelPlay.Lost) losses++;
             else timedOut++;
 
-            if (level < to) NextLevel(host, bot, play, level + 1);
+            // Memory is taken with the next level freshly loaded, so each figure counts only what the
+            // levels played so far have left behind, not the size of the level in play.
+            NextLevel(host, bot, play, level + 1);
             end = ManagedBytesAfterFullCollection();
             peak = Math.Max(peak, end);
             if (level - from + 1 == BaselineLevels || (level == to && baseline == 0)) baseline = end;
@@ -107,11 +109,15 @@ public static class SoakCommand
         {
             long frames = (long)(LeaveSeconds / host.FrameTime);
             for (long i = 0; i < frames && world.Scenes.LoadsCompleted == loads; i++) host.Step(bot.Next());
-            if (world.Scenes.LoadsCompleted != loads) return;
         }
-        world.Store.SetInt(StoreKeys.Level, next);
-        GameManager.Find(world)!.ReplayScene(false);
-        host.Step();
+        if (world.Scenes.LoadsCompleted == loads)
+        {
+            world.Store.SetInt(StoreKeys.Level, next);
+            GameManager.Find(world)!.ReplayScene(false);
+            host.Step();
+        }
+        // The bot lets go of the old level once it has seen the new one.
+        host.Step(bot.Next());
     }
 
     static long ManagedBytesAfterFullCollection()
