@@ -17,8 +17,8 @@ internal static class PencilContent
 {
     /// <summary>Elements the pencil starts a level with.</summary>
     public const int StartElementCount = 4;
-    /// <summary>The element template's local scale: 0.3 across, 0.24 tall at height scale 0.12.</summary>
-    public static readonly Vector3 ElementScale = new(0.3f, 0.12f, 0.3f);
+    /// <summary>The element template's local scale: 0.3 across, 0.4 tall at height scale 0.2; drawing wears one down in 4 s.</summary>
+    public static readonly Vector3 ElementScale = new(0.3f, 0.2f, 0.3f);
     const float DrawingHeight = 0.47f;
     const float SceneSpeed = 5.5f;
     static readonly Color Wood = new(0.96f, 0.82f, 0.6f);
