@@ -68,7 +68,7 @@ internal static class RoadContent
             mesh.Spline = road;
             mesh.Width = 0.5f;
             mesh.LateralOffset = side * (RoadWidth / 2f + 0.25f);
-            mesh.HeightOffset = 0.02f;
+            mesh.HeightOffset = 0.005f; // under the finish picture, which lies 0.01 above the road
         }
     }
 
