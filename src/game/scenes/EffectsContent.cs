@@ -51,18 +51,7 @@ internal static class EffectsContent
     static GameObject Burst(World world, string name, Color color, int count, float size, float speed, float lifetime, float gravity = 0.3f)
     {
         var vfx = SceneKit.Inactive(SceneKit.Empty(world, name));
-        var burst = vfx.AddComponent<ParticleSystem>();
-        burst.Looping = false;
-        burst.Duration = 0.1f;
-        burst.EmissionRate = 0f;
-        burst.BurstCount = count;
-        burst.StartColor = color;
-        burst.StartSize = size;
-        burst.StartSpeed = speed;
-        burst.Lifetime = lifetime;
-        burst.ShapeRadius = 0.3f;
-        burst.GravityModifier = gravity;
-        burst.MaxParticles = count;
+        SceneKit.Burst(vfx, count, color, size, speed, lifetime, radius: 0.3f).GravityModifier = gravity;
         vfx.AddComponent<EffectLifetime>().Seconds = lifetime + 0.2f;
         return vfx;
     }
@@ -103,17 +92,7 @@ internal static class EffectsContent
     static GameObject Puff(World world, string name, Transform pencil)
     {
         var puff = SceneKit.Inactive(SceneKit.Empty(world, name, pencil, new Vector3(0f, -DrawingHeight, 0f)));
-        var dust = puff.AddComponent<ParticleSystem>();
-        dust.Looping = false;
-        dust.Duration = 0.1f;
-        dust.EmissionRate = 0f;
-        dust.BurstCount = 24;
-        dust.StartColor = Dust;
-        dust.StartSize = 0.25f;
-        dust.StartSpeed = 2.5f;
-        dust.Lifetime = 0.5f;
-        dust.ShapeRadius = 0.4f;
-        dust.MaxParticles = 24;
+        SceneKit.Burst(puff, 24, Dust, size: 0.25f, speed: 2.5f, lifetime: 0.5f, radius: 0.4f);
         return puff;
     }
 }

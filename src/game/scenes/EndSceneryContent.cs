@@ -76,21 +76,8 @@ internal static class EndSceneryContent
         Cool(world, emoji.Transform);
     }
 
-    static void Burst(GameObject holder, Color colour, int count, float size)
-    {
-        var burst = holder.AddComponent<ParticleSystem>();
-        burst.StartColor = colour;
-        burst.StartSize = size;
-        burst.StartSpeed = 7f;
-        burst.Lifetime = 2.5f;
-        burst.BurstCount = count;
-        burst.EmissionRate = 0f;
-        burst.Looping = false;
-        burst.Duration = 0.1f;
-        burst.GravityModifier = 0.3f;
-        burst.ShapeRadius = 0.3f;
-        burst.MaxParticles = count;
-    }
+    static void Burst(GameObject holder, Color colour, int count, float size) =>
+        SceneKit.Burst(holder, count, colour, size, speed: 7f, lifetime: 2.5f, radius: 0.3f).GravityModifier = 0.3f;
 
     // ---- faces: a yellow ball looking back along the road (−z), with features on its front ----
 

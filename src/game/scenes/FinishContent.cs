@@ -60,19 +60,10 @@ internal static class FinishContent
         foreach (var (side, colour) in new[] { (-4.5f, Palette.CrayonBlue), (4.5f, Palette.CrayonYellow) })
         {
             var cannon = SceneKit.Empty(world, "Cannon", blast.Transform, new Vector3(side, 0f, 0f));
-            var burst = cannon.AddComponent<ParticleSystem>();
-            burst.Looping = false;
-            burst.Duration = 0.1f;
-            burst.EmissionRate = 0f;
-            burst.BurstCount = 60;
-            burst.StartColor = colour;
-            burst.StartSize = 0.2f;
-            burst.StartSpeed = 9f;
-            burst.Lifetime = 1.4f;
+            var burst = SceneKit.Burst(cannon, 60, colour, size: 0.2f, speed: 9f, lifetime: 1.4f, radius: 0.5f);
             burst.Shape = ParticleShape.Cone;
             burst.ConeAngle = 30f;
             burst.GravityModifier = 1f;
-            burst.MaxParticles = 60;
             cannon.Transform.LocalRotation = Rotations.Euler(-70f, 0f, 0f);
         }
     }

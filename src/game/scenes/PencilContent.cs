@@ -160,15 +160,7 @@ internal static class PencilContent
     static GameObject UpgradeEffect(World world, Transform pencil)
     {
         var vfx = SceneKit.Inactive(SceneKit.Empty(world, "UpgradeEffectVFX", pencil));
-        var burst = vfx.AddComponent<ParticleSystem>();
-        burst.Looping = false;
-        burst.Duration = 0.1f;
-        burst.EmissionRate = 0f;
-        burst.BurstCount = 40;
-        burst.StartSize = 0.15f;
-        burst.StartSpeed = 3f;
-        burst.Lifetime = 0.7f;
-        burst.ShapeRadius = 1f;
+        SceneKit.Burst(vfx, 40, Color.White, size: 0.15f, speed: 3f, lifetime: 0.7f, radius: 1f);
         return vfx;
     }
 

@@ -34,6 +34,23 @@ internal static class SceneKit
         return go;
     }
 
+    /// <summary>A one-shot burst of particles that plays each time its object is switched on.</summary>
+    public static ParticleSystem Burst(GameObject owner, int count, Color color, float size, float speed, float lifetime, float radius)
+    {
+        var burst = owner.AddComponent<ParticleSystem>();
+        burst.Looping = false;
+        burst.Duration = 0.1f;
+        burst.EmissionRate = 0f;
+        burst.BurstCount = count;
+        burst.MaxParticles = count;
+        burst.StartColor = color;
+        burst.StartSize = size;
+        burst.StartSpeed = speed;
+        burst.Lifetime = lifetime;
+        burst.ShapeRadius = radius;
+        return burst;
+    }
+
     public static GameObject Inactive(GameObject go)
     {
         go.SetActive(false);
