@@ -37,7 +37,19 @@ public class ContactReactionTests
         Assert.Equal(before, w.Elements);
         Assert.True(wrong.ActiveSelf);
         Assert.False(wrong.GetComponent<Collider>()!.Enabled);
-        // Fever mode, where any colour is collected, comes with its own feature and its own tests.
+    }
+
+    [Fact]
+    public void In_fever_mode_a_crayon_of_any_colour_is_collected()
+    {
+        var w = new ContactWorld();
+        w.Pencil.inFeverMode = true;
+        int before = w.Elements;
+        var wrong = Crayon(w, ofPencilColour: false);
+        w.PutAhead(wrong);
+        w.Steps(3);
+        Assert.Equal(before + 1, w.Elements);
+        Assert.False(wrong.ActiveSelf);
     }
 
     [Fact]
