@@ -31,6 +31,7 @@ internal static class RoadContent
         for (int i = 0; i < PaintStripCount; i++)
             PaintStrip(world, strips.Transform, road, i / (double)PaintStripCount, (i + 1) / (double)PaintStripCount);
         RoadEdges(world, road);
+        StartApron(world);
 
         return new Parts(nodes, road, strips, ExtraRoad(world, road), EnvironmentThemes.Build(world, road));
     }
@@ -70,6 +71,21 @@ internal static class RoadContent
             mesh.LateralOffset = side * (RoadWidth / 2f + 0.25f);
             mesh.HeightOffset = 0.005f; // under the finish picture, which lies 0.01 above the road
         }
+    }
+
+    /// <summary>
+    /// A stretch of plain road behind the start, so the camera behind the waiting pencil sees road
+    /// rather than bare ground. Every road starts at the same place facing along z, so it is fixed.
+    /// </summary>
+    static void StartApron(World world)
+    {
+        const float length = 30f;
+        var apron = SceneKit.Empty(world, "StartApron", localPosition: RoadShape.Start + new Vector3(0f, 0f, -length / 2f));
+        SceneKit.Shape(world, "Surface", apron.Transform, PrimitiveType.Plane, Palette.Road,
+            new Vector3(0f, -0.002f, 0f), new Vector3(RoadWidth / 10f, 1f, length / 10f));
+        foreach (float side in new[] { -1f, 1f })
+            SceneKit.Shape(world, "Edge", apron.Transform, PrimitiveType.Plane, Palette.RoadEdge,
+                new Vector3(side * (RoadWidth / 2f + 0.25f), 0.005f, 0f), new Vector3(0.05f, 1f, length / 10f));
     }
 
     /// <summary>Group 0: decoration pieces; group 1: extra side roads, tinted with a crayon colour at level start.</summary>
