@@ -6,68 +6,30 @@ using RlMesh = Raylib_cs.Mesh;
 namespace Sketchway.App.Window;
 
 /// <summary>
-/// The GPU copies of the game's meshes: uploaded on first draw, uploaded again when the mesh's
-/// Version changes, released once a mesh has gone undrawn for a while (a scene reload leaves its
-/// meshes behind). Meshes that fit 16-bit indices upload straight from their arrays.
+/// The GPU copies of the game's meshes, uploaded again whole when a mesh's Version changes. Meshes
+/// that fit 16-bit indices upload straight from their arrays; larger ones are cut into chunks.
 /// </summary>
-public sealed unsafe class GpuMeshCache : IDisposable
+public sealed unsafe class GpuMeshCache : GpuResourceCache<GameMesh, RlMesh[]>
 {
-    const int FramesBeforeRelease = 120;
-
-    sealed class Entry
-    {
-        public RlMesh[] Parts = Array.Empty<RlMesh>();
-        public int Version;
-        public long LastDrawnFrame;
-    }
-
-    readonly Dictionary<GameMesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    readonly List<GameMesh> stale = new();
-
     /// <summary>The uploaded parts of <paramref name="mesh"/>, current as of its Version.</summary>
-    public ReadOnlySpan<RlMesh> Get(GameMesh mesh, long frame)
+    public ReadOnlySpan<RlMesh> Get(GameMesh mesh, long frame) => GetCurrent(mesh, frame);
+
+    protected override int VersionOf(GameMesh mesh) => mesh.Version;
+
+    protected override RlMesh[] Refresh(GameMesh mesh, RlMesh[] uploaded)
     {
-        if (!entries.TryGetValue(mesh, out var entry))
-        {
-            entry = new Entry { Parts = Upload(mesh), Version = mesh.Version };
-            entries.Add(mesh, entry);
-        }
-        else if (entry.Version != mesh.Version)
-        {
-            Unload(entry.Parts);
-            entry.Parts = Upload(mesh);
-            entry.Version = mesh.Version;
-        }
-        entry.LastDrawnFrame = frame;
-        return entry.Parts;
+        Release(uploaded);
+        return Upload(mesh);
     }
 
-    /// <summary>Keeps an uploaded mesh that is still in the scene but was not drawn this frame (out of view).</summary>
-    public void Keep(GameMesh mesh, long frame)
+    protected override RlMesh[] Upload(GameMesh mesh) => UploadParts(mesh);
+
+    protected override void Release(RlMesh[] parts)
     {
-        if (entries.TryGetValue(mesh, out var entry)) entry.LastDrawnFrame = frame;
+        foreach (var part in parts) Raylib.UnloadMesh(part);
     }
 
-    /// <summary>Frees the meshes neither drawn nor kept in the last few frames.</summary>
-    public void ReleaseUndrawn(long frame)
-    {
-        foreach (var (mesh, entry) in entries)
-            if (frame - entry.LastDrawnFrame > FramesBeforeRelease) stale.Add(mesh);
-        foreach (var mesh in stale)
-        {
-            Unload(entries[mesh].Parts);
-            entries.Remove(mesh);
-        }
-        stale.Clear();
-    }
-
-    public void Dispose()
-    {
-        foreach (var entry in entries.Values) Unload(entry.Parts);
-        entries.Clear();
-    }
-
-    static RlMesh[] Upload(GameMesh mesh)
+    static RlMesh[] UploadParts(GameMesh mesh)
     {
         MeshChunker.Validate(mesh);
         if (mesh.Triangles.Length == 0) return Array.Empty<RlMesh>();
@@ -112,10 +74,5 @@ public sealed unsafe class GpuMeshCache : IDisposable
         normals.CopyTo(part.NormalsAs<Vector3>());
         uv.CopyTo(part.TexCoordsAs<Vector2>());
         return part;
-    }
-
-    static void Unload(RlMesh[] parts)
-    {
-        foreach (var part in parts) Raylib.UnloadMesh(part);
     }
 }

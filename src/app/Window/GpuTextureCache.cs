@@ -9,67 +9,29 @@ namespace Sketchway.App.Window;
 /// so a paint texture costs an upload on the frames it was painted and nothing otherwise. Both
 /// sides keep row 0 at the bottom (v = 0), so pixels go up unflipped.
 /// </summary>
-public sealed unsafe class GpuTextureCache : IDisposable
+public sealed unsafe class GpuTextureCache : GpuResourceCache<GameTexture, RlTexture>
 {
-    const int FramesBeforeRelease = 120;
-
-    sealed class Entry
-    {
-        public RlTexture Texture;
-        public int Version;
-        public long LastDrawnFrame;
-    }
-
-    readonly Dictionary<GameTexture, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    readonly List<GameTexture> stale = new();
-
     /// <summary>raylib's built-in 1x1 white texture, for untextured materials.</summary>
     public static RlTexture White => new()
     {
         Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
     };
 
-    public RlTexture Get(GameTexture texture, long frame)
+    public RlTexture Get(GameTexture texture, long frame) => GetCurrent(texture, frame);
+
+    protected override int VersionOf(GameTexture texture) => texture.Version;
+
+    protected override RlTexture Upload(GameTexture texture) => UploadTexture(texture);
+
+    protected override RlTexture Refresh(GameTexture texture, RlTexture uploaded)
     {
-        if (!entries.TryGetValue(texture, out var entry))
-        {
-            entry = new Entry { Texture = Upload(texture), Version = texture.Version };
-            entries.Add(texture, entry);
-        }
-        else if (entry.Version != texture.Version)
-        {
-            Raylib.UpdateTexture<byte>(entry.Texture, texture.Pixels);
-            entry.Version = texture.Version;
-        }
-        entry.LastDrawnFrame = frame;
-        return entry.Texture;
+        Raylib.UpdateTexture<byte>(uploaded, texture.Pixels);
+        return uploaded;
     }
 
-    /// <summary>Keeps an uploaded texture that is still in the scene but was not drawn this frame (out of view).</summary>
-    public void Keep(GameTexture texture, long frame)
-    {
-        if (entries.TryGetValue(texture, out var entry)) entry.LastDrawnFrame = frame;
-    }
+    protected override void Release(RlTexture uploaded) => Raylib.UnloadTexture(uploaded);
 
-    public void ReleaseUndrawn(long frame)
-    {
-        foreach (var (texture, entry) in entries)
-            if (frame - entry.LastDrawnFrame > FramesBeforeRelease) stale.Add(texture);
-        foreach (var texture in stale)
-        {
-            Raylib.UnloadTexture(entries[texture].Texture);
-            entries.Remove(texture);
-        }
-        stale.Clear();
-    }
-
-    public void Dispose()
-    {
-        foreach (var entry in entries.Values) Raylib.UnloadTexture(entry.Texture);
-        entries.Clear();
-    }
-
-    static RlTexture Upload(GameTexture texture)
+    static RlTexture UploadTexture(GameTexture texture)
     {
         fixed (byte* pixels = texture.Pixels)
         {
