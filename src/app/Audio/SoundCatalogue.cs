@@ -1,21 +1,14 @@
+using Sketchway.Game.Scenes;
+using static Sketchway.Game.Scenes.SoundNames;
+
 namespace Sketchway.App.Audio;
 
 /// <summary>
-/// Every sound the game plays, by the name its audio sources ask for, made at start-up: short,
+/// Every sound the game plays, by the name its audio sources ask for (<see cref="SoundNames"/>), made at start-up: short,
 /// bright cues that sit well over each other at the pace of a run.
 /// </summary>
 public static class SoundCatalogue
 {
-    public const string Collect = "Collect";
-    public const string Gate = "Gate";
-    public const string ChangeColor = "ChangeColor";
-    public const string MoneyCollect = "MoneyCollect";
-    public const string BreakObstacle = "BreakObstacle";
-    public const string KeyCollected = "KeyCollected";
-    public const string WrongCollection = "WrongCollection";
-    public const string CloneCollected = "CloneCollected";
-    public const string Click = "Click";
-
     public static IReadOnlyDictionary<string, SoundRecipe> Recipes { get; } = new Dictionary<string, SoundRecipe>
     {
         [Collect] = new(new Note(Waveform.Triangle, 660f, 990f, 0.09f)),
@@ -25,6 +18,7 @@ public static class SoundCatalogue
         [BreakObstacle] = new(new Note(Waveform.Noise, 0f, 0f, 0.22f, 0.7f, 0.002f)),
         [KeyCollected] = new(new Note(Waveform.Triangle, 880f, 880f, 0.08f), new Note(Waveform.Triangle, 1175f, 1175f, 0.08f), new Note(Waveform.Triangle, 1760f, 1760f, 0.16f)),
         [WrongCollection] = new(new Note(Waveform.Saw, 220f, 110f, 0.2f, 0.45f)),
+        [Failed] = new(new Note(Waveform.Triangle, 392f, 370f, 0.18f), new Note(Waveform.Triangle, 330f, 311f, 0.18f), new Note(Waveform.Saw, 262f, 131f, 0.45f, 0.4f)),
         [CloneCollected] = new(new Note(Waveform.Sine, 440f, 880f, 0.12f), new Note(Waveform.Sine, 880f, 880f, 0.1f)),
         [Click] = new(new Note(Waveform.Sine, 1200f, 900f, 0.03f, 0.4f, 0.001f)),
     };

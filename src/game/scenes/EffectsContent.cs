@@ -31,14 +31,13 @@ internal static class EffectsContent
         p.PlayerLandVFX = Puff(world, "PlayerLandVFX", p.Transform);
 
         var pencil = p.GameObject;
-        p.collectedAudioSource = Sound(pencil, "Collect");
-        p.GateAudioSource = Sound(pencil, "Gate");
-        p.ChangeColorAudioSource = Sound(pencil, "ChangeColor");
-        p.MoneyCollectAudioSource = Sound(pencil, "MoneyCollect");
-        p.BreakObstacleAudioSource = Sound(pencil, "BreakObstacle");
-        p.KeyCollectedAudioSource = Sound(pencil, "KeyCollected");
-        // Dying shares the wrong-crayon buzz: the window makes no fail sound of its own.
-        p.FailedAudioSource = Sound(pencil, "WrongCollection");
+        p.collectedAudioSource = Sound(pencil, SoundNames.Collect);
+        p.GateAudioSource = Sound(pencil, SoundNames.Gate);
+        p.ChangeColorAudioSource = Sound(pencil, SoundNames.ChangeColor);
+        p.MoneyCollectAudioSource = Sound(pencil, SoundNames.MoneyCollect);
+        p.BreakObstacleAudioSource = Sound(pencil, SoundNames.BreakObstacle);
+        p.KeyCollectedAudioSource = Sound(pencil, SoundNames.KeyCollected);
+        p.FailedAudioSource = Sound(pencil, SoundNames.Failed);
     }
 
     static AudioSource Sound(GameObject owner, string name)

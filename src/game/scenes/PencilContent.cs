@@ -76,7 +76,7 @@ internal static class PencilContent
         p.PlayerFollower = SceneKit.Empty(world, "PlayerFollower", pencil.Transform);
         p.PaintElement = InkBlot(world, pencil.Transform);
         var wrong = pencil.AddComponent<AudioSource>();
-        wrong.SoundName = "WrongCollection";
+        wrong.SoundName = SoundNames.WrongCollection;
         p.WrongCollectionAudioSource = wrong;
         p.TotalCubeCountUIImage = ElementCounter(hud.Transform);
         p.RewardAppreciationText = PraiseWord(hud.Transform);

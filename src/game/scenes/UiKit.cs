@@ -1,3 +1,4 @@
+using Sketchway.Platform.Services;
 using Sketchway.Platform.UI;
 
 namespace Sketchway.Game.Scenes;
@@ -76,6 +77,9 @@ internal static class UiKit
         var plate = Panel(parent, name, anchor, position, size, color);
         var button = plate.GameObject.AddComponent<Button>();
         button.TargetGraphic = plate;
+        var click = plate.GameObject.AddComponent<AudioSource>();
+        click.SoundName = SoundNames.Click;
+        button.OnClick += click.Play;
         var label = Text(plate.Transform, "Caption", caption, new Vector2(0.5f, 0.5f), Vector2.Zero, size, fontSize, Color.White, 4f);
         label.GameObject.GetComponent<UiRect>()!.Stretch();
         return button;
