@@ -108,10 +108,11 @@ public sealed partial class Player
 
         if (gm.IsNoEndScreenNecessary())
         {
-            // The crayon box sequence that ends this bonus comes with the clone pencils.
+            ClonePencilLineUpIndex = 2;
             follower.Enabled = false;
             Transform.TweenPositionX(0f, 0.25f);
             Transform.TweenPosition(Transform.Position + Transform.Forward * 25f, 10f).SetEase(Ease.Linear);
+            SetClonePencilToBonusCrayonHolder();
             return;
         }
 

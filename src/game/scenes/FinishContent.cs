@@ -152,13 +152,23 @@ internal static class FinishContent
         return mesh;
     }
 
+    /// <summary>
+    /// The clone-pencil bonus's finish: an open crayon box the pencils are laid into, two to a row
+    /// from 5 units before its centre, with a finish line of its own.
+    /// </summary>
     public static GameObject CrayonBox(World world)
     {
         var box = SceneKit.Inactive(SceneKit.Empty(world, "FinishObjectCrayonCollection"));
         var t = box.Transform;
-        SceneKit.Shape(world, "Box", t, PrimitiveType.Cube, new Color(0.95f, 0.35f, 0.3f), new Vector3(0f, 1f, 6f), new Vector3(9f, 2f, 4f));
-        SceneKit.Shape(world, "Inside", t, PrimitiveType.Cube, new Color(0.3f, 0.1f, 0.1f), new Vector3(0f, 1.6f, 6f), new Vector3(8.4f, 1f, 3.4f));
-        SceneKit.Shape(world, "Band", t, PrimitiveType.Cube, new Color(1f, 0.85f, 0.2f), new Vector3(0f, 1f, 3.98f), new Vector3(9.02f, 0.6f, 0.05f));
+        var red = new Color(0.95f, 0.35f, 0.3f);
+        SceneKit.Shape(world, "Base", t, PrimitiveType.Cube, new Color(0.35f, 0.12f, 0.12f), new Vector3(0f, 0.25f, -4.2f), new Vector3(7f, 0.5f, 5.6f));
+        foreach (float side in new[] { -1f, 1f })
+        {
+            SceneKit.Shape(world, "Side Wall", t, PrimitiveType.Cube, red, new Vector3(side * 3.6f, 0.8f, -4.2f), new Vector3(0.2f, 1.1f, 5.8f));
+            SceneKit.Shape(world, "End Wall", t, PrimitiveType.Cube, red, new Vector3(0f, 0.8f, -4.2f + side * 2.9f), new Vector3(7.4f, 1.1f, 0.2f));
+        }
+        SceneKit.Shape(world, "Band", t, PrimitiveType.Cube, new Color(1f, 0.85f, 0.2f), new Vector3(0f, 0.8f, -7.22f), new Vector3(7.42f, 0.4f, 0.05f));
+        FinishLine(world, t);
         return box;
     }
 }

@@ -1,0 +1,98 @@
+using Sketchway.Platform.Rendering;
+using Sketchway.Platform.Tweening;
+
+namespace Sketchway.Game;
+
+/// <summary>
+/// The end of the clone-pencil bonus: the clone pencils, then the pencil itself, are laid into the
+/// crayon box two to a row, one row every 0.2 s; the last one in wins the level.
+/// </summary>
+public sealed partial class Player
+{
+    const float CrayonBoxRowSeconds = 0.2f;
+    const float CrayonBoxMoveSeconds = 0.3f;
+    const float CrayonBoxRowSpacing = 0.32f;
+
+    /// <summary>Formation of the clone pencils: 0 around the pencil, 2 in a line behind it.</summary>
+    public int ClonePencilLineUpIndex;
+    /// <summary>The crayon box row being filled.</summary>
+    public int ClonePencilToBonusCrayonHolderIndex;
+    /// <summary>Colours of the row labels over the crayon box.</summary>
+    public Gradient RainbowGradient = new(
+        (0f, new Color(1f, 0.2f, 0.2f)), (0.2f, new Color(1f, 0.6f, 0.1f)), (0.4f, new Color(1f, 0.9f, 0.2f)),
+        (0.6f, new Color(0.2f, 0.8f, 0.3f)), (0.8f, new Color(0.2f, 0.5f, 1f)), (1f, new Color(0.6f, 0.3f, 0.9f)));
+
+    /// <summary>One pass: label the row, lay two clone pencils into it, and come back 0.2 s later.</summary>
+    public void SetClonePencilToBonusCrayonHolder()
+    {
+        int row = ClonePencilToBonusCrayonHolderIndex;
+        var t = Transform;
+        var label = Spawn(PointsPrefab, t.Position - t.Right * 0.5f + t.Up * 3f - t.Forward * 2f,
+            World.MainCamera?.Transform.Rotation ?? Quaternion.Identity);
+        if (label.GetComponentInChildren<TextLabel3D>() is { } text)
+        {
+            text.Text = "X" + (row + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            text.OutlineColor = RainbowGradient.Evaluate(World.Random.Value);
+        }
+        gm.Vibrate("collect");
+
+        for (int side = 0; side < 2; side++)
+        {
+            if (clonedPencil.Count == 0)
+            {
+                // No clone came along: the pencil takes the first slot itself.
+                LayMainPencilInBox(row, 1f);
+                return;
+            }
+            var clone = clonedPencil[0];
+            var body = clone.Transform.Find(PencilChildNames.PencilBody);
+            float height = body?.LocalScale.Y ?? 1f;
+            clone.Transform.PunchScale(Vector3.UnitY * height, CrayonBoxMoveSeconds, 1, 1f);
+            LayIntoBox(clone.Transform, row, side == 0 ? 1f : -1f, side == 0 ? -1f : 1f, onLaid: null);
+            clonedPencil.RemoveAt(0);
+            if (clonedPencil.Count == 0)
+            {
+                // The pencil takes the slot opposite the last clone's: beside it after a right one,
+                // first in the next row after a left one.
+                LayMainPencilInBox(side == 0 ? row : row + 1, side == 0 ? -1f : 1f);
+                return;
+            }
+        }
+
+        ClonePencilToBonusCrayonHolderIndex = row + 1;
+        World.Tweens.Value(0f, 1f, CrayonBoxRowSeconds, _ => { }).OnComplete(SetClonePencilToBonusCrayonHolder).BindTo(GameObject);
+    }
+
+    void LayMainPencilInBox(int row, float side)
+    {
+        World.Tweens.Kill(GameObject);
+        Enabled = false;
+        Transform.PunchScale(Vector3.UnitY * PencilBody.Transform.LocalScale.Y, CrayonBoxMoveSeconds, 1, 1f);
+        LayIntoBox(Transform, row, side, roll: side < 0f ? 1f : -1f, onLaid: () =>
+        {
+            gm.GameFinished(true);
+            HoldToDrawText.SetActive(false);
+            ConfettiObject.SetActive(true);
+        });
+    }
+
+    /// <summary>Lifts a pencil over its slot and sets it down lying on its side, with a money pop.</summary>
+    void LayIntoBox(Transform pencil, int row, float side, float roll, Action? onLaid)
+    {
+        var box = gm.FinishObject.Transform.Position;
+        var slot = box + Vector3.UnitX * 0.5f * side + Vector3.UnitY * 0.7f - Vector3.UnitZ * 5.064f
+                   + Vector3.UnitZ * CrayonBoxRowSpacing * row;
+        var start = pencil.Position;
+        var above = (start + slot) / 2f + Vector3.UnitY * 2f;
+        pencil.TweenPosition(above, CrayonBoxMoveSeconds).SetEase(Ease.Linear).OnComplete(() =>
+        {
+            pencil.TweenPosition(slot, CrayonBoxMoveSeconds).SetEase(Ease.Linear);
+            pencil.TweenRotation(new Vector3(0f, 0f, 90f * roll), CrayonBoxMoveSeconds).OnComplete(() =>
+            {
+                var money = Spawn(MoneyCollectionVFX, pencil.Position + pencil.Up, pencil.Rotation);
+                money.Transform.LocalScale *= -1.5f;
+                onLaid?.Invoke();
+            });
+        });
+    }
+}
