@@ -85,10 +85,7 @@ public static class PlayCommand
     /// <summary>A fresh in-memory store at level <paramref name="level"/>, picture files in <paramref name="dataFolder"/>, and the bot at the controls.</summary>
     public static LevelPlay PlayLevel(int level, string dataFolder)
     {
-        var store = new MemoryProgressStore();
-        store.SetInt(StoreKeys.Level, level);
-        var world = GameWorld.Create(new WorldOptions { Store = store, Files = new DiskFileStore(dataFolder) });
-        world.Scenes.LoadImmediately(SceneIndex.Game);
+        var world = GameWorld.StartLevel(level, new WorldOptions { Files = new DiskFileStore(dataFolder) });
         var host = new HeadlessHost(world);
         return PlayCurrentLevel(host, new PlayBot(world), dataFolder);
     }
