@@ -21,14 +21,11 @@ public static class LevelCommand
         }
         if (level == null) return HeadlessCommands.Fail(error, "level: missing level number");
 
-        var world = BuildLevel(level.Value);
+        var world = GameWorld.StartLevel(level.Value);
         var gm = GameManager.Find(world) ?? throw new InvalidOperationException("The game scene has no level controller.");
         var report = LevelReport.From(gm);
         output.Write(json ? report.ToJson() : report.ToSummary());
         if (json) output.WriteLine();
         return 0;
     }
-
-    /// <summary>A world with an empty in-memory store whose "Level" is <paramref name="level"/>, with the game scene created and started.</summary>
-    public static World BuildLevel(int level) => GameWorld.StartLevel(level);
 }

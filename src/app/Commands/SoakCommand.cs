@@ -68,9 +68,7 @@ public static class SoakCommand
     public static Summary Soak(int from, int to, string dataFolder, Action<LevelPlay>? played = null)
     {
         using var store = SqliteProgressStore.OpenInFolder(dataFolder);
-        store.SetInt(StoreKeys.Level, from);
-        var world = GameWorld.Create(new WorldOptions { Store = store, Files = new DiskFileStore(dataFolder) });
-        world.Scenes.LoadImmediately(SceneIndex.Game);
+        var world = GameWorld.StartLevel(from, new WorldOptions { Store = store, Files = new DiskFileStore(dataFolder) });
         var host = new HeadlessHost(world);
         var bot = new PlayBot(world);
 
