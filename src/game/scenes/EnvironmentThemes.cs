@@ -79,7 +79,7 @@ internal static class EnvironmentThemes
             case PropShape.Palm:
                 Part(world, "Trunk", t, PrimitiveType.Cylinder, theme.PropA, new Vector3(0.2f, 1.8f, 0f), new Vector3(0.35f, 1.8f, 0.35f), new Vector3(0f, 0f, -6f));
                 for (int k = 0; k < 5; k++)
-                    SceneKit.Shape(world, "Leaf", t, PrimitiveType.Sphere, theme.PropB, new Vector3(0.4f, 3.6f, 0f) + Rotations.Euler(0f, k * 72f, 0f).Rotate(new Vector3(0.9f, 0f, 0f)),
+                    Part(world, "Leaf", t, PrimitiveType.Sphere, theme.PropB, new Vector3(0.4f, 3.6f, 0f) + Rotations.Euler(0f, k * 72f, 0f).Rotate(new Vector3(0.9f, 0f, 0f)),
                         new Vector3(2f, 0.25f, 0.7f), new Vector3(0f, k * 72f, -15f));
                 break;
             case PropShape.Lollipop:
