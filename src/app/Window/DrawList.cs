@@ -11,7 +11,7 @@ public readonly record struct DrawItem(Mesh Mesh, Material Material, Matrix4x4 G
 
 /// <summary>
 /// What the loaded scene and the objects kept across loads show, gathered each frame by one walk of
-/// the hierarchy: opaque meshes in hierarchy order, see-through ones far to near so blending layers
+/// the hierarchy: opaque meshes near to far (the depth test then skips what they hide), see-through ones far to near so blending layers
 /// them correctly, then the sprites, 3D labels and particle effects, and the canvases in their sort
 /// order. Buffers are reused, so a steady scene gathers without allocating.
 /// </summary>
@@ -28,6 +28,13 @@ public sealed class DrawList
     readonly Dictionary<Mesh, MeshSphere> spheres = new(ReferenceEqualityComparer.Instance);
     Vector3 viewPoint;
     ViewFrustum? frustum;
+    MeshLibrary? shapes;
+
+    /// <summary>
+    /// Round built-in shapes farther than this from the eye are drawn in their low-detail cut: at that
+    /// distance a crayon is a few pixels wide and its facets cannot be told apart.
+    /// </summary>
+    public const float CoarseDistance = 60f;
 
     /// <summary>A mesh's bounding sphere in its own space, as of its Version.</summary>
     readonly record struct MeshSphere(int Version, Vector3 Centre, float Radius);
@@ -49,6 +56,7 @@ public sealed class DrawList
     public void Collect(World world, Vector3 viewPointGame, ViewFrustum? view = null)
     {
         frustum = view;
+        shapes = world.Render.Meshes;
         opaque.Clear();
         transparent.Clear();
         outOfView.Clear();
@@ -67,6 +75,7 @@ public sealed class DrawList
         var kept = world.Scenes.KeptObjects;
         for (int i = 0; i < kept.Count; i++) Visit(kept[i].Transform, Matrix4x4.Identity);
 
+        CollectionsMarshal.AsSpan(opaque).Sort(static (a, b) => a.DistanceSquared.CompareTo(b.DistanceSquared));
         CollectionsMarshal.AsSpan(transparent).Sort(static (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared));
         SortCanvases();
     }
@@ -124,7 +133,9 @@ public sealed class DrawList
             // Read the shared material: MeshRenderer.Material would give the renderer its own copy.
             var material = renderer.SharedMaterial ?? fallbackMaterial;
             var centre = localToWorld.Translation;
-            var item = new DrawItem(mesh, material, GlSpace.Model(localToWorld), Vector3.DistanceSquared(centre, viewPoint));
+            float distanceSquared = Vector3.DistanceSquared(centre, viewPoint);
+            if (distanceSquared > CoarseDistance * CoarseDistance && shapes?.Coarser(mesh) is { } coarse) mesh = coarse;
+            var item = new DrawItem(mesh, material, GlSpace.Model(localToWorld), distanceSquared);
             bool seen = frustum is not { } view || view.Sees(WorldSphere(mesh, localToWorld, out float radius), radius);
             (!seen ? outOfView : material.Color.a < 1f ? transparent : opaque).Add(item);
         }

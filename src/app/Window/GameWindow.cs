@@ -113,7 +113,7 @@ public sealed class GameWindow
             if (last) break;
         }
 
-        output.WriteLine(stats.Summary());
+        output.WriteLine(stats.Summary() + $", at most {renderer.Cost.MostDrawCalls} draw calls and {renderer.Cost.MostTriangles} triangles a frame");
         if (savedScreenshot) return 0;
         error.WriteLine($"sketchway: could not write the screenshot to '{options.ScreenshotPath}'.");
         return 1;

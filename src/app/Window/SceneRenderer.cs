@@ -20,10 +20,14 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly GpuMeshCache meshes = new();
     readonly GpuTextureCache textures = new();
     readonly LitShader shader = new();
+    readonly SmallMeshBatch smallMeshes = new();
     readonly BillboardRenderer billboards;
     readonly UiRenderer ui;
     readonly Raylib_cs.Material material;
     long frame;
+
+    /// <summary>What the frames drawn so far cost.</summary>
+    public DrawCost Cost { get; } = new();
 
     public SceneRenderer()
     {
@@ -37,6 +41,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     public void Draw(World world, GameFont font)
     {
         frame++;
+        Cost.BeginFrame();
+        ImmediateQuads.TakeCount();
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         var camera = world.MainCamera;
         var eye = camera?.Transform.Position ?? Vector3.Zero;
@@ -52,6 +58,9 @@ public sealed unsafe class SceneRenderer : IDisposable
             DrawScene(world, camera, eye, forward, font);
         }
         ui.Draw(drawList.Canvases, font, width, height, frame);
+        var (batches, quads) = ImmediateQuads.TakeCount();
+        Cost.Add(batches, 2 * quads);
+        Cost.EndFrame();
 
         foreach (ref readonly var item in drawList.OutOfView)
         {
@@ -74,30 +83,57 @@ public sealed unsafe class SceneRenderer : IDisposable
         Raylib.BeginMode3D(view);
         Rlgl.SetCullFace(CullFront);
         shader.SetFrame(SceneLighting.From(world.Render), world.Render, GlSpace.Point(eye));
-        DrawItems(drawList.Opaque);
+        DrawOpaque(drawList.Opaque);
         DrawItems(drawList.Transparent);
         billboards.Draw(drawList, camera, font, frame);
         Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
     }
 
-    void DrawItems(ReadOnlySpan<DrawItem> items)
+    // Small plain shapes go into one batch drawn first (they stand in front of the road and the land);
+    // the rest follow near to far, so the depth test spares the software renderer hidden pixels.
+    void DrawOpaque(ReadOnlySpan<DrawItem> items)
     {
-        ref var albedo = ref material.Maps[(int)MaterialMapIndex.Albedo];
+        shader.SetUnlit(false);
         foreach (ref readonly var item in items)
         {
             var look = item.Material;
-            albedo.Texture = look.MainTexture is { } texture ? textures.Get(texture, frame) : GpuTextureCache.White;
-            albedo.Color = look.Color.ToRaylib();
-            shader.SetUnlit(look.Unlit);
-            // raylib reads matrices column-major: the transpose of System.Numerics' row-vector form.
-            var model = Matrix4x4.Transpose(item.GlModel);
-            foreach (var part in meshes.Get(item.Mesh, frame)) Raylib.DrawMesh(part, material, model);
+            if (look.MainTexture != null || look.Unlit || !SmallMeshBatch.Takes(item.Mesh)) continue;
+            smallMeshes.Add(item.Mesh, item.GlModel, look.Color.ToRaylib(), material, Cost);
+        }
+        smallMeshes.Flush(material, Cost);
+        foreach (ref readonly var item in items)
+        {
+            var look = item.Material;
+            if (look.MainTexture == null && !look.Unlit && SmallMeshBatch.Takes(item.Mesh)) continue;
+            DrawItem(item);
+        }
+    }
+
+    void DrawItems(ReadOnlySpan<DrawItem> items)
+    {
+        foreach (ref readonly var item in items) DrawItem(item);
+    }
+
+    void DrawItem(in DrawItem item)
+    {
+        ref var albedo = ref material.Maps[(int)MaterialMapIndex.Albedo];
+        var look = item.Material;
+        albedo.Texture = look.MainTexture is { } texture ? textures.Get(texture, frame) : GpuTextureCache.White;
+        albedo.Color = look.Color.ToRaylib();
+        shader.SetUnlit(look.Unlit);
+        // raylib reads matrices column-major: the transpose of System.Numerics' row-vector form.
+        var model = Matrix4x4.Transpose(item.GlModel);
+        foreach (var part in meshes.Get(item.Mesh, frame))
+        {
+            Raylib.DrawMesh(part, material, model);
+            Cost.Add(1, part.TriangleCount);
         }
     }
 
     public void Dispose()
     {
+        smallMeshes.Dispose();
         billboards.Dispose();
         meshes.Dispose();
         textures.Dispose();

@@ -12,7 +12,12 @@ public static class PrimitiveMeshes
     /// <remarks>Segments stay a multiple of four, so the bounds are exact.</remarks>
     readonly record struct Roundness(int Segments, int QuarterRings)
     {
-        public static Roundness Of(MeshDetail detail) => detail == MeshDetail.Low ? new(8, 2) : new(24, 6);
+        public static Roundness Of(MeshDetail detail) => detail switch
+        {
+            MeshDetail.Low => new(8, 2),
+            MeshDetail.Medium => new(16, 4),
+            _ => new(24, 6),
+        };
     }
 
     public static Mesh Create(PrimitiveType type, MeshDetail detail = MeshDetail.Standard)
