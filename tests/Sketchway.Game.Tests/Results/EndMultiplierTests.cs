@@ -87,9 +87,10 @@ public class EndMultiplierTests
     {
         var f = new LevelFixture(4);
         var gm = f.Gm;
-        // A fifth piece keeps the colour it was made with.
+        // A slot of five pieces: the fifth keeps the colour it was made with.
         var slot = Slots(gm).GetChild(0);
-        var extra = f.World.Instantiate(slot.GetChild(3).GameObject, slot);
+        GameObject extra = slot.GetChild(0).GameObject;
+        while (slot.ChildCount < 5) extra = f.World.Instantiate(slot.GetChild(0).GameObject, slot);
         var own = new Color(0.2f, 0.4f, 0.9f);
         extra.GetComponent<MeshRenderer>()!.SharedMaterial = new Material("Own", own);
 
