@@ -34,7 +34,7 @@ public sealed class DrawList
     /// Round built-in shapes farther than this from the eye are drawn in their low-detail cut: at that
     /// distance a crayon is a few pixels wide and its facets cannot be told apart.
     /// </summary>
-    public const float CoarseDistance = 60f;
+    public const float CoarseDistance = 35f;
 
     /// <summary>A mesh's bounding sphere in its own space, as of its Version.</summary>
     readonly record struct MeshSphere(int Version, Vector3 Centre, float Radius);

@@ -25,6 +25,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly UiRenderer ui;
     readonly Raylib_cs.Material material;
     long frame;
+    ViewFrustum? frustum;
 
     /// <summary>What the frames drawn so far cost.</summary>
     public DrawCost Cost { get; } = new();
@@ -46,7 +47,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         var camera = world.MainCamera;
         var eye = camera?.Transform.Position ?? Vector3.Zero;
-        drawList.Collect(world, eye, camera == null ? null : ViewFrustum.Of(camera, width, height));
+        frustum = camera == null ? null : ViewFrustum.Of(camera, width, height);
+        drawList.Collect(world, eye, frustum);
         if (camera == null)
         {
             Raylib.ClearBackground(world.Render.SkyHorizonColor.ToRaylib());
@@ -124,12 +126,19 @@ public sealed unsafe class SceneRenderer : IDisposable
         shader.SetUnlit(look.Unlit);
         // raylib reads matrices column-major: the transpose of System.Numerics' row-vector form.
         var model = Matrix4x4.Transpose(item.GlModel);
-        foreach (var part in meshes.Get(item.Mesh, frame))
+        var parts = meshes.Get(item.Mesh, frame);
+        float scale = parts.Length > 1 ? LargestScale(item.GlModel) : 1f;
+        foreach (var part in parts)
         {
-            Raylib.DrawMesh(part, material, model);
-            Cost.Add(1, part.TriangleCount);
+            // A long mesh's pieces are culled one by one; the frustum is in game space, z unmirrored.
+            if (parts.Length > 1 && frustum is { } view && !view.Sees(GlSpace.Point(Vector3.Transform(part.Centre, item.GlModel)), part.Radius * scale)) continue;
+            Raylib.DrawMesh(part.Mesh, material, model);
+            Cost.Add(1, part.Mesh.TriangleCount);
         }
     }
+
+    static float LargestScale(in Matrix4x4 m) => MathF.Max(new Vector3(m.M11, m.M12, m.M13).Length(),
+        MathF.Max(new Vector3(m.M21, m.M22, m.M23).Length(), new Vector3(m.M31, m.M32, m.M33).Length()));
 
     public void Dispose()
     {

@@ -63,7 +63,7 @@ internal static class EnvironmentThemes
             case PropShape.Cactus:
                 Part(world, "Stem", t, PrimitiveType.Capsule, theme.PropA, new Vector3(0f, 1.5f, 0f), new Vector3(0.8f, 1.5f, 0.8f));
                 Part(world, "Arm", t, PrimitiveType.Capsule, theme.PropA, new Vector3(0.6f, 1.8f, 0f), new Vector3(0.45f, 0.6f, 0.45f));
-                Part(world, "Flower", t, PrimitiveType.Sphere, theme.PropB, new Vector3(0f, 3.05f, 0f), new Vector3(0.45f, 0.3f, 0.45f));
+                Part(world, "Flower", t, PrimitiveType.Cylinder, theme.PropB, new Vector3(0f, 3.05f, 0f), new Vector3(0.45f, 0.15f, 0.45f));
                 break;
             case PropShape.Pine:
                 Part(world, "Trunk", t, PrimitiveType.Cylinder, theme.PropA, new Vector3(0f, 0.6f, 0f), new Vector3(0.4f, 0.6f, 0.4f));
