@@ -30,6 +30,9 @@ public sealed class GameWindow
         this.error = error;
     }
 
+    /// <summary>Keeps the mix for --audio-out; its clock runs with the game's frame time.</summary>
+    public AudioMixdown? Mixdown { get; init; }
+
     /// <summary>Draws over the scene each frame, in window pixels.</summary>
     public Action<GameFont>? Overlay { get; init; }
 
@@ -94,7 +97,9 @@ public sealed class GameWindow
             {
                 if (!pointer.Held) ignoreUntilRelease = false;
                 world.Pointer.Report(ignoreUntilRelease && !options.HoldPointer && bot == null ? pointer with { Held = false } : pointer);
-                world.Frame(MathF.Min((float)frameTime, LongestFrame));
+                float step = MathF.Min((float)frameTime, LongestFrame);
+                world.Frame(step);
+                Mixdown?.Advance(step);
             }
 
             bool last = Raylib.WindowShouldClose() || menu.QuitRequested || frame >= options.FrameLimit;

@@ -17,6 +17,7 @@ public sealed record WindowOptions
         "  --screenshot PATH  save the last frame as a PNG\n" +
         "  --hold             hold the pointer at the window centre from the start\n" +
         "  --bot              let the bot play\n" +
+        "  --audio-out FILE   also write the sound mix to FILE (.wav) on exit\n" +
         "  --help             print this\n" +
         "developer options:\n" +
         "  --fps N            frame-rate cap, 0 for none (default 60)\n" +
@@ -37,6 +38,8 @@ public sealed record WindowOptions
     /// <summary>The bot drives the pointer instead of the mouse.</summary>
     public bool Bot { get; init; }
     public bool TestCard { get; init; }
+    /// <summary>Where the sound mix is written on exit; null writes none.</summary>
+    public string? AudioOutPath { get; init; }
     public bool ShowHelp { get; init; }
 
     /// <summary>Reads the options; on a bad word, <paramref name="error"/> says which and why.</summary>
@@ -78,6 +81,15 @@ public sealed record WindowOptions
                         return false;
                     }
                     options = options with { ScreenshotPath = path };
+                    break;
+                case "--audio-out":
+                    if (!TryReadValue(args, ref i, out string wav, out error)) return false;
+                    if (!wav.EndsWith(".wav", StringComparison.OrdinalIgnoreCase))
+                    {
+                        error = $"--audio-out needs a .wav path, got '{wav}'";
+                        return false;
+                    }
+                    options = options with { AudioOutPath = wav };
                     break;
                 case "--hold":
                     options = options with { HoldPointer = true };

@@ -37,18 +37,35 @@ public static class WindowProgram
         if (options.Level is int level) storage.Store.SetInt(StoreKeys.Level, level);
 
         using var audio = WindowAudio.Open(SoundCatalogue.Recipes, error);
+        var mixdown = options.AudioOutPath != null ? new AudioMixdown(audio, SoundCatalogue.Recipes) : null;
         var world = GameWorld.Create(new WorldOptions
         {
             Store = storage.Store,
             Files = storage.Files,
-            Services = new GameServices { Audio = audio, Haptics = new LogHaptics() },
+            Services = new GameServices { Audio = mixdown ?? (IAudio)audio, Haptics = new LogHaptics() },
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,
         });
         // The debug log, haptic impacts included, goes to the console in a window run.
         world.Log.Sink = output.WriteLine;
         world.Scenes.LoadImmediately(SceneIndex.SetUp);
-        return new GameWindow(options, output, error).Run(world, audio);
+        int exit = new GameWindow(options, output, error) { Mixdown = mixdown }.Run(world, audio);
+        if (mixdown != null && !TryWriteMix(mixdown, options.AudioOutPath!, error)) return 1;
+        return exit;
+    }
+
+    static bool TryWriteMix(AudioMixdown mixdown, string path, TextWriter error)
+    {
+        try
+        {
+            mixdown.WriteWav(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"sketchway: could not write the sound mix to '{path}': {e.Message}");
+            return false;
+        }
     }
 
     static int RunTestCard(WindowOptions options, TextWriter output, TextWriter error)

@@ -87,6 +87,7 @@ internal static class EndStatesContent
     static GameObject Confetti(World world, Transform finish)
     {
         var confetti = SceneKit.Inactive(SceneKit.Empty(world, "ConfettiObject", finish, new Vector3(0f, 8f, 0f)));
+        confetti.AddComponent<SoundOnShow>().SoundName = SoundNames.Won;
         var palette = Palette.CrayonMaterials();
         for (int i = 0; i < palette.Length; i++)
         {

@@ -60,6 +60,7 @@ internal static class FinishContent
         }
 
         var blast = SceneKit.Inactive(SceneKit.Empty(world, ChildNames.FinishBlast, line.Transform, new Vector3(0f, 1f, 0f)));
+        blast.AddComponent<SoundOnShow>().SoundName = SoundNames.Finish;
         foreach (var (side, colour) in new[] { (-4.5f, Palette.CrayonBlue), (4.5f, Palette.CrayonYellow) })
         {
             var cannon = SceneKit.Empty(world, "Cannon", blast.Transform, new Vector3(side, 0f, 0f));

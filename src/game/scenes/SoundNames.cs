@@ -13,4 +13,8 @@ public static class SoundNames
     public const string Failed = "Failed";
     public const string CloneCollected = "CloneCollected";
     public const string Click = "Click";
+    /// <summary>The finish line's blast.</summary>
+    public const string Finish = "Finish";
+    /// <summary>The drawing is done and the level won.</summary>
+    public const string Won = "Won";
 }
