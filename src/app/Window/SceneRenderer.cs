@@ -122,7 +122,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         ref var albedo = ref material.Maps[(int)MaterialMapIndex.Albedo];
         var look = item.Material;
         albedo.Texture = look.MainTexture is { } texture ? textures.Get(texture, frame) : GpuTextureCache.White;
-        albedo.Color = look.Color.ToRaylib();
+        albedo.Color = (item.Opacity < 1f ? look.Color.WithAlpha(look.Color.a * item.Opacity) : look.Color).ToRaylib();
         shader.SetUnlit(look.Unlit);
         // raylib reads matrices column-major: the transpose of System.Numerics' row-vector form.
         var model = Matrix4x4.Transpose(item.GlModel);
