@@ -23,13 +23,17 @@ for (int level = from; level <= to; level++)
     var pencil = gm.Player.GetComponent<Player>()!;
     bool bonus = gm.isBonusLevel;
     int loads = world.Scenes.LoadsCompleted;
-    double? drawStart = null;
+    double? drawStart = null, finishLine = null;
     double reach = 0;
     int elementsAtFinish = 0;
     for (int frame = 0; frame < 600 * 60 && gm.isPlaying && world.Scenes.LoadsCompleted == loads; frame++)
     {
         host.Step(bot.Next());
-        if (pencil.alight && elementsAtFinish == 0) elementsAtFinish = pencil.GetPencilBodyElementsArrayCount();
+        if (pencil.alight && elementsAtFinish == 0)
+        {
+            elementsAtFinish = pencil.GetPencilBodyElementsArrayCount();
+            finishLine = world.Clock.Time;
+        }
         if (pencil.hasWon)
         {
             drawStart ??= world.Clock.Time;
@@ -42,8 +46,8 @@ for (int level = from; level <= to; level++)
     if (outcome == "won") won++;
     double seconds = drawStart is { } start ? world.Clock.Time - start : 0;
     double turns = 2.0 * pencil.XvalueForCircleAfterFinish;
-    Console.WriteLine(string.Format(inv, "level {0,2} {1,-5}{2} elements {3,3} drawing {4,5:F1} s turns {5,5:F1} reach {6,5:F2}",
-        level, outcome, bonus ? " bonus" : "      ", elementsAtFinish, seconds, turns, reach));
+    Console.WriteLine(string.Format(inv, "level {0,2} {1,-5}{2} elements {3,3} drawing {4,5:F1} s turns {5,5:F1} reach {6,5:F2} (finish line at {7:F1} s, drawing from {8:F1} s)",
+        level, outcome, bonus ? " bonus" : "      ", elementsAtFinish, seconds, turns, reach, finishLine ?? 0, drawStart ?? 0));
     if (outcome == "won" && !bonus) drawings.Add((level, seconds, turns, reach));
 }
 

@@ -64,6 +64,7 @@ public static class GameSceneBuilder
         StageContent.Build(world, gm);
 
         screens.Results.Connect(gm);
+        screens.Results.Picture.Source = finish.Transform.Find(ChildNames.ActualDrawing)!.GameObject.GetComponent<Sketchway.Platform.Paint.PaintTexture>()!;
     }
 
     /// <summary>The designed view: behind and above the pencil, looking a little ahead of it.</summary>
