@@ -15,7 +15,7 @@ public static class PointerInput
         int height = Raylib.GetScreenHeight();
         if (Raylib.GetTouchPointCount() > 0)
             return FromWindow(true, Raylib.GetTouchPosition(0), height);
-        return FromWindow(Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMousePosition(), height);
+        return FromWindow(Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMousePosition(), height) with { Wheel = Raylib.GetMouseWheelMove() };
     }
 
     /// <summary>A window position (origin top-left, y down) as the game's pointer sample (origin bottom-left, y up).</summary>

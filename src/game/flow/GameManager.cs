@@ -83,6 +83,7 @@ public sealed partial class GameManager : Behaviour
             KeyCollectionUIParent.Transform.GetChild(i).GetChild(0).GameObject.SetActive(true);
 
         currentLevelText.Text = LevelRules.LevelLabel(currentLevel);
+        SetUI();
         World.Random.InitState(currentLevel);
 
         if (LevelRules.IsBonusLevel(currentLevel))

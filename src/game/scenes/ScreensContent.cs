@@ -19,6 +19,7 @@ internal static class ScreensContent
         public GameObject MainMenuUI = null!;
         public ResultsContent.Screens Results = null!;
         public GameObject KeyGiftMiniGameUIObject = null!;
+        public HudContent.ChapterBar ChapterBar = null!;
     }
 
     public static Screens Build(World world)
@@ -52,10 +53,11 @@ internal static class ScreensContent
             filled.GameObject.SetActive(false);
         }
 
-        var banner = Panel(hud.Transform, "BonusLevelText", Top, V(0f, -250f), V(560f, 100f), Accent);
+        var banner = Panel(hud.Transform, "BonusLevelText", Top, V(0f, -360f), V(560f, 100f), Accent);
         Text(banner.Transform, "Caption", "BONUS LEVEL", Centre, Vector2.Zero, V(560f, 100f), 60f, Color.White, 4f);
         banner.GameObject.SetActive(false);
         s.BonusLevelText = banner.GameObject;
+        s.ChapterBar = HudContent.ChapterProgressBar(hud.Transform);
     }
 
     static void StartScreen(Transform root, Screens s)
@@ -78,6 +80,7 @@ internal static class ScreensContent
             hands.Add(hand.GameObject);
         }
         s.HandHints = hands.ToArray();
+        HudContent.SettingToggles(menu.Transform);
         menu.AddComponent<StartOnTouch>();
     }
 
