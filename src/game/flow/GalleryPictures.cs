@@ -55,6 +55,15 @@ public sealed class GalleryPictures
 
     /// <summary>Slots in the pool, free or not.</summary>
     public int SlotCount => slots.Count;
+    /// <summary>Pictures being read or decoded now.</summary>
+    public int LoadingCount => slots.Count(s => s.State == SlotState.Loading);
+    /// <summary>Whether the picture of the level is being read or decoded now.</summary>
+    public bool IsLoading(int level)
+    {
+        foreach (var slot in slots)
+            if (slot.State == SlotState.Loading && slot.Level == level) return true;
+        return false;
+    }
     /// <summary>Pictures decoded and held now.</summary>
     public int ReadyCount => slots.Count(s => s.State == SlotState.Ready);
 

@@ -14,6 +14,8 @@ namespace Sketchway.Game;
 public sealed class InfiniteScrollManager : Behaviour
 {
     public const int RowHeight = 500;
+    /// <summary>Reads on their way at once: a fast scroll does not start a read for every card it flies past.</summary>
+    const int MostReadsAtOnce = 8;
     const float KeyStep = RowHeight / 2f;
     static readonly Color PictureOutline = new(0f, 0f, 0f, 1f);
     static readonly Color LockedOutline = new(1f, 1f, 1f, 1f);
@@ -67,8 +69,9 @@ public sealed class InfiniteScrollManager : Behaviour
 
     protected override void Update()
     {
-        // Pictures whose cards scrolled away give their slots back.
+        // Pictures whose cards scrolled away give their slots back; cards in view still waiting ask for theirs.
         pictures!.ReleaseAllBut(isInView!);
+        RequestWaitingPictures();
         var keys = World.Keys;
         if (keys.PressedThisFrame == NavigationKeys.None) return;
         float page = Scroll.GetComponent<UiRect>()!.LocalRect.Height * 0.9f;
@@ -95,6 +98,7 @@ public sealed class InfiniteScrollManager : Behaviour
     {
         var view = GalleryCard.Of(card);
         view.Level = index;
+        view.WantsPicture = false;
         view.Label.Text = LevelText(index);
         SetOutline(view, LockedOutline);
         if (index < avilableLevel)
@@ -118,19 +122,34 @@ public sealed class InfiniteScrollManager : Behaviour
             return;
         }
         ShowLocked(view);
-        if (!World.Files.Exists(PictureFiles.FileName(index))) return;
-        pictures.Request(index);
+        view.WantsPicture = World.Files.Exists(PictureFiles.FileName(index));
+        if (view.WantsPicture && pictures.LoadingCount < MostReadsAtOnce) pictures.Request(index);
+    }
+
+    void RequestWaitingPictures()
+    {
+        var rows = Scroll.VisibleRows;
+        for (int r = 0; r < rows.Count; r++)
+            for (int i = 0; i < 2; i++)
+            {
+                var view = GalleryCard.Of(rows[r].Transform.GetChild(i).GameObject);
+                if (!view.WantsPicture || pictures!.IsLoading(view.Level)) continue;
+                if (pictures.LoadingCount >= MostReadsAtOnce) return;
+                pictures.Request(view.Level);
+            }
     }
 
     // A read can land after its card was recycled for another level: only a card still showing the level takes it.
     void OnPictureLoaded(int level, Sprite? sprite)
     {
-        if (sprite == null) return;
         foreach (var row in Scroll.VisibleRows)
             for (int i = 0; i < 2; i++)
             {
                 var view = GalleryCard.Of(row.Transform.GetChild(i).GameObject);
-                if (view.Level == level) ShowPicture(view, sprite);
+                if (view.Level != level) continue;
+                // A file that cannot be read stays locked; it is not tried again while its card stays in view.
+                view.WantsPicture = false;
+                if (sprite != null) ShowPicture(view, sprite);
             }
     }
 
@@ -153,6 +172,7 @@ public sealed class InfiniteScrollManager : Behaviour
 
     void ShowPicture(GalleryCard view, Sprite sprite)
     {
+        view.WantsPicture = false;
         view.Picture.Sprite = sprite;
         view.PictureRect.AnchoredPosition = PicturePosition;
         view.Picture.Transform.LocalScale = PictureScale;
@@ -190,6 +210,8 @@ public sealed class InfiniteScrollManager : Behaviour
 public sealed class GalleryCard : Component
 {
     public int Level;
+    /// <summary>Passed, its file is there, and its picture is not on it yet.</summary>
+    public bool WantsPicture;
     public Image Picture = null!;
     public UiRect PictureRect = null!;
     public GameObject Decoration = null!;

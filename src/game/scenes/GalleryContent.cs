@@ -80,7 +80,7 @@ internal static class GalleryContent
     static void Card(Transform row, string name, float x)
     {
         var card = Panel(row, name, Centre, V(x, 0f), V(CardSide, CardSide), CardPaper);
-        var picture = Panel(card.Transform, "Picture", Centre, Vector2.Zero, V(260f, 260f), Color.White);
+        var picture = Panel(card.Transform, "Picture", Centre, Vector2.Zero, V(240f, 240f), Color.White);
         picture.Sprite = UiPictures.LockedCard;
         Text(card.Transform, "Label", "Level", Centre, V(0f, -196f), V(CardSide, 64f), 50f, Ink, 4f);
         var tape = Rect(card.Transform, "Tape", Centre, Vector2.Zero, V(CardSide, CardSide));
