@@ -15,4 +15,7 @@ shoot() {
 
 shoot --frames 90 --screenshot docs/start-screen.png
 shoot --hold --frames 240 --screenshot docs/mid-run.png
-echo "screenshots: docs/start-screen.png docs/mid-run.png"
+# Level 7: the chapter bar shows the second half of the first chapter.
+shoot --level 7 --hold --frames 150 --screenshot docs/hud-chapter-bar.png
+echo "screenshots: docs/start-screen.png docs/mid-run.png docs/hud-chapter-bar.png"
+echo "the gallery's screenshot comes with its measurement: bash scripts/gallery-scroll.sh --screenshot docs/gallery.png"

@@ -44,8 +44,9 @@ public class GalleryBenchmarks
         var picture = PaintedPicture();
         for (int level = 1; level <= 100; level++) files.WriteAllBytesAsync(PictureFiles.FileName(level), picture, new MainLoopQueue());
         world = GameWorld.StartLevel(101, new WorldOptions { Files = files });
-        var screen = world.Scenes.Current!.FindRoot("GalleryCanvas")!.Transform.GetChild(0).GameObject;
-        screen.SetActive(true);
+        var canvas = world.Scenes.Current!.FindRoot("GalleryCanvas")!;
+        canvas.SetActive(true);
+        var screen = canvas.Transform.GetChild(0).GameObject;
         gallery = screen.GetComponent<InfiniteScrollManager>()!;
         var clock = Stopwatch.StartNew();
         do

@@ -56,7 +56,7 @@ public sealed class GalleryPictures
     /// <summary>Slots in the pool, free or not.</summary>
     public int SlotCount => slots.Count;
     /// <summary>Pictures being read or decoded now.</summary>
-    public int LoadingCount => slots.Count(s => s.State == SlotState.Loading);
+    public int LoadingCount => CountIn(SlotState.Loading);
     /// <summary>Whether the picture of the level is being read or decoded now.</summary>
     public bool IsLoading(int level)
     {
@@ -65,7 +65,15 @@ public sealed class GalleryPictures
         return false;
     }
     /// <summary>Pictures decoded and held now.</summary>
-    public int ReadyCount => slots.Count(s => s.State == SlotState.Ready);
+    public int ReadyCount => CountIn(SlotState.Ready);
+
+    int CountIn(SlotState state)
+    {
+        int count = 0;
+        foreach (var slot in slots)
+            if (slot.State == state) count++;
+        return count;
+    }
 
     /// <summary>The picture of <paramref name="level"/> if it is decoded and held.</summary>
     public bool TryGet(int level, out Sprite sprite)

@@ -26,10 +26,12 @@ internal static class GalleryContent
         public Button BackButton = null!;
     }
 
+    /// <summary>The gallery's canvas is shown and hidden as a whole, and hides the world behind it while it shows.</summary>
     /// <param name="pictureSize">Side in pixels of the pictures the won levels save.</param>
     public static Gallery Build(World world, Transform startScreen, int pictureSize)
     {
         var canvas = Canvas(world, "GalleryCanvas", SortOrder);
+        canvas.GetComponent<Canvas>()!.CoversScene = true;
         var screen = Fill(canvas.Transform, "Gallery");
         var backdrop = screen.AddComponent<Image>();
         backdrop.Color = Backdrop;
@@ -51,11 +53,11 @@ internal static class GalleryContent
         manager.BackButton = back;
         manager.PictureSize = pictureSize;
         manager.PictureShrink = Math.Max(1, pictureSize / 256);
-        back.OnClick += () => screen.SetActive(false);
-        screen.SetActive(false);
+        back.OnClick += () => canvas.SetActive(false);
+        canvas.SetActive(false);
 
         var open = OpenButton(startScreen);
-        open.OnClick += () => screen.SetActive(true);
+        open.OnClick += () => canvas.SetActive(true);
         return new Gallery { Screen = screen, Manager = manager, OpenButton = open, BackButton = back };
     }
 
@@ -80,9 +82,9 @@ internal static class GalleryContent
     static void Card(Transform row, string name, float x)
     {
         var card = Panel(row, name, Centre, V(x, 0f), V(CardSide, CardSide), CardPaper);
-        var picture = Panel(card.Transform, "Picture", Centre, Vector2.Zero, V(240f, 240f), Color.White);
+        var picture = Panel(card.Transform, "Picture", Centre, Vector2.Zero, V(230f, 230f), Color.White);
         picture.Sprite = UiPictures.LockedCard;
-        Text(card.Transform, "Label", "Level", Centre, V(0f, -196f), V(CardSide, 64f), 50f, Ink, 4f);
+        Text(card.Transform, "Label", "Level", Centre, V(0f, -200f), V(CardSide, 56f), 46f, Ink, 4f);
         var tape = Rect(card.Transform, "Tape", Centre, Vector2.Zero, V(CardSide, CardSide));
         foreach (var (side, turn) in new[] { (-1f, 35f), (1f, -35f) })
         {

@@ -53,7 +53,7 @@ internal static class ScreensContent
             filled.GameObject.SetActive(false);
         }
 
-        var banner = Panel(hud.Transform, "BonusLevelText", Top, V(0f, -360f), V(560f, 100f), Accent);
+        var banner = Panel(hud.Transform, "BonusLevelText", Top, V(0f, -445f), V(560f, 100f), Accent);
         Text(banner.Transform, "Caption", "BONUS LEVEL", Centre, Vector2.Zero, V(560f, 100f), 60f, Color.White, 4f);
         banner.GameObject.SetActive(false);
         s.BonusLevelText = banner.GameObject;
