@@ -9,7 +9,7 @@ public sealed partial class GameManager
     public void GameStartResponse()
     {
         MainMenuUI.SetActive(false);
-        Player.GetComponent<Player>()!.StartGame();
+        Pencil.StartGame();
     }
 
     /// <summary>The pencil reports the level's result; only the first report of a play counts.</summary>
@@ -87,7 +87,7 @@ public sealed partial class GameManager
             button.GameObject.SetActive(true);
             isPlaying = true;
             ResultLostUI.SetActive(false);
-            Player.GetComponent<Player>()!.Respawn();
+            Pencil.Respawn();
         });
     }
 

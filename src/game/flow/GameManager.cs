@@ -19,6 +19,8 @@ public sealed partial class GameManager : Behaviour
     /// <summary>Finish line object; child "Multipliers" holds the end multipliers, "ActualDrawing" the picture.</summary>
     public GameObject FinishObject = null!;
     public GameObject Player = null!;
+    /// <summary>The pencil component of <see cref="Player"/>.</summary>
+    public Player Pencil = null!;
     /// <summary>Money counter; its first label shows <see cref="totalMoney"/>.</summary>
     public GameObject MoneyTitleUI = null!;
     public GameObject UpgradeMenu = null!;
@@ -103,7 +105,7 @@ public sealed partial class GameManager : Behaviour
         if (isBonusLevel)
         {
             CreatePath(false, true, true, PathSizes.Normal);
-            Player.GetComponent<Player>()!.isBonusLevel = true;
+            Pencil.isBonusLevel = true;
             UpgradeMenu.SetActive(false);
             return;
         }
@@ -137,13 +139,13 @@ public sealed partial class GameManager : Behaviour
     }
 
     /// <summary>The start colour chosen at scene start.</summary>
-    public Color StartColor { get; private set; } = Color.White;
+    public Color StartColor => Plan.StartColor;
 
     /// <summary>Scene start: start colour, stage, environment, dressing and the pencil, then the start screen waits.</summary>
     protected override void Start()
     {
         if (GameObject.GetComponent<CameraBrain>() is { } brain) brain.Enabled = true;
-        StartColor = SetCrayonColors();
+        Plan = Plan with { StartColor = SetCrayonColors() };
         if (!isBonusLevel) BuildNormalStage();
         PencilolorChange(StartColor, true);
         CreateEnvironment();
@@ -151,7 +153,7 @@ public sealed partial class GameManager : Behaviour
         else SetExtraRoad();
         EnableDrawSplines();
         Player.SetActive(true);
-        Player.GetComponent<Player>()!.SetStartColor(StartColor);
+        Pencil.SetStartColor(StartColor);
 
         if (IsNoEndScreenNecessary())
         {
