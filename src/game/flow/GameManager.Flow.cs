@@ -52,6 +52,7 @@ public sealed partial class GameManager
     {
         World.Tweens.KillAll();
         World.Scheduler.CancelAll();
+        World.GameTime.CancelAll();
         World.Scenes.Load(World.Scenes.Current?.BuildIndex ?? SceneIndex.Game);
     }
 

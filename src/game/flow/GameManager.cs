@@ -77,8 +77,7 @@ public sealed partial class GameManager : Behaviour
         SetFirstLabel(MoneyTitleUI, totalMoney.ToString(System.Globalization.CultureInfo.InvariantCulture));
         FinishMultiplier = FinishObject.Transform.Find(ChildNames.Multipliers)?.GameObject;
 
-        World.Services.Haptics.Enabled = store.GetInt(StoreKeys.Vibrate, 1) == 1;
-        World.Services.Audio.GlobalVolume = store.GetInt(StoreKeys.Music, 1) == 1 ? 1f : 0f;
+        PlayerSettings.Apply(World);
 
         collectedKeys = store.GetInt(StoreKeys.CollectedKeys, 0);
         for (int i = 0; i < collectedKeys && i < KeyCollectionUIParent.Transform.ChildCount; i++)
