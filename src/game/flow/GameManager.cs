@@ -145,7 +145,7 @@ public sealed partial class GameManager : Behaviour
     {
         if (GameObject.GetComponent<CameraBrain>() is { } brain) brain.Enabled = true;
         Plan = Plan with { StartColor = SetCrayonColors() };
-        if (!isBonusLevel) BuildNormalStage();
+        BuildStage();
         PencilolorChange(StartColor, true);
         CreateEnvironment();
         if (IsRainbowBonus) ExtraRoadObject.SetActive(false);

@@ -16,17 +16,24 @@ public sealed partial class GameManager
         Array.ConvertAll(CrayonMaterials, m => m.Color));
 
     /// <summary>Lays out the whole stage of a normal level without a hand-made stage.</summary>
-    public void CreateStage() => UseStage(new StageLayout(Templates, World, MainSplineRoad, World.Random, currentLevel,
-        Pencil.GetPencilBodyElementsArrayCount(), Pencil.GetCurrentColor()).Run());
+    public void CreateStage() => UseStage(GeneratedStage());
+
+    StagePlan GeneratedStage() => new StageLayout(Templates, World, MainSplineRoad, World.Random, currentLevel,
+        Pencil.GetPencilBodyElementsArrayCount(), Pencil.GetCurrentColor()).Run();
 
     /// <summary>
-    /// Normal levels: the hand-made stages cover the first stage indices (built by the hand-made
-    /// stage builder); every later index is generated.
+    /// The stage of this level, once at scene start. Normal levels: the hand-made stages cover the
+    /// first stage indices (built by the hand-made stage builder); every later index is generated.
     /// </summary>
-    void BuildNormalStage()
+    void BuildStage()
     {
+        if (isBonusLevel)
+        {
+            UseStage(new StagePlan());
+            return;
+        }
         int definitions = GetComponent<PreConfiguredStageElements>()?.elementPlacementWithPosition.Count ?? 0;
-        if (LevelRules.StageIndex(currentLevel) > definitions) CreateStage();
+        UseStage(LevelRules.StageIndex(currentLevel) > definitions ? GeneratedStage() : new StagePlan());
     }
 
     /// <summary>Takes a stage builder's plan: the public registers become its lists, in one step.</summary>
