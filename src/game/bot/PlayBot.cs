@@ -67,7 +67,7 @@ public sealed class PlayBot
         if (world.Scenes.LoadsCompleted != loadsSeen) Rebind();
         if (level == null || pencil == null) return Release();
         // The stage is laid out at scene start, after the load the bot first sees.
-        if (level.StageElements.Count != elementsScanned) Scan();
+        if (level.Plan.Stage.Elements.Count != elementsScanned) Scan();
 
         if (ButtonToLeaveBy() is { } button) return Click(button);
         if (!level.isPlaying) return Release();
@@ -82,7 +82,7 @@ public sealed class PlayBot
     {
         loadsSeen = world.Scenes.LoadsCompleted;
         level = GameManager.Find(world);
-        pencil = level?.Player.GetComponent<Player>();
+        pencil = level?.Pencil;
         held = tappedBooster = releasedForBooster = false;
         lastLane = 0f;
         targets.Clear();
@@ -91,7 +91,7 @@ public sealed class PlayBot
 
     void Scan()
     {
-        var stage = level!.StageElements;
+        var stage = level!.Plan.Stage.Elements;
         var road = level.MainSplineRoad;
         for (; elementsScanned < stage.Count; elementsScanned++)
         {
