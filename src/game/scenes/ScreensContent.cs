@@ -83,9 +83,18 @@ internal static class ScreensContent
 
     static void Popups(Transform root, Screens s)
     {
+        // The dimmed screen keeps presses from the won screen beneath; its first child is the board that pops on closing.
         var gift = Fill(root, "KeyGiftMiniGameUIObject");
-        Backdrop(gift.Transform, "Backdrop");
-        Text(gift.Transform, "Title", "3 keys!", Centre, V(0f, 500f), V(900f, 160f), 100f, new Color(1f, 0.82f, 0.2f), 8f);
+        var shade = gift.AddComponent<Image>();
+        shade.Color = Shade;
+        shade.BlocksPointer = true;
+        var board = Fill(gift.Transform, "Board");
+        Text(board.Transform, "Title", "3 keys!", Centre, V(0f, 500f), V(900f, 160f), 100f, new Color(1f, 0.82f, 0.2f), 8f);
+        var buttons = Fill(board.Transform, "ButtonsParent");
+        var close = Button(buttons.Transform, "Continue", "Continue", Centre, V(0f, -470f), V(640f, 190f), Accent, 80f);
+        var mini = gift.AddComponent<KeyRewardMini>();
+        mini.ButtonsParent = buttons;
+        close.OnClick += mini.CloseMiniGame;
         gift.SetActive(false);
         s.KeyGiftMiniGameUIObject = gift;
     }
