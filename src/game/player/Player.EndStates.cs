@@ -34,6 +34,8 @@ public sealed partial class Player
     const float HintPunchSeconds = 0.3f;
     const float HintPressPunchSeconds = 0.125f;
     const float SpiralTurnRate = 30f;
+    /// <summary>How much wider the finish spiral gets with every full turn.</summary>
+    const float SpiralWideningPerTurn = 0.5f;
     const float EndMultiplierInterval = 0.125f;
     /// <summary>Width scale of the element template the end drawing tip is measured against.</summary>
     const float ElementTemplateWidth = 0.3f;
@@ -42,6 +44,9 @@ public sealed partial class Player
     // ---- end states ----
     /// <summary>Radius of the finish spiral.</summary>
     public float XvalueForCircleAfterFinish;
+
+    /// <summary>Full turns the finish spiral has wound so far: its radius grows by a fixed amount each turn.</summary>
+    public float SpiralTurns => XvalueForCircleAfterFinish / SpiralWideningPerTurn;
     /// <summary>The moving needle of the end booster while it swings.</summary>
     public Tween? bonusMeterSelection;
 
@@ -252,7 +257,7 @@ public sealed partial class Player
             float c = Math.Clamp(length, 0.8f, 1.25f);
             float k = SpiralTurnRate * dt / c;
             pivot.LocalRotation *= Rotations.Euler(0f, 360f * dt / h * k, 0f);
-            XvalueForCircleAfterFinish += k * 0.5f * dt / h;
+            XvalueForCircleAfterFinish += k * SpiralWideningPerTurn * dt / h;
             Transform.LocalPosition = Vector3.UnitX * XvalueForCircleAfterFinish;
         }
         gm.EndSpiralTiltUp(length);
