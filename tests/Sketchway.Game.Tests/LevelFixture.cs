@@ -5,7 +5,7 @@ using Sketchway.Platform.Storage;
 namespace Sketchway.Game.Tests;
 
 /// <summary>A headless game world on an in-memory store, with the game scene of a level loaded and started.</summary>
-internal sealed class LevelFixture
+public sealed class LevelFixture
 {
     public LevelFixture(int level, Action<MemoryProgressStore>? prepare = null)
     {
