@@ -35,7 +35,14 @@ public static class PlayCommand
 
         using var stop = new StopSignals();
         using var folder = RunFolder.For(dataDir, "play");
-        var play = PlayLevel(level.Value, folder.Path, error, () => stop.Requested);
+        LevelPlay? play;
+        try { play = PlayLevel(level.Value, folder.Path, error, () => stop.Requested); }
+        catch (IOException e)
+        {
+            // The data folder cannot be used (another game holds it, or it cannot be made).
+            error.WriteLine("sketchway: " + e.Message);
+            return 1;
+        }
         if (play == null) return stop.ExitCode;
         output.WriteLine(json ? play.ToJson() : play.ToSummary());
         return play.Left ? 0 : 1;

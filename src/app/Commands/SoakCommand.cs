@@ -53,7 +53,14 @@ public static class SoakCommand
 
         using var stop = new StopSignals();
         using var folder = RunFolder.For(dataDir, "soak");
-        var summary = Soak(from.Value, to.Value, folder.Path, play => output.WriteLine(play.ToSummary()), error, () => stop.Requested);
+        Summary? summary;
+        try { summary = Soak(from.Value, to.Value, folder.Path, play => output.WriteLine(play.ToSummary()), error, () => stop.Requested); }
+        catch (IOException e)
+        {
+            // The data folder cannot be used (another game holds it, or it cannot be made).
+            error.WriteLine("sketchway: " + e.Message);
+            return 1;
+        }
         if (summary == null) return stop.ExitCode;
         var inv = CultureInfo.InvariantCulture;
         output.WriteLine(string.Create(inv, $"wins {summary.Wins}, losses {summary.Losses} ({summary.Replays} played again, {summary.Skips} skipped), " +

@@ -47,8 +47,8 @@ public sealed partial class PlayCommandTests : IDisposable
         Assert.True(pickUps.GetProperty("rightCrayons").GetInt32() > 0);
         foreach (var name in new[] { "wrongCrayons", "helpingGates", "hurtingGates", "obstacleHits", "keys" })
             Assert.True(pickUps.GetProperty(name).GetInt32() >= 0, name);
-        // From a fresh store the money at the result is exactly the coins picked up.
-        Assert.Equal(root.GetProperty("money").GetInt32(), pickUps.GetProperty("money").GetInt32());
+        // From a fresh store the money at the result is the coins picked up and the win's pay.
+        Assert.Equal(root.GetProperty("money").GetInt32(), pickUps.GetProperty("money").GetInt32() + Sketchway.Game.GameManager.WinMoney);
 
         using var bonus = Json(PlayCommand.PlayLevel(5, Path.Combine(folder, "bonus"))!);
         Assert.Equal(LevelPlay.Won, bonus.RootElement.GetProperty("outcome").GetString());
