@@ -3,9 +3,9 @@ using Sketchway.Platform.Tweening;
 namespace Sketchway.Game;
 
 /// <summary>
-/// An on/off setting of the progress store shown as a toggle with two looks. A setting is on exactly
-/// when it is stored as 1 (the default), so a tap stores 1 over anything else and 0 over 1. Each time
-/// the toggle is shown, and after each tap, it applies the stored value and gives a small pop.
+/// A sound or vibration setting shown as a toggle with two looks; the settings' rule (what is stored,
+/// what counts as on) is <see cref="PlayerSettings"/>'s. Each time the toggle is shown, and after each
+/// tap, it applies the stored settings and gives a small pop.
 /// </summary>
 public abstract class SettingSwitch : Behaviour
 {
@@ -14,27 +14,24 @@ public abstract class SettingSwitch : Behaviour
     /// <summary>The look while the setting is off.</summary>
     public GameObject DisabledObj = null!;
 
-    /// <summary>The store key this toggle holds.</summary>
-    protected abstract string Key { get; }
+    public abstract bool IsOn { get; }
 
-    /// <summary>Makes the game follow the setting.</summary>
-    protected abstract void Apply(bool on);
-
-    public bool IsOn => World.Store.GetInt(Key, 1) == 1;
+    /// <summary>Stores the opposite setting.</summary>
+    protected abstract void Flip();
 
     protected override void OnEnable() => Initialise();
 
     /// <summary>The toggle's button: flips the stored setting.</summary>
     public void Change()
     {
-        World.Store.SetInt(Key, IsOn ? 0 : 1);
+        Flip();
         Initialise();
     }
 
     public void Initialise()
     {
         bool on = IsOn;
-        Apply(on);
+        PlayerSettings.Apply(World);
         EnabledObj.SetActive(on);
         DisabledObj.SetActive(!on);
         // Back to its resting size before the next pop; a rewound pop is dropped rather than left waiting.
@@ -47,15 +44,15 @@ public abstract class SettingSwitch : Behaviour
 /// <summary>The sound toggle: "Music" on plays at full volume, off mutes the game.</summary>
 public sealed class MusicSwitch : SettingSwitch
 {
-    protected override string Key => StoreKeys.Music;
+    public override bool IsOn => PlayerSettings.SoundOn(World);
 
-    protected override void Apply(bool on) => World.Services.Audio.GlobalVolume = on ? 1f : 0f;
+    protected override void Flip() => PlayerSettings.FlipSound(World);
 }
 
 /// <summary>The vibration toggle: "Vibrate" switches the haptics on and off.</summary>
 public sealed class VibrationSwitch : SettingSwitch
 {
-    protected override string Key => StoreKeys.Vibrate;
+    public override bool IsOn => PlayerSettings.VibrationOn(World);
 
-    protected override void Apply(bool on) => World.Services.Haptics.Enabled = on;
+    protected override void Flip() => PlayerSettings.FlipVibration(World);
 }

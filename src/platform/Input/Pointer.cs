@@ -49,6 +49,9 @@ public sealed class Pointer
     /// <summary>The wheel turn was taken by a screen on top; the ones below do not see it.</summary>
     public void ConsumeWheel() => Wheel = 0f;
 
+    /// <summary>The routers in the order they see a press.</summary>
+    internal IReadOnlyList<IPointerRouter> Routers => routing;
+
     internal void AddRouter(IPointerRouter router)
     {
         int i = 0;
