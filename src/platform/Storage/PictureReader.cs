@@ -47,14 +47,16 @@ public static class PictureReader
     /// <summary>Decodes and shrinks on the calling thread; null on success.</summary>
     public static string? Decode(byte[] bytes, string fileName, int width, int height, int shrink, byte[] target)
     {
-        if (!JpegCodec.TryDecode(bytes, out var picture, out string problem)) return $"'{fileName}': {problem}";
-        if (picture.Width != width || picture.Height != height)
-            return $"'{fileName}' is {picture.Width} x {picture.Height}, not the {width} x {height} of a saved picture.";
-        Shrink(picture.Pixels, width, height, shrink, target);
+        if (!JpegCodec.TryDecodeTopDown(bytes, out var topDown, out int decodedWidth, out int decodedHeight, out string problem))
+            return $"'{fileName}': {problem}";
+        if (decodedWidth != width || decodedHeight != height)
+            return $"'{fileName}' is {decodedWidth} x {decodedHeight}, not the {width} x {height} of a saved picture.";
+        Shrink(topDown, width, height, shrink, target);
         return null;
     }
 
-    static void Shrink(byte[] source, int width, int height, int shrink, byte[] target)
+    /// <summary>Averages each square of <paramref name="shrink"/> pixels; the file's top row first becomes the texture's bottom row first.</summary>
+    static void Shrink(byte[] topDown, int width, int height, int shrink, byte[] target)
     {
         int outWidth = width / shrink, outHeight = height / shrink;
         int area = shrink * shrink;
@@ -65,14 +67,14 @@ public static class PictureReader
                 int r = 0, g = 0, b = 0, a = 0;
                 for (int dy = 0; dy < shrink; dy++)
                 {
-                    int row = ((y * shrink + dy) * width + x * shrink) * BytesPerPixel;
+                    int row = ((height - 1 - (y * shrink + dy)) * width + x * shrink) * BytesPerPixel;
                     for (int dx = 0; dx < shrink; dx++)
                     {
                         int i = row + dx * BytesPerPixel;
-                        r += source[i];
-                        g += source[i + 1];
-                        b += source[i + 2];
-                        a += source[i + 3];
+                        r += topDown[i];
+                        g += topDown[i + 1];
+                        b += topDown[i + 2];
+                        a += topDown[i + 3];
                     }
                 }
                 int o = (y * outWidth + x) * BytesPerPixel;

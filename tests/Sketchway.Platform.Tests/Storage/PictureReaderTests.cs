@@ -9,9 +9,9 @@ public class PictureReaderTests
 {
     static byte[] Jpeg(int size)
     {
-        // Left half red, right half blue: a shrunk picture keeps the halves apart.
+        // The bottom-left quarter red, the rest blue: a shrunk picture keeps it where it was.
         var texture = new Texture2D(size, size, Color.Blue);
-        for (int y = 0; y < size; y++)
+        for (int y = 0; y < size / 2; y++)
             for (int x = 0; x < size / 2; x++) texture.SetPixel(x, y, Color.Red);
         return JpegCodec.Encode(texture, 95);
     }
@@ -50,8 +50,9 @@ public class PictureReaderTests
         Assert.Null(error);
         Assert.True(onMain);
         var shrunk = new Texture2D(32, 32, target);
-        Assert.True(shrunk.GetPixel(4, 16).RgbDistance(Color.Red) < 0.05f);
-        Assert.True(shrunk.GetPixel(28, 16).RgbDistance(Color.Blue) < 0.05f);
+        Assert.True(shrunk.GetPixel(4, 4).RgbDistance(Color.Red) < 0.05f);
+        Assert.True(shrunk.GetPixel(28, 4).RgbDistance(Color.Blue) < 0.05f);
+        Assert.True(shrunk.GetPixel(4, 28).RgbDistance(Color.Blue) < 0.05f);
     }
 
     public static TheoryData<string, byte[]?, string> BadFiles => new()
