@@ -16,8 +16,9 @@ trap 'rm -rf "$work"' EXIT
 mkdir -p "$work/painted" "$work/data"
 
 seq 1 40 | xargs -P 8 -I{} sh -c '
-  file=$('"${app[*]}"' play {} --bot --json | sed -n "s/.*\"pictureFile\": \"\(.*\)\".*/\1/p")
-  if [ -n "$file" ] && [ -f "$file" ]; then cp "$file" "$1/painted/"; rm -rf "$(dirname "$file")"; fi' _ "$work"
+  mkdir -p "$1/play{}"
+  '"${app[*]}"' play {} --bot --data-dir "$1/play{}" > /dev/null
+  if [ -f "$1/play{}/Level{}.jpg" ]; then cp "$1/play{}/Level{}.jpg" "$1/painted/"; fi' _ "$work"
 painted=("$work"/painted/*.jpg)
 for level in $(seq 1 100); do cp "${painted[$(( (level - 1) % ${#painted[@]} ))]}" "$work/data/Level$level.jpg"; done
 echo "gallery-scroll: ${#painted[@]} painted pictures copied to levels 1 to 100"
