@@ -100,7 +100,7 @@ public sealed class InfiniteScrollManager : Behaviour
         view.Level = index;
         view.WantsPicture = false;
         view.Label.Text = LevelText(index);
-        SetOutline(view, LockedOutline);
+        SetOutline(view, LockedOutline, view.LabelInk);
         if (index < avilableLevel)
         {
             ReadImage(index, card);
@@ -177,7 +177,8 @@ public sealed class InfiniteScrollManager : Behaviour
         view.PictureRect.AnchoredPosition = PicturePosition;
         view.Picture.Transform.LocalScale = PictureScale;
         view.Decoration.SetActive(true);
-        SetOutline(view, PictureOutline);
+        // Light letters on the dark outline, so the label reads over any picture.
+        SetOutline(view, PictureOutline, Color.White);
     }
 
     void ShowLocked(GalleryCard view)
@@ -189,9 +190,10 @@ public sealed class InfiniteScrollManager : Behaviour
     }
 
     // Switched off and on so the label is drawn again with its new outline.
-    static void SetOutline(GalleryCard view, Color outline)
+    static void SetOutline(GalleryCard view, Color outline, Color letters)
     {
         view.Label.OutlineColor = outline;
+        view.Label.Color = letters;
         view.Label.Enabled = false;
         view.Label.Enabled = true;
     }
@@ -216,6 +218,8 @@ public sealed class GalleryCard : Component
     public UiRect PictureRect = null!;
     public GameObject Decoration = null!;
     public Label Label = null!;
+    /// <summary>The label's own colour, worn on a locked card.</summary>
+    public Color LabelInk;
 
     public static GalleryCard Of(GameObject card)
     {
@@ -226,6 +230,7 @@ public sealed class GalleryCard : Component
         view.PictureRect = picture.GetComponent<UiRect>()!;
         view.Decoration = card.Transform.GetChild(2).GameObject;
         view.Label = card.GetComponentInChildren<Label>(includeInactive: true)!;
+        view.LabelInk = view.Label.Color;
         return view;
     }
 }
