@@ -23,6 +23,10 @@ public sealed partial class GameManager
     public GameObject JumpElement = null!;
     public GameObject[] LavaElements = Array.Empty<GameObject>();
     public GameObject[] BlockElements = Array.Empty<GameObject>();
+    /// <summary>Two gates side by side: child 0 and child 1 each hold one.</summary>
+    public GameObject TurningGates = null!;
+    /// <summary>The tutorial signs of the hand-made stages.</summary>
+    public GameObject[] TrainingObjects = Array.Empty<GameObject>();
 
     // ---- registers, empty at every load ----
     public List<Gate> AllPositiveGates = new();

@@ -29,6 +29,8 @@ internal static class StageContent
         gm.FeverModeProgress = PickupTemplates.FeverOrbs(world, templates);
         gm.JumpElement = PickupTemplates.JumpRamp(world, templates);
         gm.ClonePencilObj = ClonePencilTemplate.Build(world, templates);
-        gm.GameObject.AddComponent<PreConfiguredStageElements>();
+        gm.TurningGates = TutorialTemplates.TurningGates(world, templates, gm.GatePrefab);
+        gm.TrainingObjects = TutorialTemplates.Signs(world, templates);
+        gm.GameObject.AddComponent<PreConfiguredStageElements>().elementPlacementWithPosition = HandMadeStages.Read();
     }
 }
