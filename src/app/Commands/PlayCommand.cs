@@ -13,6 +13,11 @@ namespace Sketchway.App.Commands;
 /// <summary>How one level played: its result, how long it took in game time and on the clock, and what it left.</summary>
 public sealed record LevelPlay(int Level, string Outcome, double SimulatedSeconds, double WallSeconds, int Money, int? ElementsAtFinish, string? PictureFile)
 {
+    /// <summary>Clone-pencil bonus: the share of its clones that joined the pencil.</summary>
+    public double? CloneShare { get; init; }
+    /// <summary>Rainbow bonus: the share of the guided road run on the guide.</summary>
+    public double? GuideShare { get; init; }
+
     public const string Won = "won";
     public const string Lost = "lost";
     /// <summary>The level reported no result within the time allowed.</summary>
@@ -33,6 +38,8 @@ public sealed record LevelPlay(int Level, string Outcome, double SimulatedSecond
             else w.WriteNull("elementsAtFinish");
             if (PictureFile != null) w.WriteString("pictureFile", PictureFile);
             else w.WriteNull("pictureFile");
+            if (CloneShare is { } clones) w.WriteNumber("cloneShare", Math.Round(clones, 3));
+            if (GuideShare is { } guide) w.WriteNumber("guideShare", Math.Round(guide, 3));
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.ToArray());
@@ -46,6 +53,8 @@ public sealed record LevelPlay(int Level, string Outcome, double SimulatedSecond
         sb.Append(inv, $" ({SimulatedSeconds / Math.Max(WallSeconds, 1e-9):0}x real time), money {Money}");
         if (ElementsAtFinish is { } elements) sb.Append(inv, $", {elements} elements at the finish");
         if (PictureFile != null) sb.Append(inv, $", picture {PictureFile}");
+        if (CloneShare is { } clones) sb.Append(inv, $", {clones:P0} of the clones joined");
+        if (GuideShare is { } guide) sb.Append(inv, $", {guide:P0} of the guide followed");
         return sb.ToString();
     }
 }
@@ -104,11 +113,13 @@ public static class PlayCommand
         long startFrame = host.FramesRun;
         long maxFrames = (long)(MaxLevelSeconds / host.FrameTime);
         int? elementsAtFinish = null;
+        var bonus = new BonusPlayStats(gm);
 
         var clock = Stopwatch.StartNew();
         while (gm.isPlaying && world.Scenes.LoadsCompleted == loads && host.FramesRun - startFrame < maxFrames)
         {
             host.Step(bot.Next());
+            bonus.Observe();
             if (elementsAtFinish == null && pencil.alight) elementsAtFinish = pencil.GetPencilBodyElementsArrayCount();
         }
         clock.Stop();
@@ -126,6 +137,10 @@ public static class PlayCommand
             while (!File.Exists(path) && waited.Elapsed < PictureWaitWall) Thread.Sleep(2);
             if (File.Exists(path)) picture = path;
         }
-        return new LevelPlay(level, outcome, simulated, clock.Elapsed.TotalSeconds, gm.totalMoney, elementsAtFinish, picture);
+        return new LevelPlay(level, outcome, simulated, clock.Elapsed.TotalSeconds, gm.totalMoney, elementsAtFinish, picture)
+        {
+            CloneShare = bonus.CloneShare,
+            GuideShare = bonus.GuideShare,
+        };
     }
 }

@@ -25,11 +25,12 @@ public sealed partial class GameManager
     /// The stage of this level, once at scene start. Normal levels: the hand-made stages cover the
     /// first stage indices (built by the hand-made stage builder); every later index is generated.
     /// </summary>
-    void BuildStage()
+    void BuildStage(out int[]? rainbowColours)
     {
+        rainbowColours = null;
         if (isBonusLevel)
         {
-            UseStage(new StagePlan());
+            BuildBonusStage(out rainbowColours);
             return;
         }
         int k = LevelRules.StageIndex(currentLevel);

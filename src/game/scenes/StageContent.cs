@@ -30,6 +30,14 @@ internal static class StageContent
         gm.JumpElement = PickupTemplates.JumpRamp(world, templates);
         gm.ClonePencilObj = ClonePencilTemplate.Build(world, templates);
         gm.TurningGates = TutorialTemplates.TurningGates(world, templates, gm.GatePrefab);
+        gm.BonusColorChanger = BonusChangerTemplate.Build(world, templates, gm.ColorChangerPrefab);
+        gm.BonusPencilObstacle = gm.OneOffObstacles;
+        gm.PatternGateObj = PatternGateTemplate.Build(world, templates);
+        gm.PatternsSprite = PatternGateTemplate.Pictures();
+        gm.RainBowSprites_B = RainbowPictures.Blue();
+        gm.RainBowSprites_G = RainbowPictures.Green();
+        gm.RainBowSprites_O = RainbowPictures.Orange();
+        gm.RainBowSprites_R = RainbowPictures.Red();
         gm.TrainingObjects = TutorialTemplates.Signs(world, templates);
         gm.GameObject.AddComponent<PreConfiguredStageElements>().elementPlacementWithPosition = HandMadeStages.Read();
     }
