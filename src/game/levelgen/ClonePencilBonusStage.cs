@@ -104,7 +104,7 @@ public sealed class ClonePencilBonusStage
                 if (element.GameObject.GetComponentInChildren<MeshRenderer>() is { } mesh) mesh.Material.Color = colour;
             }
         if (t.Find(StageChildNames.Tip)?.Find(StageChildNames.Capsule)?.GameObject.GetComponent<MeshRenderer>() is { } tip) tip.Material.Color = colour;
-        if (clone.GetComponentInChildren<PaintSphere>(includeInactive: true) is { } brush) brush.Color = colour;
+        if (t.Find(StageChildNames.Paint)?.GameObject.GetComponent<PaintSphere>() is { } brush) brush.Color = colour;
         plan.Elements.Add(new StageElement(StageElementKinds.ClonePencil, clone, group, false));
     }
 

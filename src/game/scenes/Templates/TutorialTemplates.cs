@@ -5,14 +5,16 @@ namespace Sketchway.Game.Scenes.Templates;
 
 /// <summary>
 /// What the hand-made stages add to the stage templates: the pair of gates, and the tutorial signs,
-/// a banner over the road on two posts that tells the one thing its stretch of road teaches.
-/// Signs have no collider: the pencil runs under them.
+/// words lying on the road that tell the one thing its stretch of road teaches. Signs have no
+/// collider: the pencil runs over them.
 /// </summary>
 internal static class TutorialTemplates
 {
     const float GateSide = 1.5f;
-    const float BannerHeight = 4.4f;
-    const float BannerWidth = 7.4f;
+    const float PlateWidth = 7.2f;
+    const float PlateLength = 3.2f;
+    const float TextStretch = 2.6f;
+    const float PlateLift = 0.015f;
 
     /// <summary>The texts of the signs, by template index.</summary>
     public static readonly string[] SignTexts =
@@ -30,8 +32,7 @@ internal static class TutorialTemplates
         "COLLECT THE COINS",
     ];
 
-    static readonly Color BannerColour = new(1f, 0.97f, 0.88f);
-    static readonly Color PostColour = new(0.95f, 0.62f, 0.25f);
+    static readonly Color PlateColour = new(1f, 0.9f, 0.55f);
 
     /// <summary>Two gates side by side, child 0 on the left, child 1 on the right.</summary>
     public static GameObject TurningGates(World world, Transform templates, GameObject gatePrefab)
@@ -52,21 +53,23 @@ internal static class TutorialTemplates
         return signs;
     }
 
+    /// <summary>Words lying on the road on a light plate, read from behind the pencil as it runs over them.</summary>
     static GameObject Sign(World world, Transform templates, string words)
     {
         var root = SceneKit.Empty(world, "Training " + words, templates);
         var t = root.Transform;
-        foreach (float side in new[] { -1f, 1f })
-            Part(world, "Post", t, PrimitiveType.Cylinder, PostColour,
-                new Vector3(side * BannerWidth / 2f, BannerHeight / 2f, 0f), new Vector3(0.18f, BannerHeight / 2f, 0.18f));
-        Part(world, "Banner", t, PrimitiveType.Cube, BannerColour, new Vector3(0f, BannerHeight, 0f), new Vector3(BannerWidth, 0.9f, 0.1f));
-        var label = SceneKit.Empty(world, "Words", t, new Vector3(0f, BannerHeight, -0.08f));
+        Part(world, "Plate", t, PrimitiveType.Cube, PlateColour, new Vector3(0f, PlateLift, 0f), new Vector3(PlateWidth, 0.02f, PlateLength));
+        var label = SceneKit.Empty(world, "Words", t, new Vector3(0f, PlateLift + 0.02f, 0f));
+        // Lying face up, its top away from the pencil, stretched along the road so that it reads
+        // upright from the camera's low angle behind the pencil.
+        label.Transform.LocalRotation = Rotations.Euler(-90f, 0f, 0f);
+        label.Transform.LocalScale = new Vector3(1f, -TextStretch, 1f); // the label is drawn for a viewer facing it upright; lying down it needs its rows flipped
         var text = label.AddComponent<TextLabel3D>();
         text.Text = words;
-        text.FontSize = words.Length > 16 ? 0.42f : 0.55f;
+        text.FontSize = words.Length > 16 ? 0.62f : 0.85f;
         text.Color = Ink;
         text.OutlineColor = Color.White;
-        text.OutlineWidth = 0.04f;
+        text.OutlineWidth = 0.05f;
         return root;
     }
 }
