@@ -8,7 +8,7 @@ namespace Sketchway.Game.Tests;
 /// A headless game world on an in-memory store, with the game scene of a level loaded and started,
 /// and the one host that steps it (60 frames a second unless the test asks for another frame time).
 /// </summary>
-internal sealed class LevelFixture
+public sealed class LevelFixture
 {
     public LevelFixture(int level, Action<MemoryProgressStore>? prepare = null, float frameTime = 1f / 60f, bool handMadeStages = true)
     {

@@ -11,7 +11,7 @@ namespace Sketchway.App.Window;
 /// The desktop host: opens the window, then each frame hands the world real frame time and the
 /// pointer, steps it, and draws it. F11 switches to full screen and back; a resize reaches the
 /// game's screen size the same frame; Esc opens the pause menu, which freezes the world. On exit it
-/// prints the frame statistics.
+/// prints the frame statistics, the only line a window run prints unless asked for more.
 /// </summary>
 public sealed class GameWindow
 {
@@ -36,7 +36,6 @@ public sealed class GameWindow
     /// <summary>Runs <paramref name="world"/> until the window closes or the frame limit is reached; returns the exit code.</summary>
     public int Run(World world, WindowAudio audio)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, Title);
         if (!Raylib.IsWindowReady())
@@ -67,7 +66,7 @@ public sealed class GameWindow
         var pacer = new FramePacer(options.TargetFps);
         var clock = Stopwatch.StartNew();
         world.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        output.WriteLine($"sketchway: window {world.Screen.Width}x{world.Screen.Height}, font {font.Source}, sound {(audio.IsAvailable ? "on" : "off")}");
+        world.Log.Write($"sketchway: window {world.Screen.Width}x{world.Screen.Height}, font {font.Source}, sound {(audio.IsAvailable ? "on" : "off")}");
 
         bool savedScreenshot = options.ScreenshotPath == null;
         double frameTime = 1.0 / 60.0;

@@ -88,6 +88,7 @@ public sealed partial class Player : Behaviour
         PlayerFollower.Transform.SetParent(null, worldPositionStays: true);
         DetachJumpEffects();
         ScreenSensitivityRatio = World.Screen.Width / PencilSteering.ReferenceScreenWidth;
+        RememberTipRest();
         AssembleBody();
         SetSpeedForFollower(StartSpeed);
     }
