@@ -20,6 +20,7 @@ public sealed partial class GameManager
     public int[] CreateRaibowStage()
     {
         UseStage(new StagePlan());
+        if (RainBowSprites_B.Length == 0) DrawRainbowPictures?.Invoke(this);
         rainbow = new RainbowBonusStage(World, MainSplineRoad, World.Random, new RainbowTemplates(BonusColorChanger, ColorChangerPrefab,
             Array.ConvertAll(CrayonMaterials, m => m.Color), RainBowSprites_B, RainBowSprites_G, RainBowSprites_O, RainBowSprites_R,
             SoloMoneyStack[0], SplineParents.Transform, ZigZagObject.GetComponent<SplineProjector>()!), Plan.Stage);

@@ -39,6 +39,8 @@ public sealed partial class GameManager
     public Texture2D[] RainBowSprites_G = Array.Empty<Texture2D>();
     public Texture2D[] RainBowSprites_O = Array.Empty<Texture2D>();
     public Texture2D[] RainBowSprites_R = Array.Empty<Texture2D>();
+    /// <summary>Fills the four rainbow picture sets when a rainbow level first needs them.</summary>
+    public Action<GameManager>? DrawRainbowPictures;
     /// <summary>The obstacles between the clone groups of the clone-pencil bonus.</summary>
     public GameObject[] BonusPencilObstacle = Array.Empty<GameObject>();
     public GameObject PatternGateObj = null!;

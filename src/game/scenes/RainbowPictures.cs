@@ -41,6 +41,9 @@ internal static class RainbowPictures
     /// <summary>Lateral place of lane i in road units, right positive: +2.35 for lane 0, −2.35 for lane 4.</summary>
     public static float LaneOffset(int lane) => -1.175f * (lane - 2);
 
+    /// <summary>0 outside, 1 inside, blended over the texel at the edge: <paramref name="inside"/> is the distance inside the shape.</summary>
+    static float Smooth(float inside) => Math.Clamp(inside + 0.5f, 0f, 1f);
+
     static Texture2D Picture(Theme theme, int lane)
     {
         var texture = new Texture2D(Width, Height, theme.Ground) { Name = $"Rainbow {theme.Name} {lane}" };
@@ -55,25 +58,29 @@ internal static class RainbowPictures
         float bandHalf = BandHalfWidth / RoadWidth * Width;
         for (int y = 0; y < Height; y++)
         {
-            // Soft stripes along the road, then the theme's shapes on top.
+            // Soft stripes along the road, then the theme's shapes on top, edges smoothed over a texel.
             float wave = MathF.Sin(y * 0.11f + theme.Seed) * 3f;
             for (int x = 0; x < Width; x++)
             {
-                var c = ((int)((x + wave) / 8f) & 1) == 0 ? theme.Ground : Color.Lerp(theme.Ground, theme.Light, 0.6f);
+                float stripe = Smooth(MathF.Abs(((x + wave) / 8f) % 2f - 1f) * 8f - 4f);
+                var c = Color.Lerp(theme.Ground, Color.Lerp(theme.Ground, theme.Light, 0.6f), stripe);
                 foreach (var (dx, dy, r, kind) in dots)
                 {
-                    float ddx = x - dx, ddy = y - dy;
+                    float ddx = x + 0.5f - dx, ddy = y + 0.5f - dy;
                     float d2 = ddx * ddx + ddy * ddy;
-                    if (d2 > r * r) continue;
-                    c = kind switch
-                    {
-                        0 => d2 > (r - 1.2f) * (r - 1.2f) ? Outline : theme.Dark,
-                        1 => d2 > (r - 1.2f) * (r - 1.2f) ? Outline : theme.Accent,
-                        _ => d2 > (r - 1.2f) * (r - 1.2f) ? Outline : theme.Light,
-                    };
+                    if (d2 > (r + 1f) * (r + 1f)) continue;
+                    float d = MathF.Sqrt(d2);
+                    var fill = kind switch { 0 => theme.Dark, 1 => theme.Accent, _ => theme.Light };
+                    // Inside: the fill, with a lighter spot up and left; a ring of outline at the edge.
+                    if (kind == 1) fill = Color.Lerp(fill, Color.White, Smooth(r * 0.35f - MathF.Sqrt((ddx + r * 0.3f) * (ddx + r * 0.3f) + (ddy - r * 0.3f) * (ddy - r * 0.3f))) * 0.6f);
+                    var shape = Color.Lerp(Outline, fill, Smooth(r - 1.3f - d));
+                    c = Color.Lerp(c, shape, Smooth(r - d));
                 }
                 float across = MathF.Abs(x + 0.5f - bandCentre);
-                if (across <= bandHalf) c = across > bandHalf - 1.3f ? ((y / 4) % 2 == 0 ? Outline : Blank) : Blank;
+                bool dash = (y / 4) % 2 == 0;
+                var edge = dash ? Outline : Blank;
+                var band = Color.Lerp(edge, Blank, Smooth(bandHalf - 1.3f - across));
+                c = Color.Lerp(c, band, Smooth(bandHalf - across));
                 int i = (y * Width + x) * 4;
                 pixels[i] = (byte)(c.r * 255f + 0.5f);
                 pixels[i + 1] = (byte)(c.g * 255f + 0.5f);

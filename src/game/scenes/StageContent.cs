@@ -34,10 +34,14 @@ internal static class StageContent
         gm.BonusPencilObstacle = gm.OneOffObstacles;
         gm.PatternGateObj = PatternGateTemplate.Build(world, templates);
         gm.PatternsSprite = PatternGateTemplate.Pictures();
-        gm.RainBowSprites_B = RainbowPictures.Blue();
-        gm.RainBowSprites_G = RainbowPictures.Green();
-        gm.RainBowSprites_O = RainbowPictures.Orange();
-        gm.RainBowSprites_R = RainbowPictures.Red();
+        // Drawing the twenty rainbow pictures takes some milliseconds: only a rainbow level asks for them.
+        gm.DrawRainbowPictures = static controller =>
+        {
+            controller.RainBowSprites_B = RainbowPictures.Blue();
+            controller.RainBowSprites_G = RainbowPictures.Green();
+            controller.RainBowSprites_O = RainbowPictures.Orange();
+            controller.RainBowSprites_R = RainbowPictures.Red();
+        };
         gm.TrainingObjects = TutorialTemplates.Signs(world, templates);
         gm.GameObject.AddComponent<PreConfiguredStageElements>().elementPlacementWithPosition = HandMadeStages.Read();
     }
