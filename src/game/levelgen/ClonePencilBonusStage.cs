@@ -1,4 +1,3 @@
-using Sketchway.Platform.Paint;
 using Sketchway.Platform.Rendering;
 using Sketchway.Platform.Splines;
 
@@ -95,16 +94,7 @@ public sealed class ClonePencilBonusStage
         clone.Transform.LocalScale = CloneScale;
         if (clone.GetComponent<RandomRotation>() is { } spin) spin.Enabled = false;
 
-        var colour = rainbow.Evaluate(random.Value);
-        var t = clone.Transform;
-        if (t.Find(StageChildNames.PencilBody) is { } body)
-            foreach (var element in body.Children)
-            {
-                for (int i = 0; i < element.ChildCount; i++) element.GetChild(i).GameObject.SetActive(i == bodyPattern);
-                if (element.GameObject.GetComponentInChildren<MeshRenderer>() is { } mesh) mesh.Material.Color = colour;
-            }
-        if (t.Find(StageChildNames.Tip)?.Find(StageChildNames.Capsule)?.GameObject.GetComponent<MeshRenderer>() is { } tip) tip.Material.Color = colour;
-        if (t.Find(StageChildNames.Paint)?.GameObject.GetComponent<PaintSphere>() is { } brush) brush.Color = colour;
+        ClonePencilLook.Apply(clone, rainbow.Evaluate(random.Value), bodyPattern);
         plan.Elements.Add(new StageElement(StageElementKinds.ClonePencil, clone, group, false));
     }
 
