@@ -64,6 +64,7 @@ public static class GameSceneBuilder
         StageContent.Build(world, gm);
 
         screens.Results.Connect(gm);
+        screens.Privacy.OnClick += gm.OpenPrivacyPolicy;
     }
 
     /// <summary>The designed view: behind and above the pencil, looking a little ahead of it.</summary>

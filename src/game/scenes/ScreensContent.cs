@@ -17,6 +17,7 @@ internal static class ScreensContent
         public GameObject UpgradeMenu = null!;
         public GameObject[] HandHints = [];
         public GameObject MainMenuUI = null!;
+        public Button Privacy = null!;
         public ResultsContent.Screens Results = null!;
         public GameObject KeyGiftMiniGameUIObject = null!;
     }
@@ -78,6 +79,7 @@ internal static class ScreensContent
             hands.Add(hand.GameObject);
         }
         s.HandHints = hands.ToArray();
+        s.Privacy = Button(menu.Transform, "Privacy", "Privacy", BottomLeft, V(150f, 80f), V(240f, 90f), new Color(0.1f, 0.12f, 0.2f, 0.55f), 40f);
         menu.AddComponent<StartOnTouch>();
     }
 
