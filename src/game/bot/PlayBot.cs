@@ -12,7 +12,7 @@ namespace Sketchway.Game;
 /// centre, holds through the drawing, and leaves the result screens through their "No Thanks".
 /// One bot drives one world; after a scene reload it finds the new level by itself.
 /// </summary>
-public sealed class PlayBot
+public sealed partial class PlayBot
 {
     /// <summary>Screen pixels per unit of sideways offset on a 1080-pixel-wide screen.</summary>
     const float PixelsPerUnit = PencilSteering.PixelsPerUnit;
@@ -69,6 +69,8 @@ public sealed class PlayBot
         // The stage is laid out at scene start, after the load the bot first sees.
         if (level.StageElements.Count != elementsScanned) Scan();
 
+        if (ServiceScreen(out var serviceButton)) return serviceButton != null ? Click(serviceButton) : Release();
+        if (VideoOffer(out var offer)) return offer != null ? Click(offer) : Release();
         if (ButtonToLeaveBy() is { } button) return Click(button);
         if (!level.isPlaying) return Release();
         if (!pencil.Enabled && !pencil.alight) return Hold(position.X);
@@ -84,6 +86,7 @@ public sealed class PlayBot
         level = GameManager.Find(world);
         pencil = level?.Player.GetComponent<Player>();
         held = tappedBooster = releasedForBooster = false;
+        closedVideoEarly = false;
         lastLane = 0f;
         targets.Clear();
         elementsScanned = 0;
