@@ -19,6 +19,7 @@ public sealed record WindowOptions
         "  --hold             hold the pointer at the window centre from the start\n" +
         "  --bot              let the bot play\n" +
         "  --no-interstitials never show the card between levels\n" +
+        "  --verbose          print the game's log (also kept in sketchway.log in the data folder)\n" +
         "  --help             print this\n" +
         "developer options:\n" +
         "  --fps N            frame-rate cap, 0 for none (default 60)\n" +
@@ -42,6 +43,8 @@ public sealed record WindowOptions
     /// <summary>False: the local publisher shows no interstitial card between levels.</summary>
     public bool Interstitials { get; init; } = true;
     public BotVideos BotVideos { get; init; } = BotVideos.Decline;
+    /// <summary>The game's log goes to standard output as well as to its file.</summary>
+    public bool Verbose { get; init; }
     public bool TestCard { get; init; }
     public bool ShowHelp { get; init; }
 
@@ -57,6 +60,11 @@ public sealed record WindowOptions
             {
                 case "--data-dir":
                     if (!TryReadValue(args, ref i, out string dir, out error)) return false;
+                    if (string.IsNullOrWhiteSpace(dir))
+                    {
+                        error = "--data-dir needs a folder, got an empty name";
+                        return false;
+                    }
                     options = options with { DataDir = dir };
                     break;
                 case "--level":
@@ -93,6 +101,9 @@ public sealed record WindowOptions
                     break;
                 case "--no-interstitials":
                     options = options with { Interstitials = false };
+                    break;
+                case "--verbose":
+                    options = options with { Verbose = true };
                     break;
                 case "--fps":
                     if (!TryReadCount(args, ref i, 0, 1000, out int fps, out error)) return false;

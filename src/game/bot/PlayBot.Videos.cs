@@ -92,10 +92,11 @@ public sealed partial class PlayBot
     static Transform? Shown(Transform root, string name) =>
         root.Find(name) is { GameObject.ActiveInHierarchy: true } screen ? screen : null;
 
+    /// <summary>The screen's control of that name, if a press on it would reach it now.</summary>
     static Button? ButtonNamed(Transform screen, string name)
     {
         foreach (var button in screen.GameObject.GetComponentsInChildren<Button>())
-            if (button.GameObject.Name == name && button.IsActiveAndEnabled) return button;
+            if (button.GameObject.Name == name && PointerTargets.IsTappable(button)) return button;
         return null;
     }
 }

@@ -198,7 +198,7 @@ public sealed class GameSetUpManager : Behaviour
     void Resume()
     {
         World.Clock.TimeScale = 1f;
-        World.Services.Audio.GlobalVolume = World.Store.GetInt(StoreKeys.Music, 1) == 1 ? 1f : 0f;
+        World.Services.Audio.GlobalVolume = PlayerSettings.SoundOn(World) ? 1f : 0f;
     }
 
     /// <summary>A notice's continuation: resume first, then go on.</summary>

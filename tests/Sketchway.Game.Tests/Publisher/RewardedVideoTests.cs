@@ -43,16 +43,17 @@ public class RewardedVideoTests
         gm.GameFinished(true);
         f.RunSeconds(3.2f);
         var nextLevel = gm.ResultWonUI.Transform.Find(ResultChildNames.NextLevel)!.GameObject;
+        int paid = f.Store.GetInt(StoreKeys.TotalMoney, 0);
         f.Tap(nextLevel);
         var needle = gm.Needle().AnchoredPosition;
         f.RunSeconds(0.5f);
         Assert.Equal(needle, gm.Needle().AnchoredPosition);
-        Assert.Equal(0, f.Store.GetInt(StoreKeys.TotalMoney, 0));
+        Assert.Equal(paid, f.Store.GetInt(StoreKeys.TotalMoney, 0));
 
         f.Service.RewardedVideoAvailable = true;
         int multiplier = gm.GetBonusMultiplierFromResultWonMiniGame();
         f.Tap(nextLevel);
-        Assert.Equal(multiplier * GameManager.WinMoney, f.Store.GetInt(StoreKeys.TotalMoney, 0));
+        Assert.Equal(paid + multiplier * GameManager.WinMoney, f.Store.GetInt(StoreKeys.TotalMoney, 0));
     }
 
     [Fact]
