@@ -111,39 +111,26 @@ public sealed class ServiceScreens
 
     void BuildInterstitial(Transform root)
     {
-        var card = Fill(root, ServiceOverlayNames.Interstitial);
-        Backdrop(card.Transform, "Backdrop");
-        var panel = Panel(card.Transform, "Card", Centre, V(0f, 0f), V(880f, 1120f), Paper);
-        var t = panel.Transform;
-        Text(t, "Title", "Sketchway", Top, V(0f, -110f), V(820f, 150f), 120f, Accent, 8f);
+        Interstitial = Card(root, ServiceOverlayNames.Interstitial, V(880f, 1120f), "Sketchway", 120f, out var t);
         var picture = Panel(t, "Picture", Centre, V(0f, 90f), V(420f, 420f), Color.White);
         picture.Sprite = ServicePictures.Spiral(ReelColours[1]);
         Text(t, "Text", "Every level ends in a picture.\nHow many can you paint?", Centre, V(0f, -230f), V(820f, 160f), 52f, Ink);
         InterstitialClose = Button(t, ServiceOverlayNames.Close, "Close", Bottom, V(0f, 120f), V(420f, 130f), Accent, 60f);
-        Interstitial = card;
-        Interstitial.SetActive(false);
     }
 
     void BuildPrivacy(Transform root)
     {
-        var page = Fill(root, ServiceOverlayNames.PrivacyPage);
-        Backdrop(page.Transform, "Backdrop");
-        var panel = Panel(page.Transform, "Page", Centre, Vector2.Zero, V(960f, 1560f), Paper);
-        var t = panel.Transform;
-        Text(t, "Title", "Privacy", Top, V(0f, -110f), V(880f, 140f), 100f, Accent, 7f);
+        Privacy = Card(root, ServiceOverlayNames.PrivacyPage, V(960f, 1560f), "Privacy", 100f, out var t);
         PrivacyText = Text(t, "Text", "", Centre, V(0f, 110f), V(880f, 1000f), 37f, Ink);
         PrivacyClose = Button(t, ServiceOverlayNames.Close, "Close", Bottom, V(0f, 110f), V(420f, 130f), Accent, 60f);
-        Privacy = page;
-        Privacy.SetActive(false);
     }
 
     void BuildReview(Transform root)
     {
-        var card = Fill(root, ServiceOverlayNames.ReviewCard);
-        Backdrop(card.Transform, "Backdrop");
-        var panel = Panel(card.Transform, "Card", Centre, Vector2.Zero, V(880f, 640f), Paper);
-        var t = panel.Transform;
-        ReviewTitle = Text(t, "Title", "", Top, V(0f, -110f), V(820f, 130f), 76f, Ink, 0f);
+        Review = Card(root, ServiceOverlayNames.ReviewCard, V(880f, 640f), "", 76f, out var t);
+        ReviewTitle = t.Find("Title")!.GameObject.GetComponent<Label>()!;
+        ReviewTitle.Color = Ink;
+        ReviewTitle.OutlineWidth = 0f;
         var star = ServicePictures.Star();
         ReviewStars = new Button[5];
         for (int i = 0; i < ReviewStars.Length; i++)
@@ -155,8 +142,17 @@ public sealed class ServiceScreens
             ReviewStars[i] = button;
         }
         ReviewNotNow = Button(t, ServiceOverlayNames.NotNow, "Not now", Bottom, V(0f, 100f), V(380f, 110f), new Color(0.35f, 0.37f, 0.45f), 50f);
-        Review = card;
-        Review.SetActive(false);
+    }
+
+    /// <summary>A hidden screen: the game dimmed behind a paper card ("Card") with its title at the top.</summary>
+    static GameObject Card(Transform root, string name, Vector2 size, string title, float titleSize, out Transform card)
+    {
+        var screen = Fill(root, name);
+        Backdrop(screen.Transform, "Backdrop");
+        card = Panel(screen.Transform, "Card", Centre, Vector2.Zero, size, Paper).Transform;
+        Text(card, "Title", title, Top, V(0f, -110f), V(size.X - 60f, titleSize * 1.4f), titleSize, Accent, titleSize / 14f);
+        screen.SetActive(false);
+        return screen;
     }
 
     /// <summary>Lights the stars up to <paramref name="stars"/>, the rest dim.</summary>

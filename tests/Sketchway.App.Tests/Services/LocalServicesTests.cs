@@ -189,7 +189,7 @@ public class LocalServicesTests
         run.Seconds(LocalPublisherService.ReadySeconds + 0.1f);
         run.Tap(run.Level!.MainMenuUI.Transform.Find("Privacy")!);
         Assert.True(run.Shown(ServiceOverlayNames.PrivacyPage));
-        Assert.Contains(run.Files.DataFolder, run.Overlay(ServiceOverlayNames.PrivacyPage).Find("Page")!.Find("Text")!.GameObject.GetComponent<Label>()!.Text);
+        Assert.Contains(run.Files.DataFolder, run.Overlay(ServiceOverlayNames.PrivacyPage).Find("Card")!.Find("Text")!.GameObject.GetComponent<Label>()!.Text);
         // The page is in front: a press on it does not start the level.
         run.Host.Step(new PointerSample(true, run.Host.ScreenCentre));
         run.Host.Step(new PointerSample(false, run.Host.ScreenCentre));
