@@ -74,7 +74,7 @@ public sealed class GameWindow
         int loadsSeen = world.Scenes.LoadsCompleted;
         // After the menu closes, a finger still down from tapping Resume must not reach the game.
         bool ignoreUntilRelease = false;
-        var bot = options.Bot ? new PlayBot(world) : null;
+        var bot = options.Bot ? new PlayBot(world) { Videos = options.BotVideos } : null;
         for (long frame = 1; ; frame++)
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();

@@ -168,6 +168,7 @@ public sealed partial class GameManager : Behaviour
             FinishObject.SetActive(true);
         }
 
+        GameSetUpManager.Instance(World)?.LevelOpened();
         if (World.Store.GetInt(StoreKeys.HasFirstUpgradeMade, 0) == 0 && currentLevel > 2)
             EnableHandTuitorialElements(true);
     }

@@ -71,6 +71,7 @@ public static class GameSceneBuilder
         StageContent.Build(world, gm);
 
         screens.Results.Connect(gm);
+        screens.Privacy.OnClick += gm.OpenPrivacyPolicy;
     }
 
     /// <summary>The side of the picture a won level saves, which the gallery expects of every file.</summary>

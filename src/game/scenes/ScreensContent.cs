@@ -17,6 +17,7 @@ internal static class ScreensContent
         public GameObject UpgradeMenu = null!;
         public GameObject[] HandHints = [];
         public GameObject MainMenuUI = null!;
+        public Button Privacy = null!;
         public ResultsContent.Screens Results = null!;
         public GameObject KeyGiftMiniGameUIObject = null!;
         public HudContent.ChapterBar ChapterBar = null!;
@@ -81,6 +82,7 @@ internal static class ScreensContent
         }
         s.HandHints = hands.ToArray();
         HudContent.SettingToggles(menu.Transform);
+        s.Privacy = Button(menu.Transform, "Privacy", "Privacy", BottomLeft, V(150f, 80f), V(240f, 90f), new Color(0.1f, 0.12f, 0.2f, 0.55f), 40f);
         menu.AddComponent<StartOnTouch>();
     }
 
