@@ -71,7 +71,7 @@ internal static class EndStatesContent
             label.Color = Color.White;
             label.OutlineColor = Ink;
             label.OutlineWidth = 0.06f;
-            label.FaceCamera = true;
+            label.GameObject.AddComponent<LookAtCamera>();
         }
 
         // Beside the top of the arc: the pencil runs up the middle.

@@ -26,6 +26,7 @@ public static class GameWorld
             Services = options.Services,
             ScreenWidth = options.ScreenWidth,
             ScreenHeight = options.ScreenHeight,
+            Errors = options.Errors,
         });
         world.Scenes.LoadImmediately(SceneIndex.Game);
         world.Frame(0f);
@@ -37,11 +38,12 @@ public static class GameWorld
         var world = new World(new WorldOptions
         {
             Scenes = GameScenes.All,
-            Store = options.Store,
+            Store = CheckedProgressStore.Over(options.Store ?? new MemoryProgressStore()),
             Files = options.Files,
             Services = options.Services,
             ScreenWidth = options.ScreenWidth,
             ScreenHeight = options.ScreenHeight,
+            Errors = options.Errors,
         });
         world.Clock.FixedDeltaTime = FixedStep;
         world.Clock.TargetFrameRate = TargetFrameRate;

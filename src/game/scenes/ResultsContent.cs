@@ -61,12 +61,12 @@ internal static class ResultsContent
         // The painted picture is the payoff: large in the middle, framed, with the title above it
         // and the reward below, over a dimmed view of the finish.
         Backdrop(t, "Backdrop");
-        Text(t, "Title", "Level Complete!", Top, V(0f, -215f), V(1000f, 160f), 100f, Good, 8f);
-        Panel(t, "PictureFrame", Centre, V(0f, 310f), V(700f, 700f), Palette.Wood);
-        var picture = Panel(t, "Picture", Centre, V(0f, 310f), V(664f, 664f), Color.White);
+        Text(t, "Title", "Level Complete!", Top, V(0f, -330f), V(1000f, 160f), 100f, Good, 8f);
+        Panel(t, "PictureFrame", Centre, V(0f, 250f), V(620f, 620f), Palette.Wood);
+        var picture = Panel(t, "Picture", Centre, V(0f, 250f), V(588f, 588f), Color.White);
         s.Picture = picture.GameObject.AddComponent<PaintedPicture>();
 
-        var money = Text(t, Money, "+" + GameManager.WinMoney.ToString(System.Globalization.CultureInfo.InvariantCulture), Centre, V(40f, -95f), V(420f, 120f), 90f, Color.White, 6f);
+        var money = Text(t, Money, "+" + GameManager.WinMoney.ToString(System.Globalization.CultureInfo.InvariantCulture), Centre, V(40f, -115f), V(420f, 120f), 90f, Color.White, 6f);
         money.Alignment = TextAlignment.MiddleLeft;
         Panel(money.Transform, "Coin", new Vector2(0f, 0.5f), V(-60f, 0f), V(96f, 96f), Color.White).Sprite = UiIcons.Coin();
 

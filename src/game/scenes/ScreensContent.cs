@@ -17,8 +17,10 @@ internal static class ScreensContent
         public GameObject UpgradeMenu = null!;
         public GameObject[] HandHints = [];
         public GameObject MainMenuUI = null!;
+        public Button Privacy = null!;
         public ResultsContent.Screens Results = null!;
         public GameObject KeyGiftMiniGameUIObject = null!;
+        public HudContent.ChapterBar ChapterBar = null!;
     }
 
     public static Screens Build(World world)
@@ -57,10 +59,11 @@ internal static class ScreensContent
             filled.GameObject.SetActive(false);
         }
 
-        var banner = Panel(hud.Transform, "BonusLevelText", Top, V(0f, -250f), V(560f, 100f), Accent);
+        var banner = Panel(hud.Transform, "BonusLevelText", Top, V(0f, -445f), V(560f, 100f), Accent);
         Text(banner.Transform, "Caption", "BONUS LEVEL", Centre, Vector2.Zero, V(560f, 100f), 60f, Color.White, 4f);
         banner.GameObject.SetActive(false);
         s.BonusLevelText = banner.GameObject;
+        s.ChapterBar = HudContent.ChapterProgressBar(hud.Transform);
     }
 
     static void StartScreen(Transform root, Screens s)
@@ -68,8 +71,8 @@ internal static class ScreensContent
         var menu = Fill(root, "MainMenuUI");
         s.MainMenuUI = menu;
         // The first label is the goal text of a bonus level; empty on normal levels.
-        Text(menu.Transform, "Goal", "", Centre, V(0f, 340f), V(1000f, 120f), 70f, Color.White, 6f);
-        Text(menu.Transform, "Title", "Sketchway", Centre, V(0f, 520f), V(1000f, 200f), 150f, Accent, 10f);
+        Text(menu.Transform, "Goal", "", Centre, V(0f, 20f), V(1000f, 120f), 70f, Color.White, 6f);
+        Text(menu.Transform, "Title", "Sketchway", Centre, V(0f, 330f), V(700f, 160f), 120f, Accent, 10f);
         Text(menu.Transform, "Hint", "Hold to draw", Bottom, V(0f, 520f), V(900f, 110f), 80f, Color.White, 6f);
 
         var upgrades = Rect(menu.Transform, "UpgradeMenu", Bottom, V(0f, 250f), V(960f, 260f));
@@ -83,14 +86,33 @@ internal static class ScreensContent
             hands.Add(hand.GameObject);
         }
         s.HandHints = hands.ToArray();
+        HudContent.SettingToggles(menu.Transform);
+        s.Privacy = Button(menu.Transform, "Privacy", "Privacy", BottomLeft, V(150f, 80f), V(240f, 90f), new Color(0.1f, 0.12f, 0.2f, 0.55f), 40f);
         menu.AddComponent<StartOnTouch>();
     }
 
+    static readonly Color KeyGold = new(1f, 0.82f, 0.2f);
+
     static void Popups(Transform root, Screens s)
     {
+        // A dark screen over the won screen keeps presses from it; its first child is the board that pops on closing.
         var gift = Fill(root, "KeyGiftMiniGameUIObject");
-        Backdrop(gift.Transform, "Backdrop");
-        Text(gift.Transform, "Title", "3 keys!", Centre, V(0f, 500f), V(900f, 160f), 100f, new Color(1f, 0.82f, 0.2f), 8f);
+        var shade = gift.AddComponent<Image>();
+        shade.Color = Shade.WithAlpha(0.85f);
+        shade.BlocksPointer = true;
+        var board = Panel(gift.Transform, "Board", Centre, V(0f, 60f), V(860f, 880f), Paper).Transform;
+        Text(board, "Title", "3 keys!", Top, V(0f, -130f), V(800f, 170f), 110f, KeyGold, 8f);
+        Text(board, "Caption", "You collected every key", Top, V(0f, -280f), V(800f, 90f), 54f, Ink);
+        for (int i = 0; i < 3; i++)
+        {
+            var key = Panel(board, "Key " + i, Centre, V(-200f + i * 200f, 20f), V(130f, 130f), KeyGold);
+            Panel(key.Transform, "Hole", Centre, V(0f, 18f), V(44f, 44f), Paper);
+        }
+        var buttons = Fill(board, "ButtonsParent");
+        var close = Button(buttons.Transform, "Continue", "Continue", Bottom, V(0f, 150f), V(600f, 170f), Accent, 78f);
+        var mini = gift.AddComponent<KeyRewardMini>();
+        mini.ButtonsParent = buttons;
+        close.OnClick += mini.CloseMiniGame;
         gift.SetActive(false);
         s.KeyGiftMiniGameUIObject = gift;
     }

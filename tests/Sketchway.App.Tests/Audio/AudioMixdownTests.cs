@@ -54,7 +54,7 @@ public class AudioMixdownTests
     [Fact]
     public void A_bot_played_level_sounds_at_its_pick_ups_gates_and_finish_without_clipping_and_the_wav_holds_it()
     {
-        var (mix, _, _) = PlayWithMix(1);
+        var (mix, _, _) = PlayWithMix(17);
         var samples = mix.Render();
 
         foreach (var name in new[] { SoundNames.Collect, SoundNames.Gate, SoundNames.Finish, SoundNames.Won })

@@ -24,7 +24,7 @@ public sealed class WindowSmokeTests : IDisposable
     {
         string shot = Path.Combine(folder, "card.png");
 
-        var run = WindowHarness.Run(CardArgs(shot, "--frames", "20"));
+        var run = WindowHarness.Run(CardArgs(shot, "--frames", "20", "--verbose"));
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
         Assert.Matches(@"window 270x480, font /\S+\.(ttf|otf), sound (on|off)", run.Output);
@@ -63,8 +63,13 @@ public sealed class WindowSmokeTests : IDisposable
         var run = WindowHarness.Run(["--data-dir", data, "--level", "1", "--hold", "--frames", "300", "--size", "540x960", "--screenshot", shot, "--audio-out", wav]);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
-        Assert.Contains("sketchway: 300 frames, mean ", run.Output);
+        // A window run prints its exit line and nothing else; the log lines go to the data folder.
+        Assert.StartsWith("sketchway: 300 frames, mean ", run.Output);
+        Assert.Single(run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.True(File.Exists(Path.Combine(data, "progress.db")), "the progress store lives in the data folder");
+        string log = File.ReadAllText(Path.Combine(data, Hosting.SessionLog.FileName));
+        Assert.Contains("sketchway: window 540x960, font ", log);
+        Assert.Contains("colorToCheck", log); // the crayon bunch line, written as the stage is laid out
         using var image = Screenshot.Load(shot, 540, 960);
         int colours = image.DistinctColours();
         Assert.True(colours >= 200, $"a blank-looking frame: only {colours} distinct colours");
@@ -76,6 +81,21 @@ public sealed class WindowSmokeTests : IDisposable
         var (rate, samples) = Sketchway.App.Audio.WavFile.Read(wav);
         Assert.Equal(44100, rate);
         Assert.InRange(samples.Length / (double)rate, 1.0, 30.0);
+    }
+
+    [Fact]
+    public void The_set_up_scene_shows_the_title_and_a_filling_bar_until_the_publisher_is_ready()
+    {
+        string shot = Path.Combine(folder, "setup.png");
+
+        var run = WindowHarness.Run(["--data-dir", Path.Combine(folder, "data"), "--frames", "20", "--size", "540x960", "--screenshot", shot]);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
+        using var image = Screenshot.Load(shot, 540, 960);
+        image.AssertColourPresent(new GameColor(1f, 0.99f, 0.96f), 0.03f, 0.6f, "paper");
+        // The orange title across the upper middle, and part of the bar below it filled in the same orange.
+        image.AssertColourPresent(new GameColor(1f, 0.55f, 0.16f), 0.1f, 0.15f, "title", (0.1f, 0.33f, 0.9f, 0.41f));
+        image.AssertColourPresent(new GameColor(1f, 0.55f, 0.16f), 0.1f, 0.2f, "progress bar", (0.2f, 0.57f, 0.8f, 0.59f));
     }
 
     /// <summary>Where the pencil and its line stand at 540 x 960 in the first seconds: the middle of the lower half.</summary>

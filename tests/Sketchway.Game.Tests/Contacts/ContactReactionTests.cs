@@ -1,3 +1,4 @@
+using Sketchway.Game.Tests.Levelgen;
 using Sketchway.Platform.Physics;
 using Sketchway.Platform.Rendering;
 
@@ -148,5 +149,54 @@ public class ContactReactionTests
         Assert.Equal(expected, gates.isTall ? w.Pencil.ActualScale.ScaleY : w.Pencil.ActualScale.ScaleX, 4);
         Assert.False(gates.GetComponent<Collider>()!.Enabled);
         if (gates.linkedObject != null) Assert.False(gates.linkedObject.GetComponentInChildren<Collider>(includeInactive: true)!.Enabled);
+    }
+
+    [Theory]
+    [InlineData(4, 5, 0.05f)]  // a hand-made first level: 5 div 3 = 1 step of 0.05
+    [InlineData(4, 10, 0.15f)] // 10 div 3 = 3 (a gate never shows "+2": small adding values become five times larger)
+    [InlineData(21, 5, 0.25f)] // past the hand-made stages the gate keeps its value
+    public void An_adding_gate_counts_a_third_on_the_first_levels(int level, int val, float growth)
+    {
+        var w = new ContactWorld(level);
+        var gate = StageTestKit.NewGate(w.Fixture);
+        gate.ConstructGate(true, false, true, false, val, null);
+        float tall = w.Pencil.ActualScale.ScaleY;
+        w.PutAhead(gate.Transform.Root.GameObject);
+        w.Steps(5);
+
+        Assert.Equal(tall + growth, w.Pencil.ActualScale.ScaleY, 4);
+    }
+
+    [Theory]
+    [InlineData(17)]
+    [InlineData(29)]
+    public void Passing_a_colour_changer_re_tints_the_gates_and_every_bunch_beyond_it_offers_the_new_colour(int level)
+    {
+        // The generated levels 17 and 29: the hand-made stage of level 17 has no changer.
+        var w = new ContactWorld(level, handMadeStages: false);
+        var gm = w.Gm;
+        var changer = gm.StageElements.First(e => e.Kind == StageElementKinds.ColorChanger).Object.GetComponentInParent<ColorChanger>()!;
+        var colour = changer.color;
+        Assert.False(GameManager.CompareColors(colour, w.Pencil.GetCurrentColor()));
+        int index = gm.PaletteIndexOf(colour);
+        List<GameObject> Bundle(CollectionBunch b) => index switch { 0 => b.BlueBundle, 1 => b.GreenBundle, _ => b.YellowBundle };
+        Assert.Contains(gm.AfterChangerCollectionBunch, b => Bundle(b).Count == 0);
+
+        w.PutAhead(changer.GameObject);
+        changer.Transform.GetChild(0).LocalPosition = Vector3.Zero;
+        w.Steps(30);
+
+        Assert.True(GameManager.CompareColors(colour, w.Pencil.GetCurrentColor()));
+        foreach (var bunch in gm.AfterChangerCollectionBunch)
+        {
+            Assert.NotEmpty(Bundle(bunch));
+            Assert.All(Bundle(bunch), c => Assert.True(GameManager.CompareColors(colour, c.GetComponentInChildren<MeshRenderer>(includeInactive: true)!.Material.Color)));
+        }
+        Color.RgbToHsv(colour, out float hue, out _, out _);
+        foreach (var gate in gm.AllPositiveGates)
+        {
+            Color.RgbToHsv(gate.DarkMesh[0].Material.Color, out float gateHue, out _, out _);
+            Assert.Equal(hue, gateHue, 2);
+        }
     }
 }
