@@ -72,7 +72,7 @@ internal static class ScreensContent
         s.MainMenuUI = menu;
         // The first label is the goal text of a bonus level; empty on normal levels.
         Text(menu.Transform, "Goal", "", Centre, V(0f, 20f), V(1000f, 120f), 70f, Color.White, 6f);
-        Text(menu.Transform, "Title", "Sketchway", Centre, V(0f, 330f), V(700f, 160f), 120f, Accent, 10f);
+        Text(menu.Transform, "Title", "Sketchway", Centre, V(0f, 240f), V(700f, 160f), 120f, Accent, 10f);
         Text(menu.Transform, "Hint", "Hold to draw", Bottom, V(0f, 520f), V(900f, 110f), 80f, Color.White, 6f);
 
         var upgrades = Rect(menu.Transform, "UpgradeMenu", Bottom, V(0f, 250f), V(960f, 260f));
