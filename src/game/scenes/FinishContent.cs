@@ -95,11 +95,13 @@ internal static class FinishContent
         }
     }
 
-    // One gem a slot keeps the chain's payout to at most 26 elements, so the drawing lasts 6 to 20 s;
-    // a wide trigger lets the spiral reach the first gem while it is still small, so even a
-    // one-element pencil is fed and paints several turns.
+    // One gem in slots 0, 1 and 3 and none in slot 2 keeps the chain's payout to at most 20 elements
+    // (slot 2 is only a step on the way to the last slot, which speeds the wear), so the drawing
+    // lasts 6 to 20 s; a wide trigger lets the spiral reach the first gem while it is still small,
+    // so even a one-element pencil is fed and paints several turns.
     const int MultiplierSlots = 4;
-    const int PiecesPerSlot = 1;
+    const int EmptySlot = 2;
+    static int PiecesIn(int slot) => slot == EmptySlot ? 0 : 1;
     const float PieceScale = 1.5f;
     const float PieceReach = 1.5f;
 
@@ -114,7 +116,7 @@ internal static class FinishContent
         for (int k = 0; k < MultiplierSlots; k++)
         {
             var slot = SceneKit.Inactive(SceneKit.Empty(world, "Slot " + k, chain.Transform));
-            for (int i = 0; i < PiecesPerSlot; i++)
+            for (int i = 0; i < PiecesIn(k); i++)
             {
                 var piece = SceneKit.Empty(world, "EndMultiplier " + i, slot.Transform, new Vector3(0f, 0f, 0f));
                 piece.Layer = EndMultiplier.PieceLayer;

@@ -7,12 +7,12 @@ namespace Sketchway.Game.Tests.Content;
 public class FinishDrawingTests
 {
     /// <summary>
-    /// The finish is the payoff whatever the pencil brings: level 11's bot arrives with one element,
+    /// The finish is the payoff whatever the pencil brings: level 41's bot arrives with one element,
     /// level 22's with 27. Both draw for 6 to 20 s, wind at least one full turn and keep the spiral
     /// (with the width of its line) inside the picture.
     /// </summary>
     [Theory]
-    [InlineData(11)]
+    [InlineData(41)]
     [InlineData(22)]
     public void A_won_level_draws_for_6_to_20_seconds_and_keeps_its_spiral_inside_the_picture(int level)
     {

@@ -110,17 +110,20 @@ public class EndMultiplierTests
         mover.Transform.Rotation = Rotations.Euler(0f, 30f, 0f);
         gm.Player.Transform.SetParent(mover.Transform);
 
+        // Shows slots 0 to 3; slot 2 holds no piece, so nothing turns it.
+        gm.SpawnEndMultiplier();
         gm.SpawnEndMultiplier();
         gm.SpawnEndMultiplier();
         f.Host.Step();
+        int[] withPieces = [0, 1, 3];
         float[] yaw = [120f, 120f, -150f];
-        for (int k = 0; k < 3; k++)
-            Assert.True(Rotations.Angle(Rotations.Euler(0f, yaw[k], 0f), Slots(gm).GetChild(k).LocalRotation) < 0.01f, $"slot {k}");
+        for (int i = 0; i < withPieces.Length; i++)
+            Assert.True(Rotations.Angle(Rotations.Euler(0f, yaw[i], 0f), Slots(gm).GetChild(withPieces[i]).LocalRotation) < 0.01f, $"slot {withPieces[i]}");
 
         for (int frame = 0; frame < 240; frame += 10)
         {
             f.Host.RunFrames(10);
-            for (int k = 0; k < 3; k++)
+            foreach (int k in withPieces)
                 foreach (var piece in Pieces(gm, k))
                 {
                     float z = piece.LocalPosition.Z;
