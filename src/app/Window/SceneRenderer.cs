@@ -104,7 +104,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullFront);
         shader.SetFrame(SceneLighting.From(world.Render), world.Render, GlSpace.Point(eye));
         DrawOpaque(drawList.Opaque);
-        DrawItems(drawList.Transparent);
+        DrawSeeThrough(drawList.Transparent);
         billboards.Draw(drawList, camera, font, frame);
         Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
@@ -130,9 +130,24 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    void DrawItems(ReadOnlySpan<DrawItem> items)
+    // See-through things keep their far-to-near order: a run of small plain ones goes into one batch
+    // (a batch's triangles are blended in the order they were added), anything else ends the run.
+    void DrawSeeThrough(ReadOnlySpan<DrawItem> items)
     {
-        foreach (ref readonly var item in items) DrawItem(item);
+        shader.SetUnlit(false);
+        foreach (ref readonly var item in items)
+        {
+            var look = item.Material;
+            if (look.MainTexture == null && !look.Unlit && SmallMeshBatch.Takes(item.Mesh))
+            {
+                smallMeshes.Add(item.Mesh, item.GlModel, look.Color.WithAlpha(look.Color.a * item.Opacity).ToRaylib(), material, Cost);
+                continue;
+            }
+            smallMeshes.Flush(material, Cost);
+            DrawItem(item);
+            shader.SetUnlit(false);
+        }
+        smallMeshes.Flush(material, Cost);
     }
 
     void DrawItem(in DrawItem item)
