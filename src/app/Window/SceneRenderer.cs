@@ -6,10 +6,10 @@ namespace Sketchway.App.Window;
 
 /// <summary>
 /// Draws the world through its main camera: the sky, every active mesh renderer lit and fogged by
-/// one shader (opaque first, see-through ones far to near), the sprites, labels and particles, then
-/// the canvases on top. The game's meshes wind counter-clockwise seen from outside in its own
-/// space; the z mirror into GL space turns that clockwise, so the front faces GL calls back faces
-/// are the ones culled.
+/// one shader (opaque first: the small plain shapes in one batch, the rest near to far; then the
+/// see-through ones far to near), the sprites, labels and particles, then the canvases on top.
+/// The game's meshes wind counter-clockwise seen from outside in its own space; the z mirror into
+/// GL space turns that clockwise, so the front faces GL calls back faces are the ones culled.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
@@ -117,17 +117,12 @@ public sealed unsafe class SceneRenderer : IDisposable
         shader.SetUnlit(false);
         foreach (ref readonly var item in items)
         {
-            var look = item.Material;
-            if (look.MainTexture != null || look.Unlit || !SmallMeshBatch.Takes(item.Mesh)) continue;
-            smallMeshes.Add(item.Mesh, item.GlModel, look.Color.ToRaylib(), material, Cost);
+            if (!Batched(item)) continue;
+            smallMeshes.Add(item.Mesh, item.GlModel, item.Material.Color.ToRaylib(), material, Cost);
         }
         smallMeshes.Flush(material, Cost);
         foreach (ref readonly var item in items)
-        {
-            var look = item.Material;
-            if (look.MainTexture == null && !look.Unlit && SmallMeshBatch.Takes(item.Mesh)) continue;
-            DrawItem(item);
-        }
+            if (!Batched(item)) DrawItem(item);
     }
 
     // See-through things keep their far-to-near order: a run of small plain ones goes into one batch
@@ -137,10 +132,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         shader.SetUnlit(false);
         foreach (ref readonly var item in items)
         {
-            var look = item.Material;
-            if (look.MainTexture == null && !look.Unlit && SmallMeshBatch.Takes(item.Mesh))
+            if (Batched(item))
             {
-                smallMeshes.Add(item.Mesh, item.GlModel, look.Color.WithAlpha(look.Color.a * item.Opacity).ToRaylib(), material, Cost);
+                var colour = item.Material.Color;
+                smallMeshes.Add(item.Mesh, item.GlModel, colour.WithAlpha(colour.a * item.Opacity).ToRaylib(), material, Cost);
                 continue;
             }
             smallMeshes.Flush(material, Cost);
@@ -149,6 +144,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         smallMeshes.Flush(material, Cost);
     }
+
+    /// <summary>Small, untextured and lit: drawn in the shared batch rather than alone.</summary>
+    static bool Batched(in DrawItem item) =>
+        item.Material.MainTexture == null && !item.Material.Unlit && SmallMeshBatch.Takes(item.Mesh);
 
     void DrawItem(in DrawItem item)
     {
