@@ -28,9 +28,9 @@ fresh() {
 
 shoot --level 1 --frames 90 --screenshot docs/start-screen.png
 shoot --level 1 --hold --frames 240 --screenshot docs/mid-run.png
-fresh --size 540x960 --bot --frames 730 --screenshot docs/finish-meter.png &
-fresh --size 540x960 --bot --frames 1300 --screenshot docs/drawing.png &
-fresh --size 540x960 --bot --frames 1800 --screenshot docs/results.png &
+fresh --size 540x960 --bot --frames 800 --screenshot docs/finish-meter.png &
+fresh --size 540x960 --bot --frames 1400 --screenshot docs/drawing.png &
+fresh --size 540x960 --bot --frames 1900 --screenshot docs/results.png &
 fresh --size 1200x500 --hold --frames 300 --screenshot docs/landscape.png &
 wait
 shoot --frames 24 --screenshot docs/setup-scene.png
