@@ -13,7 +13,14 @@ public sealed class SplineStripMapping : IPaintMapping
     /// <summary>World distance by which a position may miss an edge or an end and still count, for rounding.</summary>
     const float EdgeTolerance = 0.01f;
 
+    /// <summary>World distance between the samples that bound the strip; the curve bulges past its chords by far less than the margin.</summary>
+    const float BoundsSampleSpacing = 0.25f;
+    const float BoundsMargin = 0.25f;
+
     readonly SplineMesh strip;
+    // The strip's reach as a box, rebuilt whenever the strip or its spline changes.
+    (Spline? Spline, int Version, double From, double To, float Width, float Lateral, float Height, float MaxHeight) boundsKey;
+    Vector3 boundsMin, boundsMax;
 
     public SplineStripMapping(SplineMesh strip) => this.strip = strip ?? throw new ArgumentNullException(nameof(strip));
 
@@ -23,6 +30,42 @@ public sealed class SplineStripMapping : IPaintMapping
     public Vector2 WorldSize => strip.Spline == null
         ? Vector2.Zero
         : new Vector2(strip.Width, (float)(strip.ClipTo - strip.ClipFrom) * strip.Spline.Length);
+
+    public bool MayReach(Vector3 from, Vector3 to)
+    {
+        if (strip.Spline is not { } spline || !(strip.ClipTo > strip.ClipFrom)) return false;
+        var key = (spline, spline.Version, strip.ClipFrom, strip.ClipTo, strip.Width, strip.LateralOffset, strip.HeightOffset, MaxHeight);
+        if (key != boundsKey) MeasureBounds(spline, key);
+        var min = Vector3.Min(from, to);
+        var max = Vector3.Max(from, to);
+        return min.X <= boundsMax.X && max.X >= boundsMin.X
+            && min.Y <= boundsMax.Y && max.Y >= boundsMin.Y
+            && min.Z <= boundsMax.Z && max.Z >= boundsMin.Z;
+    }
+
+    /// <summary>
+    /// The box around the strip's stretch of spline, grown by the farthest a mapped position may lie
+    /// from its foot on the spline: across the half width and the side offset, above by the height
+    /// offset and the height allowed, along by the edge tolerance.
+    /// </summary>
+    void MeasureBounds(Spline spline, (Spline?, int, double, double, float, float, float, float) key)
+    {
+        double from = strip.ClipFrom, to = strip.ClipTo;
+        int samples = Math.Max(2, (int)MathF.Ceiling((float)(to - from) * spline.Length / BoundsSampleSpacing) + 1);
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (int i = 0; i < samples; i++)
+        {
+            var p = spline.Evaluate(from + (to - from) * i / (samples - 1)).Position;
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        float reach = strip.Width * 0.5f + MathF.Abs(strip.LateralOffset) + MaxHeight + MathF.Abs(strip.HeightOffset)
+            + 2f * EdgeTolerance + BoundsMargin + BoundsSampleSpacing;
+        boundsMin = min - new Vector3(reach);
+        boundsMax = max + new Vector3(reach);
+        boundsKey = key;
+    }
 
     public bool TryMap(Vector3 worldPosition, out Vector2 uv)
     {
