@@ -49,10 +49,10 @@ public sealed class Texture2D
     public void Fill(Color c)
     {
         var (r, g, b, a) = c.ToBytes();
-        for (int i = 0; i < Pixels.Length; i += 4)
-        {
-            Pixels[i] = r; Pixels[i + 1] = g; Pixels[i + 2] = b; Pixels[i + 3] = a;
-        }
+        // One texel as four bytes in memory order, written a vector at a time.
+        ReadOnlySpan<byte> texel = [r, g, b, a];
+        System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(Pixels.AsSpan())
+            .Fill(System.Runtime.InteropServices.MemoryMarshal.Read<uint>(texel));
         Version++;
     }
 
