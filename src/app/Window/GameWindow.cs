@@ -85,7 +85,7 @@ public sealed class GameWindow
 
         bool savedScreenshot = options.ScreenshotPath == null;
         double frameTime = 1.0 / 60.0;
-        bool heldLastFrame = false;
+        var input = new PointerInput();
         // The level was loaded before the loop: the first frame counts as just after a load.
         int loadsSeen = world.Scenes.LoadsCompleted - 1;
         // After the menu closes, a finger still down from tapping Resume must not reach the game.
@@ -97,16 +97,17 @@ public sealed class GameWindow
             if (Raylib.IsWindowResized()) world.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
 
-            var pointer = bot?.Next() ?? (options.HoldPointer ? HeldAtCentre(world, ref loadsSeen, width, height) : PointerInput.Read());
-            var windowPointer = new Vector2(pointer.Position.X, height - pointer.Position.Y);
-            bool pressed = pointer.Held && !heldLastFrame;
-            heldLastFrame = pointer.Held;
+            input.Take(bot != null ? PointerInput.FromGame(bot.Next(), height)
+                : options.HoldPointer ? HeldAtCentre(world, ref loadsSeen, width, height)
+                : PointerInput.ReadDevice());
+            var windowPointer = input.Window.Position;
 
             if (Raylib.IsKeyPressed(KeyboardKey.Escape)) menu.Toggle();
-            else if (menu.IsOpen && pressed && PauseMenu.RowAt(windowPointer, width, height) is { } row) menu.Choose(row);
+            else if (menu.IsOpen && input.Pressed && PauseMenu.RowAt(windowPointer, width, height) is { } row) menu.Choose(row);
             if (menu.IsOpen) ignoreUntilRelease = true;
             else
             {
+                var pointer = input.ForGame(height);
                 if (!pointer.Held) ignoreUntilRelease = false;
                 world.Pointer.Report(ignoreUntilRelease && !options.HoldPointer && bot == null ? pointer with { Held = false } : pointer);
                 world.Frame(MathF.Min((float)frameTime, LongestFrame));
