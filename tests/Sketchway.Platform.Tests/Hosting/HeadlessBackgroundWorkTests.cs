@@ -7,24 +7,34 @@ public class HeadlessBackgroundWorkTests
     /// <summary>Background work that takes a while on another thread, as a picture write on a slow disk does.</summary>
     static void BeginSlowWork(World world, List<long> completedOnFrame)
     {
-        world.MainLoop.BeginBackgroundWork();
+        var work = world.MainLoop.BeginBackgroundWork();
         Task.Run(() =>
         {
             Thread.Sleep(60);
-            world.MainLoop.Complete(() => completedOnFrame.Add(world.Clock.FrameCount));
+            world.MainLoop.Complete(work, () => completedOnFrame.Add(world.Clock.FrameCount));
         });
     }
 
     [Fact]
-    public void Under_the_headless_host_slow_background_work_completes_on_the_frame_that_began_it()
+    public void Under_the_headless_host_background_work_completes_a_fixed_number_of_frames_after_it_began()
     {
         var world = new World();
         var host = new HeadlessHost(world);
         host.Step();
         var completed = new List<long>();
         BeginSlowWork(world, completed);
+        BeginQuickWork(world, completed);
+        host.RunFrames(HeadlessHost.BackgroundWorkFrames);
+        Assert.Empty(completed);
+        // The slow work is waited for; the quick one, begun after it, still completes after it.
         host.Step();
-        Assert.Equal([2L], completed);
+        Assert.Equal([2L + HeadlessHost.BackgroundWorkFrames, -(2L + HeadlessHost.BackgroundWorkFrames)], completed);
+    }
+
+    static void BeginQuickWork(World world, List<long> completedOnFrame)
+    {
+        var work = world.MainLoop.BeginBackgroundWork();
+        Task.Run(() => world.MainLoop.Complete(work, () => completedOnFrame.Add(-world.Clock.FrameCount)));
     }
 
     [Fact]
