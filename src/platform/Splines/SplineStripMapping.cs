@@ -21,6 +21,12 @@ public sealed class SplineStripMapping : IPaintMapping
     // The strip's reach as a box, rebuilt whenever the strip or its spline changes.
     (Spline? Spline, int Version, double From, double To, float Width, float Lateral, float Height, float MaxHeight) boundsKey;
     Vector3 boundsMin, boundsMax;
+    // The last few positions mapped and what they gave: a painter's stroke starts where its last one
+    // ended, so every position is asked for twice in a row. Kept only while the strip is unchanged.
+    const int Remembered = 4;
+    readonly (Vector3 Position, bool Hit, Vector2 Uv)[] remembered = new (Vector3, bool, Vector2)[Remembered];
+    int rememberedCount, nextRemembered;
+    (Spline? Spline, int Version, double From, double To, float Width, float Lateral, float Height, float MaxHeight) rememberedKey;
 
     public SplineStripMapping(SplineMesh strip) => this.strip = strip ?? throw new ArgumentNullException(nameof(strip));
 
@@ -73,6 +79,29 @@ public sealed class SplineStripMapping : IPaintMapping
         var spline = strip.Spline;
         double from = strip.ClipFrom, to = strip.ClipTo;
         if (spline == null || !(to > from)) return false;
+
+        var key = (spline, spline.Version, from, to, strip.Width, strip.LateralOffset, strip.HeightOffset, MaxHeight);
+        if (key != rememberedKey)
+        {
+            rememberedKey = key;
+            rememberedCount = 0;
+        }
+        for (int i = 0; i < rememberedCount; i++)
+            if (remembered[i].Position == worldPosition)
+            {
+                uv = remembered[i].Uv;
+                return remembered[i].Hit;
+            }
+        bool hit = Map(spline, from, to, worldPosition, out uv);
+        remembered[nextRemembered] = (worldPosition, hit, uv);
+        nextRemembered = (nextRemembered + 1) % Remembered;
+        rememberedCount = Math.Min(rememberedCount + 1, Remembered);
+        return hit;
+    }
+
+    bool Map(Spline spline, double from, double to, Vector3 worldPosition, out Vector2 uv)
+    {
+        uv = default;
 
         var sample = spline.Evaluate(spline.Project(worldPosition, from, to));
         var offset = worldPosition - sample.Position;

@@ -99,4 +99,23 @@ public class SplineStripMappingTests
         strip.ClipTo = 1.0;
         Assert.True(mapping.MayReach(far, far));
     }
+
+    [Fact]
+    public void A_position_mapped_before_the_strip_changed_is_mapped_anew()
+    {
+        var world = NewWorld();
+        var strip = PictureStrip(world);
+        var mapping = new SplineStripMapping(strip);
+        var s = strip.Spline!.Evaluate(0.5);
+        var point = s.Position + s.Up * 0.3f;
+        Assert.True(mapping.TryMap(point, out var before));
+        Assert.True(mapping.TryMap(point, out var again));
+        Assert.Equal(before, again);
+
+        strip.ClipTo = 0.45; // the point now lies past the strip's end
+        Assert.False(mapping.TryMap(point, out _));
+        strip.ClipTo = 0.75;
+        Assert.True(mapping.TryMap(point, out var stretched));
+        Assert.True(stretched.Y < before.Y, $"v was {before.Y}, now {stretched.Y} on a longer strip");
+    }
 }
