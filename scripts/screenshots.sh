@@ -27,7 +27,7 @@ shoot --level 3 --bot --frames 1320 --screenshot docs/review-card.png
   app=$!
   window=$(timeout 60 xdotool search --sync --onlyvisible --name "^Sketchway\$" | head -n 1)
   sleep 3
-  xdotool mousemove --window "$window" 75 920 mousedown 1
+  xdotool mousemove --window "$window" 65 939 mousedown 1
   sleep 0.15
   xdotool mouseup 1
   wait "$app"' _ "${app[@]}" --data-dir "$data" --level 1 --size 540x960 --frames 330 --screenshot docs/privacy-page.png

@@ -153,6 +153,7 @@ public sealed partial class GameManager : Behaviour
         EnableDrawSplines();
         Player.SetActive(true);
         Pencil.SetStartColor(StartColor);
+        InitialisePowerUps();
 
         if (IsNoEndScreenNecessary())
         {

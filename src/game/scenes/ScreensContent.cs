@@ -68,18 +68,10 @@ internal static class ScreensContent
         Text(menu.Transform, "Title", "Sketchway", Centre, V(0f, 620f), V(1000f, 200f), 150f, Accent, 10f);
         Text(menu.Transform, "Hint", "Hold to draw", Bottom, V(0f, 520f), V(900f, 110f), 80f, Color.White, 6f);
 
-        var upgrades = Rect(menu.Transform, "UpgradeMenu", Bottom, V(0f, 250f), V(960f, 260f));
+        var upgrades = Rect(menu.Transform, "UpgradeMenu", Bottom, V(0f, 210f), V(960f, 260f));
         s.UpgradeMenu = upgrades;
-        var hands = new List<GameObject>();
-        for (int i = 0; i < 3; i++)
-        {
-            // The hand pointers wait unseen until the power-up buttons they point at are in the game.
-            var hand = Panel(upgrades.Transform, "Hand " + i, Centre, V(-320f + i * 320f, 170f), V(70f, 90f), Color.Clear);
-            hand.GameObject.SetActive(false);
-            hands.Add(hand.GameObject);
-        }
-        s.HandHints = hands.ToArray();
-        s.Privacy = Button(menu.Transform, "Privacy", "Privacy", BottomLeft, V(150f, 80f), V(240f, 90f), new Color(0.1f, 0.12f, 0.2f, 0.55f), 40f);
+        s.HandHints = UpgradeMenuContent.Build(upgrades.Transform);
+        s.Privacy = Button(menu.Transform, "Privacy", "Privacy", BottomLeft, V(130f, 42f), V(200f, 64f), new Color(0.1f, 0.12f, 0.2f, 0.55f), 34f);
         menu.AddComponent<StartOnTouch>();
     }
 
