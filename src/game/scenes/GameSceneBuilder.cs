@@ -66,6 +66,8 @@ public static class GameSceneBuilder
 
         screens.Results.Connect(gm);
         screens.Privacy.OnClick += gm.OpenPrivacyPolicy;
+        gm.CustomizationButton = screens.Shop.GameObject;
+        screens.Shop.OnClick += gm.OpenCustomization;
     }
 
     /// <summary>The designed view: behind and above the pencil, looking a little ahead of it.</summary>
