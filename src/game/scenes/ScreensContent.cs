@@ -73,7 +73,7 @@ internal static class ScreensContent
         s.UpgradeMenu = upgrades;
         s.HandHints = UpgradeMenuContent.Build(upgrades.Transform);
         s.Privacy = Button(menu.Transform, "Privacy", "Privacy", BottomLeft, V(130f, 42f), V(200f, 64f), new Color(0.1f, 0.12f, 0.2f, 0.55f), 34f);
-        s.Shop = Button(menu.Transform, "CustomizationButton", "Shop", TopLeft, V(140f, -240f), V(220f, 100f), Accent, 52f);
+        s.Shop = Button(menu.Transform, "CustomizationButton", "Shop", TopLeft, V(140f, -650f), V(220f, 100f), Accent, 52f);
         menu.AddComponent<StartOnTouch>();
     }
 
