@@ -47,9 +47,12 @@ walk() {
 walk 330 docs/privacy-page.png 3 65 939
 data=$(mktemp -d -p "$data")
 # Shop, then its video (+400) once one is available, then item 3 ("Zigzag", 250).
-walk 840 docs/shop-patterns.png 2.5 70 325 3.5 270 920 6.5 454 568
+walk 840 docs/shop-patterns.png 2.5 480 425 3.5 270 920 6.5 454 568
 # Shop, the Hats tab, its video again, then item 2 ("Cap", 350).
-walk 840 docs/shop-hats.png 2.5 70 325 1 375 435 2.5 270 920 6.5 331 568
+walk 840 docs/shop-hats.png 2.5 480 425 1 375 435 2.5 270 920 6.5 331 568
 # A size upgrade on the start screen: the pencil wears the zigzag and the cap.
 walk 200 docs/start-upgrades.png 2.5 110 855
-echo "screenshots: docs/start-screen.png docs/mid-run.png docs/setup-scene.png docs/rewarded-video.png docs/review-card.png docs/privacy-page.png docs/shop-patterns.png docs/shop-hats.png docs/start-upgrades.png"
+# Level 7: the chapter bar shows the second half of the first chapter.
+shoot --level 7 --hold --frames 150 --screenshot docs/hud-chapter-bar.png
+echo "screenshots: docs/start-screen.png docs/mid-run.png docs/hud-chapter-bar.png docs/setup-scene.png docs/rewarded-video.png docs/review-card.png docs/privacy-page.png docs/shop-patterns.png docs/shop-hats.png docs/start-upgrades.png"
+echo "the gallery's screenshot comes with its measurement: bash scripts/gallery-scroll.sh --screenshot docs/gallery.png"

@@ -94,6 +94,7 @@ public sealed class GameWindow
                 var pointer = input.ForGame(height);
                 if (!pointer.Held) ignoreUntilRelease = false;
                 world.Pointer.Report(ignoreUntilRelease && !options.HoldPointer && bot == null ? pointer with { Held = false } : pointer);
+                world.Keys.Report(KeyboardInput.Read());
                 world.Frame(MathF.Min((float)frameTime, LongestFrame));
             }
 

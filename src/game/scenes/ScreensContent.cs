@@ -21,6 +21,7 @@ internal static class ScreensContent
         public Button Shop = null!;
         public ResultsContent.Screens Results = null!;
         public GameObject KeyGiftMiniGameUIObject = null!;
+        public HudContent.ChapterBar ChapterBar = null!;
     }
 
     public static Screens Build(World world)
@@ -54,10 +55,11 @@ internal static class ScreensContent
             filled.GameObject.SetActive(false);
         }
 
-        var banner = Panel(hud.Transform, "BonusLevelText", Top, V(0f, -250f), V(560f, 100f), Accent);
+        var banner = Panel(hud.Transform, "BonusLevelText", Top, V(0f, -445f), V(560f, 100f), Accent);
         Text(banner.Transform, "Caption", "BONUS LEVEL", Centre, Vector2.Zero, V(560f, 100f), 60f, Color.White, 4f);
         banner.GameObject.SetActive(false);
         s.BonusLevelText = banner.GameObject;
+        s.ChapterBar = HudContent.ChapterProgressBar(hud.Transform);
     }
 
     static void StartScreen(Transform root, Screens s)
@@ -72,8 +74,9 @@ internal static class ScreensContent
         var upgrades = Rect(menu.Transform, "UpgradeMenu", Bottom, V(0f, 210f), V(960f, 260f));
         s.UpgradeMenu = upgrades;
         s.HandHints = UpgradeMenuContent.Build(upgrades.Transform);
+        HudContent.SettingToggles(menu.Transform);
         s.Privacy = Button(menu.Transform, "Privacy", "Privacy", BottomLeft, V(130f, 42f), V(200f, 64f), new Color(0.1f, 0.12f, 0.2f, 0.55f), 34f);
-        s.Shop = Button(menu.Transform, "CustomizationButton", "Shop", TopLeft, V(140f, -650f), V(220f, 100f), Accent, 52f);
+        s.Shop = Button(menu.Transform, "CustomizationButton", "Shop", new Vector2(1f, 0.5f), V(-120f, 110f), V(180f, 130f), Accent, 52f);
         menu.AddComponent<StartOnTouch>();
     }
 
