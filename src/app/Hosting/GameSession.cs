@@ -1,4 +1,5 @@
 using Sketchway.App.Audio;
+using Sketchway.App.Services;
 using Sketchway.Game;
 using Sketchway.Game.Scenes;
 using Sketchway.Platform;
@@ -39,11 +40,18 @@ public sealed class GameSession : IDisposable
         var log = SessionLog.Open(storage.Folder, echo, error);
         if (options.Level is int level) storage.Store.SetInt(StoreKeys.Level, level);
 
+        var screens = new ServiceScreensHost();
         var world = GameWorld.Create(new WorldOptions
         {
             Store = storage.Store,
             Files = storage.Files,
-            Services = new GameServices { Audio = audio, Haptics = new LogHaptics() },
+            Services = new GameServices
+            {
+                Audio = audio,
+                Haptics = new LogHaptics(),
+                Publisher = new LocalPublisherService(screens, interstitials: options.Interstitials),
+                Review = new LocalReviewService(screens),
+            },
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,
         });
@@ -63,4 +71,4 @@ public sealed class GameSession : IDisposable
 }
 
 /// <summary>The window options a session needs.</summary>
-public readonly record struct WindowOptionsForSession(int? Level, int Width, int Height);
+public readonly record struct WindowOptionsForSession(int? Level, int Width, int Height, bool Interstitials);

@@ -90,7 +90,7 @@ public sealed class GameWindow
         int loadsSeen = world.Scenes.LoadsCompleted - 1;
         // After the menu closes, a finger still down from tapping Resume must not reach the game.
         bool ignoreUntilRelease = false;
-        var bot = options.Bot ? new PlayBot(world) : null;
+        var bot = options.Bot ? new PlayBot(world) { Videos = options.BotVideos } : null;
         for (long frame = 1; ; frame++)
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
@@ -110,6 +110,7 @@ public sealed class GameWindow
                 var pointer = input.ForGame(height);
                 if (!pointer.Held) ignoreUntilRelease = false;
                 world.Pointer.Report(ignoreUntilRelease && !options.HoldPointer && bot == null ? pointer with { Held = false } : pointer);
+                world.Keys.Report(KeyboardInput.Read());
                 world.Frame(MathF.Min((float)frameTime, LongestFrame));
             }
 

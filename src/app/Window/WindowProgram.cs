@@ -51,7 +51,7 @@ public static class WindowProgram
             return 1;
         }
         var fontRaster = GameFont.RasteriseInBackground();
-        var forSession = new WindowOptionsForSession(options.Level, options.Width, options.Height);
+        var forSession = new WindowOptionsForSession(options.Level, options.Width, options.Height, options.Interstitials);
         var session = Task.Run(() => GameSession.Open(folder, forSession, options.Verbose ? output : null, error, out problem));
         try
         {

@@ -93,7 +93,7 @@ internal static class PencilContent
     }
 
     /// <summary>The body element template: one cylinder per print, only print 0 shown.</summary>
-    static GameObject ElementTemplate(World world)
+    internal static GameObject ElementTemplate(World world)
     {
         var element = SceneKit.Inactive(SceneKit.Empty(world, "PencilCylinderElement"));
         element.Transform.LocalScale = ElementScale;
@@ -110,7 +110,7 @@ internal static class PencilContent
     }
 
     /// <summary>A sharpened wooden cone with the coloured lead at its point, 0.3 across like an element.</summary>
-    static GameObject Tip(World world, Transform pencil, Vector3 scale)
+    internal static GameObject Tip(World world, Transform pencil, Vector3 scale)
     {
         var tip = SceneKit.Empty(world, PencilChildNames.Tip, pencil);
         tip.Transform.LocalScale = scale;
@@ -204,7 +204,7 @@ internal static class PencilContent
     /// <summary>The element counter: a plate in the pencil colour with its label ("x7").</summary>
     static GameObject ElementCounter(Transform hud)
     {
-        var plate = Panel(hud, "TotalCubeCountUIImage", Top, V(0f, -250f), V(220f, 100f), Color.White);
+        var plate = Panel(hud, "TotalCubeCountUIImage", Top, V(0f, -330f), V(220f, 100f), Color.White);
         Text(plate.Transform, "Count", "x0", Centre, Vector2.Zero, V(220f, 100f), 64f, Color.White, 5f);
         plate.GameObject.SetActive(false);
         return plate.GameObject;

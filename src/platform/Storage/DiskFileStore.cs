@@ -54,14 +54,17 @@ public sealed class DiskFileStore : IFileStore
     {
         // The caller may reuse its buffer as soon as this returns.
         var snapshot = (byte[])bytes.Clone();
-        return WriteAllBytesAsync(fileName, () => snapshot, mainLoop, completed);
+        return Write(fileName, () => snapshot, slow: false, mainLoop, completed);
     }
 
-    public FileWriteOperation WriteAllBytesAsync(string fileName, Func<byte[]> makeBytes, MainLoopQueue mainLoop, Action<FileWriteOperation>? completed = null)
+    public FileWriteOperation WriteAllBytesAsync(string fileName, Func<byte[]> makeBytes, MainLoopQueue mainLoop, Action<FileWriteOperation>? completed = null) =>
+        Write(fileName, makeBytes, slow: true, mainLoop, completed);
+
+    FileWriteOperation Write(string fileName, Func<byte[]> makeBytes, bool slow, MainLoopQueue mainLoop, Action<FileWriteOperation>? completed)
     {
         string path = PathOf(fileName);
         var op = new FileWriteOperation();
-        var work = mainLoop.BeginBackgroundWork();
+        var work = mainLoop.BeginBackgroundWork(slow);
         Task.Run(() =>
         {
             string? error = null;

@@ -30,14 +30,17 @@ public sealed class MemoryFileStore : IFileStore
     public FileWriteOperation WriteAllBytesAsync(string fileName, byte[] bytes, MainLoopQueue mainLoop, Action<FileWriteOperation>? completed = null)
     {
         var snapshot = (byte[])bytes.Clone();
-        return WriteAllBytesAsync(fileName, () => snapshot, mainLoop, completed);
+        return Write(fileName, () => snapshot, slow: false, mainLoop, completed);
     }
 
-    public FileWriteOperation WriteAllBytesAsync(string fileName, Func<byte[]> makeBytes, MainLoopQueue mainLoop, Action<FileWriteOperation>? completed = null)
+    public FileWriteOperation WriteAllBytesAsync(string fileName, Func<byte[]> makeBytes, MainLoopQueue mainLoop, Action<FileWriteOperation>? completed = null) =>
+        Write(fileName, makeBytes, slow: true, mainLoop, completed);
+
+    FileWriteOperation Write(string fileName, Func<byte[]> makeBytes, bool slow, MainLoopQueue mainLoop, Action<FileWriteOperation>? completed)
     {
         var op = new FileWriteOperation();
         files[fileName] = makeBytes();
-        var work = mainLoop.BeginBackgroundWork();
+        var work = mainLoop.BeginBackgroundWork(slow);
         mainLoop.Complete(work, () =>
         {
             op.Succeeded = true;

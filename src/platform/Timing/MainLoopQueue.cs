@@ -29,19 +29,20 @@ public sealed class MainLoopQueue
 
     /// <summary>
     /// When set, a completion runs at a drain fixed by the game alone, never by how fast a disk or a
-    /// thread was: the drain <see cref="CompletionDelayFrames"/> frames after the work began (the
-    /// same frame's drain when 0) waits for it if it is not posted yet. The headless host sets it; a
-    /// window leaves it off and never waits.
+    /// thread was: the same frame's drain (or, for slow work, the drain <see cref="SlowWorkFrames"/>
+    /// frames later) waits for it if it is not posted yet. The headless host sets it; a window leaves
+    /// it off and never waits.
     /// </summary>
     public bool WaitsForBackgroundWork { get; set; }
 
-    /// <summary>Frames a completion is held back while waiting for background work, so slow work (a picture's encoding) overlaps them.</summary>
-    public int CompletionDelayFrames { get; set; }
+    /// <summary>Frames by which slow work (encoding a picture) is waited for later, so it overlaps them.</summary>
+    public int SlowWorkFrames { get; set; }
 
-    internal Work BeginBackgroundWork()
+    /// <summary>Background work begins; <paramref name="slow"/> work may complete <see cref="SlowWorkFrames"/> frames later.</summary>
+    internal Work BeginBackgroundWork(bool slow = false)
     {
         Interlocked.Increment(ref inFlight);
-        var work = new Work { Due = WaitsForBackgroundWork ? drains + 1 + CompletionDelayFrames : 0 };
+        var work = new Work { Due = WaitsForBackgroundWork ? drains + 1 + (slow ? SlowWorkFrames : 0) : 0 };
         lock (posting) pending.Add(work);
         return work;
     }

@@ -5,36 +5,43 @@ namespace Sketchway.Platform.Tests.Hosting;
 public class HeadlessBackgroundWorkTests
 {
     /// <summary>Background work that takes a while on another thread, as a picture write on a slow disk does.</summary>
-    static void BeginSlowWork(World world, List<long> completedOnFrame)
+    static void BeginSlowWork(World world, List<long> completedOnFrame, bool markedSlow = false, int mark = 1)
     {
-        var work = world.MainLoop.BeginBackgroundWork();
+        var work = world.MainLoop.BeginBackgroundWork(markedSlow);
         Task.Run(() =>
         {
             Thread.Sleep(60);
-            world.MainLoop.Complete(work, () => completedOnFrame.Add(world.Clock.FrameCount));
+            world.MainLoop.Complete(work, () => completedOnFrame.Add(mark * world.Clock.FrameCount));
         });
     }
 
     [Fact]
-    public void Under_the_headless_host_background_work_completes_a_fixed_number_of_frames_after_it_began()
+    public void Under_the_headless_host_slow_background_work_completes_on_the_frame_that_began_it()
     {
         var world = new World();
         var host = new HeadlessHost(world);
         host.Step();
         var completed = new List<long>();
         BeginSlowWork(world, completed);
-        BeginQuickWork(world, completed);
-        host.RunFrames(HeadlessHost.BackgroundWorkFrames);
-        Assert.Empty(completed);
-        // The slow work is waited for; the quick one, begun after it, still completes after it.
         host.Step();
-        Assert.Equal([2L + HeadlessHost.BackgroundWorkFrames, -(2L + HeadlessHost.BackgroundWorkFrames)], completed);
+        Assert.Equal([2L], completed);
     }
 
-    static void BeginQuickWork(World world, List<long> completedOnFrame)
+    [Fact]
+    public void Work_marked_slow_completes_a_fixed_number_of_frames_later_and_holds_nothing_else_back()
     {
-        var work = world.MainLoop.BeginBackgroundWork();
-        Task.Run(() => world.MainLoop.Complete(work, () => completedOnFrame.Add(-world.Clock.FrameCount)));
+        var world = new World();
+        var host = new HeadlessHost(world);
+        host.Step();
+        var completed = new List<long>();
+        BeginSlowWork(world, completed, markedSlow: true, mark: -1);
+        BeginSlowWork(world, completed);
+        host.Step();
+        Assert.Equal([2L], completed);
+        host.RunFrames(HeadlessHost.SlowWorkFrames - 1);
+        Assert.Single(completed);
+        host.Step();
+        Assert.Equal([2L, -(2L + HeadlessHost.SlowWorkFrames)], completed);
     }
 
     [Fact]
