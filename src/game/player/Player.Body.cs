@@ -246,8 +246,9 @@ public sealed partial class Player
         }
         if (!hasWon && (inFeverMode || onTracker || isBonusLevel))
         {
-            // On a bonus level the fever bar is emptied here instead; it comes with fever mode.
-            if (!isBonusLevel) ReAssemblePencil();
+            // Bonus levels have no fever: the bar is kept empty and the layout waits a step.
+            if (isBonusLevel) SetFeverBar(0f);
+            else ReAssemblePencil();
             return;
         }
 
@@ -312,6 +313,7 @@ public sealed partial class Player
     /// <summary>An obstacle cuts the bottom element off the pencil and one off each clone.</summary>
     public void CutPencilAtTheBottom()
     {
+        RaiseFeverBar(-CutFeverDrop);
         canHitObstacle = false;
         if (pencilBodyElementsArray.Count > 0 && Enabled)
         {

@@ -118,9 +118,12 @@ public sealed partial class Player
 
         gm.SetEndZoom();
         ZigZagFollowerPaint.GameObject.SetActive(false);
+        ClonesAtFinishLine = clonedPencil.Count;
+        MakeCloneToMainPencil();
         EndBooster.SetActive(true);
         // The meter's arc was measured where the finish stood at build time; the road has moved it since.
         Needle?.Spline?.Rebuild();
+        FeverMode(false);
         follower.FollowSpeed = FinishRunSpeed;
         bonusMeterSelection = World.Tweens.Value(0f, 1f, MeterSwingSeconds, SetNeedle)
             .SetLoops(-1, LoopKind.BackAndForth)
@@ -159,7 +162,13 @@ public sealed partial class Player
 
         ChangeScale(true, true, true, range.Multiplier, true, false);
         if (range.Wide) ChangeScale(true, true, false, range.Multiplier, true, false);
-        // In the "x5" row fever mode is started here; it comes with fever mode.
+        if (range == CentreRange)
+        {
+            // Started, then marked off, so the full bar starts it again on the next step: the rest
+            // of the finish run goes in fever.
+            FeverMode(true);
+            inFeverMode = false;
+        }
 
         var camera = World.MainCamera;
         var text = World.Instantiate(PointsPrefab, Transform.Position + Vector3.UnitY * BoosterTextLift,
@@ -201,7 +210,7 @@ public sealed partial class Player
             finishScenery.GetChild(0).GameObject.SetActive(false);
             finishScenery.GetChild(1).GameObject.SetActive(true);
         }
-        // Hiding the fever bar's display comes with fever mode.
+        ShowFeverBar(false);
         bonusMeterSelection?.Kill();
         EndBooster.Transform.TweenScale(0f, BoosterHideSeconds).OnComplete(() => EndBooster.SetActive(false));
         TimeFinishedMark = (float)World.Clock.Time;
@@ -318,7 +327,7 @@ public sealed partial class Player
         if (Enabled)
         {
             FailedAudioSource.Play();
-            // Hiding the fever bar's display comes with fever mode.
+            ShowFeverBar(false);
         }
         TipFall(PencilTip.Transform);
         // The main tip waits wherever it falls: a revive puts it back on the pencil.
@@ -374,21 +383,19 @@ public sealed partial class Player
         PencilTip.GetComponent<Rigidbody>()?.Destroy();
         tip.SetParent(Transform, worldPositionStays: false);
         if (GetComponent<Collider>() is { } collider) collider.Enabled = true;
-        // Showing the fever bar's display comes with fever mode.
+        ShowFeverBar(true);
         if (tip.Find(PencilChildNames.Cone)?.GameObject.GetComponent<Collider>() is { } cone) cone.Enabled = false;
         tip.LocalPosition = Vector3.UnitY * TipRestHeight;
         tip.LocalRotation = Quaternion.Identity;
 
-        // The clone pencil is taken in only to lend its body; clone pencils that run beside the
-        // pencil, and the fever mode a revive starts, come with their own features.
-        var clone = World.Instantiate(gm.ClonePencilObj, Transform.Position, Transform.Rotation);
-        clone.SetActive(true);
-        clonedPencil.Add(clone);
+        // A fresh clone pencil joins only to lend its body.
+        NewClonePencil(true);
 
         follower.Enabled = true;
         Enabled = true;
         GameOver();
         ChangeColor(false);
         SetPatterns();
+        FeverMode(true);
     }
 }

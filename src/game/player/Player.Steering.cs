@@ -102,6 +102,11 @@ public sealed partial class Player
         else if (alight) FinishRunStep(dt);
         else RunningStep(dt);
 
+        if (Enabled)
+        {
+            MakeClonesFollow();
+            FeverStep(dt);
+        }
         PaintElement.Transform.Position = Transform.Position;
         if (!alight) gm.SetCameraThings(PencilBody.Transform.LocalScale.X, PencilBody.Transform.LocalScale.Y * pencilBodyElementsArray.Count, clonedPencil.Count, 1f);
         else if (gm.IsNoEndScreenNecessary()) gm.SetCameraThings(0f, 0f, 0, 1f);
@@ -124,6 +129,7 @@ public sealed partial class Player
         if (inFeverArea)
         {
             StepFeverZigZag();
+            FeverFromArea(dt);
             if (leaning) ApplyLean(lean, FeverAreaLeanFactor, dt);
         }
         else
@@ -154,6 +160,7 @@ public sealed partial class Player
     {
         if (!hasStartPointerAssigned) AnchorGesture(World.Pointer.Position);
         float target = PencilSteering.Target(pointerX, ref startPointerPosition.X, toPlayerPosition, ScreenSensitivityRatio, maxXdistacneFromSpline);
+        FeverFromSteering(target);
         follower.MotionOffset.X += (target - follower.MotionOffset.X) * Math.Clamp(SteeringResponse * dt, 0f, 1f);
     }
 

@@ -87,6 +87,7 @@ public sealed partial class Player : Behaviour
         PaintElement.Transform.SetParent(null, worldPositionStays: true);
         PlayerFollower.Transform.SetParent(null, worldPositionStays: true);
         DetachJumpEffects();
+        DetachFeverEffects();
         ScreenSensitivityRatio = World.Screen.Width / PencilSteering.ReferenceScreenWidth;
         AssembleBody();
         SetSpeedForFollower(StartSpeed);
@@ -114,6 +115,7 @@ public sealed partial class Player : Behaviour
             ZigZagFollowerPaint.Enabled = true;
             canTracker = true;
         }
+        else ShowFeverBar(true);
         if (!inFeverMode) follower.FollowSpeed = actualPlayerSpeed;
         onTracker = false;
         maxTimeOnTrackForBonus = actualPlayerSpeed * 2.5f;

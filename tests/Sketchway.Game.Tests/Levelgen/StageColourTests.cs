@@ -83,7 +83,7 @@ public class StageColourTests
         Assert.Empty(before.YellowBundle);
         Assert.NotEmpty(after.YellowBundle);
         Assert.True(element.GetChild(5).GameObject.ActiveSelf && !element.GetChild(0).GameObject.ActiveSelf);
-        Assert.Equal(yellow, element.GameObject.GetComponent<MeshRenderer>()!.Material.Color);
+        Assert.Equal(yellow, element.GameObject.GetComponentInChildren<MeshRenderer>()!.Material.Color);
         Assert.Equal(yellow, clone.Transform.FindPath("Tip/Capsule")!.GameObject.GetComponent<MeshRenderer>()!.Material.Color);
         Assert.Equal(yellow, clone.GetComponentInChildren<PaintSphere>(includeInactive: true)!.Color);
         Assert.NotNull(clone.Transform.Find(StageChildNames.WaitingLabel)); // the label only leaves at level start
