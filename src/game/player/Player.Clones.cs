@@ -113,12 +113,30 @@ public sealed partial class Player
     /// </summary>
     public void MakeClonesFollow()
     {
-        float c = FormationBoxWidth, d = FormationBoxDepth;
+        var (c, d, widen) = PlaceClones(lineUp: true);
+        // Widened from its floor, not from last step's value, which would compound every step.
+        bufferOntrack = MathF.Max(minbufferOntrack * widen, minbufferOntrack);
+        if (isBonusLevel && GetComponent<BoxCollider>() is { } box)
+        {
+            box.Size = new Vector3(c, box.Size.Y, d);
+            box.Center = new Vector3(0f, box.Center.Y, -d / 2f);
+        }
+    }
+
+    /// <summary>
+    /// Puts each clone on its place in the formation around where the pencil stands now; returns the
+    /// formation's box (width, depth) and how much it widens the guide. The line behind the pencil
+    /// closes up only with <paramref name="lineUp"/>, once a physics step.
+    /// </summary>
+    (float Width, float Depth, float Widen) PlaceClones(bool lineUp)
+    {
+        float c = FormationBoxWidth, d = FormationBoxDepth, widen = 1f;
         int n = clonedPencil.Count;
         var position = Transform.Position;
         var rotation = Transform.Rotation;
         if (n > 0 && ClonePencilLineUpIndex == 2)
         {
+            if (!lineUp) return (c, d, widen);
             float share = Math.Clamp(LineCatchUp * World.Clock.FixedDeltaTime, 0f, 1f);
             var forward = Transform.Forward;
             for (int i = 0; i < n; i++)
@@ -131,7 +149,7 @@ public sealed partial class Player
         {
             var road = follower.Result;
             float e = PencilBody.Transform.LocalScale.X * 0.5f * VShare;
-            bufferOntrack *= e;
+            widen = e;
             float right = e, left = e;
             for (int i = 0; i < n; i++)
             {
@@ -155,7 +173,7 @@ public sealed partial class Player
         else if (n >= 3)
         {
             float e = RingRadius + RingRadiusPerClone * n;
-            bufferOntrack *= e + RingRadiusPerClone;
+            widen = e + RingRadiusPerClone;
             var forward = Transform.Forward;
             var right = Transform.Right;
             var centre = position - e * forward;
@@ -173,12 +191,7 @@ public sealed partial class Player
             }
             d = RingDepthFactor * g;
         }
-        bufferOntrack = MathF.Max(bufferOntrack, minbufferOntrack);
-        if (isBonusLevel && GetComponent<BoxCollider>() is { } box)
-        {
-            box.Size = new Vector3(c, box.Size.Y, d);
-            box.Center = new Vector3(0f, box.Center.Y, -d / 2f);
-        }
+        return (c, d, widen);
     }
 
     /// <summary>

@@ -383,7 +383,8 @@ public sealed partial class Player
         PencilTip.GetComponent<Rigidbody>()?.Destroy();
         tip.SetParent(Transform, worldPositionStays: false);
         if (GetComponent<Collider>() is { } collider) collider.Enabled = true;
-        ShowFeverBar(true);
+        // Back on screen where the level showed it; a level that never has fever shows no empty bar.
+        if (HasFeverBar) ShowFeverBar(true);
         if (tip.Find(PencilChildNames.Cone)?.GameObject.GetComponent<Collider>() is { } cone) cone.Enabled = false;
         tip.LocalPosition = Vector3.UnitY * TipRestHeight;
         tip.LocalRotation = Quaternion.Identity;

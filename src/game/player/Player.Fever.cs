@@ -73,6 +73,9 @@ public sealed partial class Player
 
     void ShowFeverBar(bool shown) => FeverBarDisplay.SetActive(shown);
 
+    /// <summary>Bonus levels and the first three levels ride the zig-zag guide instead and show no fever bar.</summary>
+    bool HasFeverBar => !isBonusLevel && gm.currentLevel >= FirstFeverLevel;
+
     /// <summary>Steering fills the bar by how far the pencil is from where the finger wants it, outside fever.</summary>
     void FeverFromSteering(float target)
     {

@@ -54,6 +54,9 @@ public sealed partial class Player
 
         if (!inFeverMode && !alight && !isJumping) follower.FollowSpeed = RunningSpeed(follower.FollowSpeed, dt);
         UpdateSparks(dt);
+        // The follower has moved the pencil this frame; frames outnumber physics steps, so the
+        // clones keep their places on the frame too, or they would judder beside it.
+        PlaceClones(lineUp: false);
     }
 
     /// <summary>The speed rule: on the guide the pencil speeds up to between base + 1.5 and 1.75 × base; off it, it falls back to base.</summary>

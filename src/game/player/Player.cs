@@ -110,7 +110,7 @@ public sealed partial class Player : Behaviour
             StopPencil(!hasTouched);
         });
         previousXOffsetOnSpline = follower.MotionOffset.X;
-        if (isBonusLevel || gm.currentLevel < FirstFeverLevel)
+        if (!HasFeverBar)
         {
             ZigZagFollowerPaint.Enabled = true;
             canTracker = true;
@@ -178,7 +178,12 @@ public sealed partial class Player : Behaviour
     /// Runs <paramref name="action"/> after <paramref name="steps"/> fixed step lengths of game time,
     /// so it waits while the game is paused and dies with a scene reload like every tween.
     /// </summary>
-    void AfterFixedSteps(int steps, Action action) => AfterGameSeconds(steps * World.Clock.FixedDeltaTime, action);
+    void AfterFixedSteps(int steps, Action action)
+    {
+        // A quarter step of slack, so n steps summed in single precision still come due on the n-th step.
+        float dt = World.Clock.FixedDeltaTime;
+        AfterGameSeconds(steps > 0 ? steps * dt - dt * 0.25f : 0f, action);
+    }
 
     void AfterGameSeconds(float seconds, Action action)
     {

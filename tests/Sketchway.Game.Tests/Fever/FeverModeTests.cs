@@ -135,4 +135,33 @@ public class FeverModeTests
         w.Steps(10, held: true);
         Assert.Equal(pressed - 0.125f * 0.02f * 10f, p.FeverBar, 4);
     }
+
+    [Theory]
+    [InlineData(2, false)]
+    [InlineData(4, true)]
+    public void A_revive_runs_on_with_a_fresh_clone_body_in_fever_from_level_4_on(int level, bool fever)
+    {
+        var w = new ContactWorld(level);
+        var p = w.Pencil;
+        var obstacles = new List<GameObject>();
+        for (int i = 0; i < 20 && p.Enabled; i++)
+        {
+            obstacles.Add(w.Box(ContactLayers.Obstacles, "Untagged", trigger: false, new Vector3(1f, 2f, 0.2f)));
+            w.Steps(12);
+        }
+        Assert.False(w.Gm.isPlaying);
+        // Cleared away, so only the revive acts on the body.
+        foreach (var obstacle in obstacles) obstacle.Destroy();
+        var display = p.FeverModeBar.Transform.Parent!.Parent!.GameObject;
+        Assert.False(display.ActiveSelf);
+
+        w.Gm.GameLoseResponse(1);
+        w.Host.RunSeconds(0.4f, held: false);
+        Assert.True(p.Enabled);
+        Assert.Equal(fever, p.inFeverMode);
+        Assert.Equal(fever, display.ActiveSelf);
+        Assert.Equal(4, p.GetPencilBodyElementsArrayCount());
+        Assert.All(p.pencilBodyElementsArray, e => Assert.Equal(p.PencilBody.Transform, e.Transform.Parent));
+        Assert.Empty(p.clonedPencil);
+    }
 }

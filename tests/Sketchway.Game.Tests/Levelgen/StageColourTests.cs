@@ -106,6 +106,7 @@ public class StageColourTests
         var label = f.World.Scenes.Current!.RootObjects.Single(r => r.Name == StageChildNames.WaitingLabel);
         Assert.True(label.ActiveInHierarchy);
         Assert.Equal(labelAt, label.Transform.Position);
+        Assert.Same(label, clone.GetComponent<PlayerActualScale>()!.referObject);
     }
 
     [Fact]
