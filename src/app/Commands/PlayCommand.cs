@@ -10,8 +10,12 @@ using Sketchway.Platform.Storage;
 
 namespace Sketchway.App.Commands;
 
-/// <summary>How one level played: its result, how long it took in game time and on the clock, and what it left.</summary>
-public sealed record LevelPlay(int Level, string Outcome, double SimulatedSeconds, double WallSeconds, int Money, int? ElementsAtFinish, string? PictureFile)
+/// <summary>
+/// How one level played: its result, how long it took in game time and on the clock, what it left,
+/// how often fever mode started and how many clone pencils crossed the finish line with the pencil.
+/// </summary>
+public sealed record LevelPlay(int Level, string Outcome, double SimulatedSeconds, double WallSeconds, int Money, int? ElementsAtFinish, string? PictureFile,
+    int FeverStarts = 0, int? ClonesAtFinish = null)
 {
     public const string Won = "won";
     public const string Lost = "lost";
@@ -33,6 +37,9 @@ public sealed record LevelPlay(int Level, string Outcome, double SimulatedSecond
             else w.WriteNull("elementsAtFinish");
             if (PictureFile != null) w.WriteString("pictureFile", PictureFile);
             else w.WriteNull("pictureFile");
+            w.WriteNumber("feverStarts", FeverStarts);
+            if (ClonesAtFinish is { } clones) w.WriteNumber("clonesAtFinish", clones);
+            else w.WriteNull("clonesAtFinish");
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.ToArray());
@@ -45,6 +52,8 @@ public sealed record LevelPlay(int Level, string Outcome, double SimulatedSecond
         sb.Append(inv, $"Level {Level}: {Outcome} after {SimulatedSeconds:0.0} s of play in {WallSeconds:0.000} s");
         sb.Append(inv, $" ({SimulatedSeconds / Math.Max(WallSeconds, 1e-9):0}x real time), money {Money}");
         if (ElementsAtFinish is { } elements) sb.Append(inv, $", {elements} elements at the finish");
+        if (FeverStarts > 0) sb.Append(inv, $", fever {FeverStarts}x");
+        if (ClonesAtFinish is > 0) sb.Append(inv, $", {ClonesAtFinish} clone pencils at the finish");
         if (PictureFile != null) sb.Append(inv, $", picture {PictureFile}");
         return sb.ToString();
     }
@@ -103,13 +112,17 @@ public static class PlayCommand
         int loads = world.Scenes.LoadsCompleted;
         long startFrame = host.FramesRun;
         long maxFrames = (long)(MaxLevelSeconds / host.FrameTime);
-        int? elementsAtFinish = null;
+        int? elementsAtFinish = null, clonesAtFinish = null;
 
         var clock = Stopwatch.StartNew();
         while (gm.isPlaying && world.Scenes.LoadsCompleted == loads && host.FramesRun - startFrame < maxFrames)
         {
             host.Step(bot.Next());
-            if (elementsAtFinish == null && pencil.alight) elementsAtFinish = pencil.GetPencilBodyElementsArrayCount();
+            if (elementsAtFinish == null && pencil.alight)
+            {
+                elementsAtFinish = pencil.GetPencilBodyElementsArrayCount();
+                clonesAtFinish = pencil.ClonesAtFinishLine;
+            }
         }
         clock.Stop();
         double simulated = (host.FramesRun - startFrame) * (double)host.FrameTime;
@@ -126,6 +139,7 @@ public static class PlayCommand
             while (!File.Exists(path) && waited.Elapsed < PictureWaitWall) Thread.Sleep(2);
             if (File.Exists(path)) picture = path;
         }
-        return new LevelPlay(level, outcome, simulated, clock.Elapsed.TotalSeconds, gm.totalMoney, elementsAtFinish, picture);
+        return new LevelPlay(level, outcome, simulated, clock.Elapsed.TotalSeconds, gm.totalMoney, elementsAtFinish, picture,
+            pencil.FeverStarts, clonesAtFinish);
     }
 }

@@ -103,6 +103,7 @@ public sealed partial class Player
     void FinishLine(Collider finishLine)
     {
         alight = true;
+        ClonesAtFinishLine = clonedPencil.Count;
         StopPencil(false);
         finishLine.Transform.Find(ChildNames.FinishBlast)?.GameObject.SetActive(true);
 
@@ -118,7 +119,6 @@ public sealed partial class Player
 
         gm.SetEndZoom();
         ZigZagFollowerPaint.GameObject.SetActive(false);
-        ClonesAtFinishLine = clonedPencil.Count;
         MakeCloneToMainPencil();
         EndBooster.SetActive(true);
         // The meter's arc was measured where the finish stood at build time; the road has moved it since.

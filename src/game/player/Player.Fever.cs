@@ -55,6 +55,14 @@ public sealed partial class Player
     /// <summary>The bar's value, 0 to 1.</summary>
     public float FeverBar => FeverModeBar.FillAmount;
 
+    /// <summary>Seconds of fever left at the current drain, while the finger stays down; 0 outside fever.</summary>
+    public float FeverSecondsLeft => !inFeverMode ? 0f
+        : hasWon ? float.PositiveInfinity
+        : FeverBar / (gm.currentLevel == FeverTutorialLevel || alight ? FeverSlowDrainRate : FeverDrainRate);
+
+    /// <summary>Whether fever can start on this level before the finish line.</summary>
+    public bool FeverPossible => gm.currentLevel >= FirstFeverLevel && !isBonusLevel;
+
     /// <summary>The object two levels above the bar: what is shown and hidden.</summary>
     GameObject FeverBarDisplay => FeverModeBar.Transform.Parent!.Parent!.GameObject;
 
@@ -140,9 +148,13 @@ public sealed partial class Player
         else EndFever();
     }
 
+    /// <summary>Fever is under way; the "x5" booster's quick restart belongs to the same run of fever.</summary>
+    bool feverUnderWay;
+
     void StartFever()
     {
-        FeverStarts++;
+        if (!feverUnderWay) FeverStarts++;
+        feverUnderWay = true;
         if (gm.currentLevel == FeverTutorialLevel && !alight) FeverTutorial?.SetActive(true);
         var display = FeverBarDisplay.Transform;
         World.Tweens.Kill(display);
@@ -197,6 +209,7 @@ public sealed partial class Player
 
     void EndFever()
     {
+        feverUnderWay = false;
         if (gm.currentLevel == FeverTutorialLevel && !hasWon) FeverTutorial?.SetActive(false);
         var display = FeverBarDisplay.Transform;
         World.Tweens.Kill(display);

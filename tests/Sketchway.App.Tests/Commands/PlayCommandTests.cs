@@ -42,6 +42,10 @@ public sealed class PlayCommandTests : IDisposable
         Assert.True(root.GetProperty("simulatedSeconds").GetDouble() > 5);
         Assert.True(root.GetProperty("wallSeconds").GetDouble() > 0);
         Assert.True(root.GetProperty("money").GetInt32() >= 0);
+        // Level 2 has no fever; the clone count is there once the finish line was crossed.
+        Assert.Equal(0, root.GetProperty("feverStarts").GetInt32());
+        var clones = root.GetProperty("clonesAtFinish");
+        Assert.Equal(root.GetProperty("elementsAtFinish").ValueKind == JsonValueKind.Null, clones.ValueKind == JsonValueKind.Null);
         var picture = root.GetProperty("pictureFile");
         if (outcome == LevelPlay.Won) Assert.True(File.Exists(picture.GetString()));
         else Assert.Equal(JsonValueKind.Null, picture.ValueKind);
