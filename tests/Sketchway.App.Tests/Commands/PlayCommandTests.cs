@@ -42,8 +42,8 @@ public sealed class PlayCommandTests : IDisposable
         Assert.True(root.GetProperty("simulatedSeconds").GetDouble() > 5);
         Assert.True(root.GetProperty("wallSeconds").GetDouble() > 0);
         Assert.True(root.GetProperty("money").GetInt32() >= 0);
-        // Level 2 has no fever; the clone count is there once the finish line was crossed.
-        Assert.Equal(0, root.GetProperty("feverStarts").GetInt32());
+        // Level 2 has fever only from the "x5" booster at the finish; the clone count is there once the finish line was crossed.
+        Assert.InRange(root.GetProperty("feverStarts").GetInt32(), 0, 1);
         var clones = root.GetProperty("clonesAtFinish");
         Assert.Equal(root.GetProperty("elementsAtFinish").ValueKind == JsonValueKind.Null, clones.ValueKind == JsonValueKind.Null);
         var picture = root.GetProperty("pictureFile");
