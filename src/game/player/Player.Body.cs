@@ -135,7 +135,7 @@ public sealed partial class Player
             {
                 var tip = clone.Transform.Find(PencilChildNames.Tip);
                 if (tip != null) tip.LocalScale = PencilSize.TipScale(body.LocalScale.X);
-                if (clone.GetComponentInChildren<PaintSphere>(includeInactive: true) is { } paint && tip != null)
+                if (ClonePaint(clone) is { } paint && tip != null)
                     paint.Radius = PencilSize.PaintRadius(tip.LocalScale.X);
                 i++;
                 continue;

@@ -64,7 +64,7 @@ public sealed partial class Player
     /// </summary>
     public void InitialiseClonePencil(GameObject tempObj, bool isInitial)
     {
-        if (tempObj.Transform.Find(PencilChildNames.Paint)?.GameObject.GetComponent<PaintSphere>() is { } painter) painter.Enabled = true;
+        if (ClonePaint(tempObj) is { } painter) painter.Enabled = true;
         if (tempObj.GetComponentInChildren<PlayerActualScale>(includeInactive: true)?.referObject is { } label)
         {
             World.Tweens.Kill(label);
@@ -101,7 +101,7 @@ public sealed partial class Player
         {
             bool paints = i <= n / 2;
             if (!paints && !disableRest) continue;
-            if (clonedPencil[i].Transform.Find(PencilChildNames.Paint)?.GameObject.GetComponent<PaintSphere>() is { } painter)
+            if (ClonePaint(clonedPencil[i]) is { } painter)
                 painter.Enabled = paints;
         }
     }
@@ -251,7 +251,7 @@ public sealed partial class Player
         if (clonedPencil.Count == 0) return;
 
         var clone = clonedPencil[0];
-        if (clone.Transform.Find(PencilChildNames.Paint)?.GameObject.GetComponent<PaintSphere>() is { } painter) painter.Enabled = false;
+        if (ClonePaint(clone) is { } painter) painter.Enabled = false;
         if (clone.GetComponent<Collider>() is { } collider)
         {
             collider.Enabled = true;

@@ -176,6 +176,7 @@ public sealed partial class Player
         foreach (var clone in clonedPencil)
             if (CloneBody(clone) is { } cloneBody)
                 foreach (var child in cloneBody.Children) World.Tweens.Kill(ElementMaterial(child.GameObject, feverPattern));
+        SampleRainbow();
         FeverModeTween = World.Tweens.Value(0f, 1f, RainbowCycleSeconds, PaintRainbow)
             .SetLoops(-1, LoopKind.Restart)
             .SetEase(Ease.Linear)
@@ -204,7 +205,16 @@ public sealed partial class Player
     Color RainbowAt(int index, float v)
     {
         float at = (index * RainbowStepPerElement + v) % 1f;
-        return RainbowGradient.Evaluate(at);
+        return rainbowTable[Math.Clamp((int)(at * RainbowTableSize), 0, RainbowTableSize - 1)];
+    }
+
+    const int RainbowTableSize = 256;
+    /// <summary>The gradient sampled once per fever start: every element of every body reads it every frame.</summary>
+    readonly Color[] rainbowTable = new Color[RainbowTableSize];
+
+    void SampleRainbow()
+    {
+        for (int i = 0; i < RainbowTableSize; i++) rainbowTable[i] = RainbowGradient.Evaluate((i + 0.5f) / RainbowTableSize);
     }
 
     void EndFever()
@@ -261,5 +271,6 @@ public sealed partial class Player
 
     Animator? FeverBanner() => FeverModeText.GetComponentInChildren<Animator>(includeInactive: true);
 
-    static PaintSphere? ClonePaint(GameObject clone) => clone.GetComponentInChildren<PaintSphere>(includeInactive: true);
+    /// <summary>The painter of a clone's line, on its child "Paint".</summary>
+    static PaintSphere? ClonePaint(GameObject clone) => clone.Transform.Find(PencilChildNames.Paint)?.GameObject.GetComponent<PaintSphere>();
 }
