@@ -48,3 +48,40 @@ public class StoreBenchmarks
     [Benchmark]
     public int GetInt() => store.GetInt("Level", 1);
 }
+
+/// <summary>
+/// Writes while another program holds the store's write lock: each must give up within a few
+/// milliseconds and keep its value in memory, never stall the frame that made it.
+/// </summary>
+[MedianColumn]
+public class LockedStoreBenchmarks
+{
+    string folder = "";
+    SqliteProgressStore store = null!;
+    Microsoft.Data.Sqlite.SqliteConnection otherProgram = null!;
+    int money;
+
+    [GlobalSetup]
+    public void Lock()
+    {
+        folder = Path.Combine(Path.GetTempPath(), "sketchway-bench-" + Guid.NewGuid().ToString("N"));
+        store = SqliteProgressStore.OpenInFolder(DataFolder.Resolve(folder), TextWriter.Null);
+        store.SetInt("Level", 12);
+        otherProgram = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={store.Path};Pooling=False");
+        otherProgram.Open();
+        using var command = otherProgram.CreateCommand();
+        command.CommandText = "BEGIN EXCLUSIVE;";
+        command.ExecuteNonQuery();
+    }
+
+    [GlobalCleanup]
+    public void Close()
+    {
+        otherProgram.Dispose();
+        store.Dispose();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Benchmark]
+    public void SetIntWhileLocked() => store.SetInt("TotalMoney", money++);
+}

@@ -1,13 +1,26 @@
+using System.Globalization;
+using Sketchway.App.Window;
+
 namespace Sketchway.App.Commands;
 
 /// <summary>The commands that run the game without a window.</summary>
 public static class HeadlessCommands
 {
-    public const string Usage =
+    public const string DataDirOption = "--data-dir";
+
+    /// <summary>Levels the commands take: the window's range.</summary>
+    public static readonly string LevelRange = string.Create(CultureInfo.InvariantCulture, $"from 1 to {WindowOptions.MaxLevel}");
+
+    public static readonly string Usage =
         "usage: sketchway level N [--json]     build level N and print it\n" +
-        "       sketchway play N --bot [--json]  the bot plays level N headless; prints the result\n" +
-        "       sketchway soak --from A --to B --bot  the bot plays levels A to B in one run; prints wins, losses, memory\n" +
-        "       sketchway [window options]     play in a window (sketchway --help)";
+        "       sketchway play N --bot [--json] [--data-dir DIR]\n" +
+        "                                      the bot plays level N headless and leaves its result; prints the play\n" +
+        "       sketchway soak --from A --to B --bot [--data-dir DIR]\n" +
+        "                                      the bot plays on from level A until level B is behind it; prints each play,\n" +
+        "                                      wins, losses and memory (exit code 1 when a level times out or is stuck)\n" +
+        "       sketchway [window options]     play in a window (sketchway --help)\n" +
+        $"  levels go {LevelRange}; without --data-dir, play and soak keep progress and pictures in a\n" +
+        "  temporary folder that is removed when they end (also on Ctrl-C or SIGTERM)";
 
     /// <summary>Runs <paramref name="args"/> when its first word is a headless command.</summary>
     public static bool TryRun(string[] args, TextWriter output, TextWriter error, out int exitCode)
@@ -27,6 +40,24 @@ public static class HeadlessCommands
                 exitCode = 0;
                 return false;
         }
+    }
+
+    /// <summary>A level number in the window's range.</summary>
+    public static bool TryParseLevel(string text, out int level) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out level) && level >= 1 && level <= WindowOptions.MaxLevel;
+
+    /// <summary>Reads the folder after --data-dir; an empty or missing one is refused.</summary>
+    public static bool TryReadDataDir(ReadOnlySpan<string> args, ref int i, out string? dataDir, out string problem)
+    {
+        dataDir = null;
+        problem = "";
+        if (i + 1 >= args.Length || string.IsNullOrWhiteSpace(args[i + 1]) || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            problem = $"{DataDirOption} needs a folder";
+            return false;
+        }
+        dataDir = args[++i];
+        return true;
     }
 
     internal static int Fail(TextWriter error, string message)

@@ -16,8 +16,8 @@ public static class LevelCommand
         foreach (var arg in args)
         {
             if (arg == "--json") json = true;
-            else if (level == null && int.TryParse(arg, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= 1) level = n;
-            else return HeadlessCommands.Fail(error, $"level: unexpected argument '{arg}' (want a level number from 1 and optionally --json)");
+            else if (level == null && HeadlessCommands.TryParseLevel(arg, out int n)) level = n;
+            else return HeadlessCommands.Fail(error, $"level: unexpected argument '{arg}' (want a level number {HeadlessCommands.LevelRange} and optionally --json)");
         }
         if (level == null) return HeadlessCommands.Fail(error, "level: missing level number");
 

@@ -1,121 +1,122 @@
 using System.Diagnostics;
 using System.Globalization;
+using Sketchway.App.Hosting;
 using Sketchway.Game;
 using Sketchway.Game.Scenes;
 using Sketchway.Platform;
 using Sketchway.Platform.Hosting;
-using Sketchway.Platform.Storage;
 
 namespace Sketchway.App.Commands;
 
 /// <summary>
-/// `sketchway soak --from A --to B --bot`: the bot plays levels A to B one after another in one
-/// world, through the SQLite progress store in a temporary data folder and a real scene reload after
-/// each result, and the command prints wins, losses and how memory behaved.
+/// `sketchway soak --from A --to B --bot [--data-dir DIR]`: the bot plays from level A on in one world,
+/// through the SQLite progress store of the data folder, leaving every result the way a player does,
+/// until the level after B shows. It prints each play, then wins, losses and how memory behaved.
+/// A level that times out or is stuck ends the soak with exit code 1.
 /// </summary>
 public static class SoakCommand
 {
-    /// <summary>The level after which memory is taken as the baseline the rest of the soak is held to.</summary>
+    /// <summary>Levels after which memory is taken as the baseline the rest of the soak is held to.</summary>
     public const int BaselineLevels = 20;
-    /// <summary>Game time the bot gets to leave a won level through its won screen.</summary>
-    const float LeaveSeconds = 15f;
     const double Megabyte = 1024d * 1024d;
 
-    public sealed record Summary(int Wins, int Losses, int TimedOut, double SimulatedSeconds, double WallSeconds,
-        long ManagedBytesAtBaseline, long ManagedBytesAtEnd, long PeakManagedBytes, long PeakWorkingSetBytes);
+    public sealed record Summary(int Wins, int Losses, int Replays, int Skips, int TimedOut, int Stuck, int ReachedLevel,
+        double SimulatedSeconds, double WallSeconds, long ManagedBytesAtBaseline, long ManagedBytesAtEnd, long PeakManagedBytes, long PeakWorkingSetBytes)
+    {
+        public bool Completed => TimedOut == 0 && Stuck == 0;
+    }
 
     public static int Run(ReadOnlySpan<string> args, TextWriter output, TextWriter error)
     {
         int? from = null, to = null;
         bool bot = false;
+        string? dataDir = null;
         for (int i = 0; i < args.Length; i++)
         {
             string arg = args[i];
             if (arg == "--bot") bot = true;
-            else if ((arg == "--from" || arg == "--to") && i + 1 < args.Length
-                     && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= 1)
+            else if (arg == HeadlessCommands.DataDirOption)
+            {
+                if (!HeadlessCommands.TryReadDataDir(args, ref i, out dataDir, out string problem)) return HeadlessCommands.Fail(error, "soak: " + problem);
+            }
+            else if ((arg == "--from" || arg == "--to") && i + 1 < args.Length && HeadlessCommands.TryParseLevel(args[i + 1], out int n))
             {
                 if (arg == "--from") from = n;
                 else to = n;
                 i++;
             }
-            else return HeadlessCommands.Fail(error, $"soak: unexpected argument '{arg}' (want --from A --to B --bot, levels from 1)");
+            else return HeadlessCommands.Fail(error, $"soak: unexpected argument '{arg}' (want --from A --to B --bot, levels {HeadlessCommands.LevelRange}, and optionally --data-dir DIR)");
         }
         if (from == null || to == null) return HeadlessCommands.Fail(error, "soak: needs --from A and --to B");
         if (to < from) return HeadlessCommands.Fail(error, $"soak: --to {to} comes before --from {from}");
         if (!bot) return HeadlessCommands.Fail(error, "soak: without a window only the bot can play; add --bot");
 
-        string dataFolder = Path.Combine(Path.GetTempPath(), "sketchway-soak-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dataFolder);
-        try
+        using var stop = new StopSignals();
+        using var folder = RunFolder.For(dataDir, "soak");
+        Summary? summary;
+        try { summary = Soak(from.Value, to.Value, folder.Path, play => output.WriteLine(play.ToSummary()), error, () => stop.Requested); }
+        catch (IOException e)
         {
-            var summary = Soak(from.Value, to.Value, dataFolder, play => output.WriteLine(play.ToSummary()));
-            var inv = CultureInfo.InvariantCulture;
-            output.WriteLine(string.Create(inv, $"wins {summary.Wins}, losses {summary.Losses}, timed out {summary.TimedOut} " +
-                                  $"({summary.SimulatedSeconds:0} s of play in {summary.WallSeconds:0.0} s)"));
-            output.WriteLine(string.Create(inv, $"managed memory after {Math.Min(BaselineLevels, to.Value - from.Value + 1)} levels {summary.ManagedBytesAtBaseline / Megabyte:0.0} MB, " +
-                                  $"at the end {summary.ManagedBytesAtEnd / Megabyte:0.0} MB, peak {summary.PeakManagedBytes / Megabyte:0.0} MB; " +
-                                  $"peak working set {summary.PeakWorkingSetBytes / Megabyte:0.0} MB"));
-            return 0;
+            // The data folder cannot be used (another game holds it, or it cannot be made).
+            error.WriteLine("sketchway: " + e.Message);
+            return 1;
         }
-        finally
-        {
-            Directory.Delete(dataFolder, recursive: true);
-        }
-    }
-
-    /// <summary>Plays levels <paramref name="from"/> to <paramref name="to"/>, measuring managed memory after a full collection at each reload.</summary>
-    public static Summary Soak(int from, int to, string dataFolder, Action<LevelPlay>? played = null)
-    {
-        using var store = SqliteProgressStore.OpenInFolder(dataFolder);
-        var world = GameWorld.StartLevel(from, new WorldOptions { Store = store, Files = new DiskFileStore(dataFolder) });
-        var host = new HeadlessHost(world);
-        var bot = new PlayBot(world);
-
-        int wins = 0, losses = 0, timedOut = 0;
-        double simulated = 0, wall = 0;
-        long baseline = 0, end = 0, peak = 0;
-        for (int level = from; level <= to; level++)
-        {
-            var play = PlayCommand.PlayCurrentLevel(host, bot, dataFolder);
-            played?.Invoke(play);
-            simulated += play.SimulatedSeconds;
-            wall += play.WallSeconds;
-            if (play.Outcome == LevelPlay.Won) wins++;
-            else if (play.Outcome == LevelPlay.Lost) losses++;
-            else timedOut++;
-
-            // Memory is taken with the next level freshly loaded, so each figure counts only what the
-            // levels played so far have left behind, not the size of the level in play.
-            NextLevel(host, bot, play, level + 1);
-            end = ManagedBytesAfterFullCollection();
-            peak = Math.Max(peak, end);
-            if (level - from + 1 == BaselineLevels || (level == to && baseline == 0)) baseline = end;
-        }
-        return new Summary(wins, losses, timedOut, simulated, wall, baseline, end, peak, Process.GetCurrentProcess().PeakWorkingSet64);
+        if (summary == null) return stop.ExitCode;
+        var inv = CultureInfo.InvariantCulture;
+        output.WriteLine(string.Create(inv, $"wins {summary.Wins}, losses {summary.Losses} ({summary.Replays} played again, {summary.Skips} skipped), " +
+                              $"timed out {summary.TimedOut}, stuck {summary.Stuck}; reached level {summary.ReachedLevel} " +
+                              $"({summary.SimulatedSeconds:0.0} s of game time in {summary.WallSeconds:0.0} s)"));
+        output.WriteLine(string.Create(inv, $"managed memory after {Math.Min(BaselineLevels, to.Value - from.Value + 1)} levels {summary.ManagedBytesAtBaseline / Megabyte:0.0} MB, " +
+                              $"at the end {summary.ManagedBytesAtEnd / Megabyte:0.0} MB, peak {summary.PeakManagedBytes / Megabyte:0.0} MB; " +
+                              $"peak working set {summary.PeakWorkingSetBytes / Megabyte:0.0} MB"));
+        return summary.Completed ? 0 : 1;
     }
 
     /// <summary>
-    /// A win is left the way a player leaves it, through the won screen; a loss or a time-out moves
-    /// on as a level skip does: the next level is stored and the scene reloads.
+    /// Plays from <paramref name="from"/> until a level above <paramref name="to"/> shows, or a level
+    /// times out or is stuck; managed memory is measured after a full collection at each new level.
+    /// Null when a stop was requested.
     /// </summary>
-    static void NextLevel(HeadlessHost host, PlayBot bot, LevelPlay play, int next)
+    public static Summary? Soak(int from, int to, string dataFolder, Action<LevelPlay>? played = null, TextWriter? error = null, Func<bool>? stopRequested = null)
     {
-        var world = host.World;
-        int loads = world.Scenes.LoadsCompleted;
-        if (play.Outcome == LevelPlay.Won)
+        var wall = Stopwatch.StartNew();
+        using var storage = DesktopStorage.Open(dataFolder, error ?? TextWriter.Null, out string? problem)
+                            ?? throw new IOException(problem);
+        var world = GameWorld.StartLevel(from, new WorldOptions { Store = storage.Store, Files = storage.Files });
+        var host = new HeadlessHost(world);
+        var bot = new PlayBot(world);
+
+        int wins = 0, losses = 0, replays = 0, skips = 0, timedOut = 0, stuck = 0;
+        long baseline = 0, end = 0, peak = 0;
+        int reached = from;
+        while (reached <= to)
         {
-            long frames = (long)(LeaveSeconds / host.FrameTime);
-            for (long i = 0; i < frames && world.Scenes.LoadsCompleted == loads; i++) host.Step(bot.Next());
+            var play = LevelRun.Play(host, bot, stopRequested);
+            if (play == null) return null;
+            played?.Invoke(play);
+            switch (play.Outcome)
+            {
+                case LevelPlay.Won: wins++; break;
+                case LevelPlay.Lost:
+                    losses++;
+                    if (play.NextLevel == play.Level) replays++;
+                    else skips++;
+                    break;
+                case LevelPlay.TimedOut: timedOut++; break;
+                default: stuck++; break;
+            }
+            if (!play.Left) break;
+            reached = play.NextLevel ?? reached;
+
+            // Memory is taken with the next level freshly loaded, so each figure counts only what the
+            // levels played so far have left behind, not the size of the level in play.
+            end = ManagedBytesAfterFullCollection();
+            peak = Math.Max(peak, end);
+            if (baseline == 0 && (reached - from >= BaselineLevels || reached > to)) baseline = end;
         }
-        if (world.Scenes.LoadsCompleted == loads)
-        {
-            world.Store.SetInt(StoreKeys.Level, next);
-            GameManager.Find(world)!.ReplayScene(false);
-            host.Step();
-        }
-        // The bot lets go of the old level once it has seen the new one.
-        host.Step(bot.Next());
+        double simulated = host.FramesRun * (double)host.FrameTime;
+        return new Summary(wins, losses, replays, skips, timedOut, stuck, reached, simulated, wall.Elapsed.TotalSeconds,
+            baseline, end, peak, Process.GetCurrentProcess().PeakWorkingSet64);
     }
 
     static long ManagedBytesAfterFullCollection()

@@ -11,7 +11,7 @@ namespace Sketchway.App.Window;
 /// The desktop host: opens the window, then each frame hands the world real frame time and the
 /// pointer, steps it, and draws it. F11 switches to full screen and back; a resize reaches the
 /// game's screen size the same frame; Esc opens the pause menu, which freezes the world. On exit it
-/// prints the frame statistics.
+/// prints the frame statistics, the only line a window run prints unless asked for more.
 /// </summary>
 public sealed class GameWindow
 {
@@ -36,7 +36,6 @@ public sealed class GameWindow
     /// <summary>Runs <paramref name="world"/> until the window closes or the frame limit is reached; returns the exit code.</summary>
     public int Run(World world, WindowAudio audio)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, Title);
         if (!Raylib.IsWindowReady())
@@ -67,11 +66,11 @@ public sealed class GameWindow
         var pacer = new FramePacer(options.TargetFps);
         var clock = Stopwatch.StartNew();
         world.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        output.WriteLine($"sketchway: window {world.Screen.Width}x{world.Screen.Height}, font {font.Source}, sound {(audio.IsAvailable ? "on" : "off")}");
+        world.Log.Write($"sketchway: window {world.Screen.Width}x{world.Screen.Height}, font {font.Source}, sound {(audio.IsAvailable ? "on" : "off")}");
 
         bool savedScreenshot = options.ScreenshotPath == null;
         double frameTime = 1.0 / 60.0;
-        bool heldLastFrame = false;
+        var input = new PointerInput();
         int loadsSeen = world.Scenes.LoadsCompleted;
         // After the menu closes, a finger still down from tapping Resume must not reach the game.
         bool ignoreUntilRelease = false;
@@ -83,16 +82,17 @@ public sealed class GameWindow
             if (Raylib.IsWindowResized()) world.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
 
-            var pointer = bot?.Next() ?? (options.HoldPointer ? HeldAtCentre(world, ref loadsSeen, width, height) : PointerInput.Read());
-            var windowPointer = new Vector2(pointer.Position.X, height - pointer.Position.Y);
-            bool pressed = pointer.Held && !heldLastFrame;
-            heldLastFrame = pointer.Held;
+            input.Take(bot != null ? PointerInput.FromGame(bot.Next(), height)
+                : options.HoldPointer ? HeldAtCentre(world, ref loadsSeen, width, height)
+                : PointerInput.ReadDevice());
+            var windowPointer = input.Window.Position;
 
             if (Raylib.IsKeyPressed(KeyboardKey.Escape)) menu.Toggle();
-            else if (menu.IsOpen && pressed && PauseMenu.RowAt(windowPointer, width, height) is { } row) menu.Choose(row);
+            else if (menu.IsOpen && input.Pressed && PauseMenu.RowAt(windowPointer, width, height) is { } row) menu.Choose(row);
             if (menu.IsOpen) ignoreUntilRelease = true;
             else
             {
+                var pointer = input.ForGame(height);
                 if (!pointer.Held) ignoreUntilRelease = false;
                 world.Pointer.Report(ignoreUntilRelease && !options.HoldPointer && bot == null ? pointer with { Held = false } : pointer);
                 if (boosts.IsActive) boosts.Apply();

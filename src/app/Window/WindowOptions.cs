@@ -17,6 +17,7 @@ public sealed record WindowOptions
         "  --screenshot PATH  save the last frame as a PNG\n" +
         "  --hold             hold the pointer at the window centre from the start\n" +
         "  --bot              let the bot play\n" +
+        "  --verbose          print the game's log (also kept in sketchway.log in the data folder)\n" +
         "  --help             print this\n" +
         "developer options:\n" +
         "  --fps N            frame-rate cap, 0 for none (default 60)\n" +
@@ -38,6 +39,8 @@ public sealed record WindowOptions
     public bool HoldPointer { get; init; }
     /// <summary>The bot drives the pointer instead of the mouse.</summary>
     public bool Bot { get; init; }
+    /// <summary>The game's log goes to standard output as well as to its file.</summary>
+    public bool Verbose { get; init; }
     public bool TestCard { get; init; }
     /// <summary>Clone pencils given to the pencil at the start of each run (developer option).</summary>
     public int Clones { get; init; }
@@ -57,6 +60,11 @@ public sealed record WindowOptions
             {
                 case "--data-dir":
                     if (!TryReadValue(args, ref i, out string dir, out error)) return false;
+                    if (string.IsNullOrWhiteSpace(dir))
+                    {
+                        error = "--data-dir needs a folder, got an empty name";
+                        return false;
+                    }
                     options = options with { DataDir = dir };
                     break;
                 case "--level":
@@ -90,6 +98,9 @@ public sealed record WindowOptions
                     break;
                 case "--bot":
                     options = options with { Bot = true };
+                    break;
+                case "--verbose":
+                    options = options with { Verbose = true };
                     break;
                 case "--fps":
                     if (!TryReadCount(args, ref i, 0, 1000, out int fps, out error)) return false;

@@ -1,3 +1,4 @@
+using Raylib_cs;
 using Sketchway.App.Audio;
 using Sketchway.App.Hosting;
 using Sketchway.Game;
@@ -23,17 +24,28 @@ public static class WindowProgram
             output.WriteLine(WindowOptions.Usage);
             return 0;
         }
+        // Raylib reports on standard output; its warnings (such as no sound device, which the game
+        // reports itself) are for --verbose.
+        Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Warning : TraceLogLevel.Error);
+        if (options.ScreenshotPath is { } shot && !ScreenCapture.TryPrepareFolder(shot, out string? folderProblem))
+        {
+            error.WriteLine("sketchway: " + folderProblem);
+            error.WriteLine(WindowOptions.Usage);
+            return Program.UsageExitCode;
+        }
         return options.TestCard ? RunTestCard(options, output, error) : RunGame(options, output, error);
     }
 
     static int RunGame(WindowOptions options, TextWriter output, TextWriter error)
     {
+        // A second game on the same data folder stops here: the store is held for the whole run.
         using var storage = DesktopStorage.Open(options.DataDir, error, out string? problem);
         if (storage == null)
         {
             error.WriteLine("sketchway: " + problem);
             return 1;
         }
+        using var log = SessionLog.Open(storage.Folder, options.Verbose ? output : null, error);
         if (options.Level is int level) storage.Store.SetInt(StoreKeys.Level, level);
 
         using var audio = WindowAudio.Open(SoundCatalogue.Recipes, error);
@@ -45,8 +57,8 @@ public static class WindowProgram
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,
         });
-        // The debug log, haptic impacts included, goes to the console in a window run.
-        world.Log.Sink = output.WriteLine;
+        // The debug log, haptic impacts included, goes to its file; standard output keeps the exit line.
+        world.Log.Sink = log.Write;
         world.Scenes.LoadImmediately(SceneIndex.SetUp);
         return new GameWindow(options, output, error).Run(world, audio);
     }
@@ -54,12 +66,14 @@ public static class WindowProgram
     static int RunTestCard(WindowOptions options, TextWriter output, TextWriter error)
     {
         using var audio = WindowAudio.Open(SoundCatalogue.Recipes, error);
+        using var log = SessionLog.Open(null, options.Verbose ? output : null, error);
         var world = new World(new WorldOptions
         {
             Scenes = [TestCardScene.Definition],
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,
         });
+        world.Log.Sink = log.Write;
         world.Scenes.LoadImmediately(0);
         var window = new GameWindow(options, output, error)
         {

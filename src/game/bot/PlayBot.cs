@@ -11,7 +11,10 @@ namespace Sketchway.Game;
 /// obstacles, wrong crayons, lava and hurting gates, goes for fever orbs and clone pencils where
 /// nothing hurts on the way, runs through what fever smashes while the bar lasts, taps the end
 /// booster as its needle passes the centre, holds through the drawing, and leaves the result
-/// screens through their "No Thanks".
+/// screens by tapping a control a press would reach there (hit-tested, so a control under another
+/// screen is never tapped): "Continue" or "No Thanks" after a win; after a loss "No Thanks" to play
+/// the level again, up to <see cref="ReplaysPerLevel"/> times, then "Skip Level". It acts only
+/// through the pointer it returns.
 /// One bot drives one world; after a scene reload it finds the new level by itself.
 /// </summary>
 public sealed class PlayBot
@@ -30,8 +33,11 @@ public sealed class PlayBot
     /// <summary>The booster is tapped this close to the centre, so the press lands inside the "x5" zone.</summary>
     const float BoosterAim = 0.06f;
 
+    const string Continue = "Continue";
+
     readonly World world;
     readonly List<Target> targets = new();
+    readonly List<Button> tappable = new();
     readonly List<Collider> colliderBuffer = new();
     readonly float[] laneScores = new float[LaneCount];
     GameManager? level;
@@ -43,6 +49,13 @@ public sealed class PlayBot
     bool releasedForBooster;
     Vector2 position;
     float lastLane;
+    /// <summary>The level number the losses below were counted on.</summary>
+    int lossesLevel = -1;
+    int losses;
+    bool lostScreenCounted;
+
+    /// <summary>How often a lost level is played again through "No Thanks" before the bot takes "Skip Level".</summary>
+    public int ReplaysPerLevel { get; init; } = 3;
 
     public PlayBot(World world)
     {
@@ -69,7 +82,7 @@ public sealed class PlayBot
         if (world.Scenes.LoadsCompleted != loadsSeen) Rebind();
         if (level == null || pencil == null) return Release();
         // The stage is laid out at scene start, after the load the bot first sees.
-        if (level.StageElements.Count != elementsScanned) Scan();
+        if (level.Plan.Stage.Elements.Count != elementsScanned) Scan();
 
         if (ButtonToLeaveBy() is { } button) return Click(button);
         if (!level.isPlaying) return Release();
@@ -84,8 +97,15 @@ public sealed class PlayBot
     {
         loadsSeen = world.Scenes.LoadsCompleted;
         level = GameManager.Find(world);
-        pencil = level?.Player.GetComponent<Player>();
-        held = tappedBooster = releasedForBooster = false;
+        pencil = level?.Pencil;
+        held = tappedBooster = releasedForBooster = lostScreenCounted = false;
+        // A new level's first press starts it from the middle of the screen, clear of any control.
+        position = new Vector2(world.Screen.Width / 2f, world.Screen.Height / 2f);
+        if (level != null && level.currentLevel != lossesLevel)
+        {
+            lossesLevel = level.currentLevel;
+            losses = 0;
+        }
         lastLane = 0f;
         targets.Clear();
         elementsScanned = 0;
@@ -93,7 +113,7 @@ public sealed class PlayBot
 
     void Scan()
     {
-        var stage = level!.StageElements;
+        var stage = level!.Plan.Stage.Elements;
         var road = level.MainSplineRoad;
         for (; elementsScanned < stage.Count; elementsScanned++)
         {
@@ -274,24 +294,43 @@ public sealed class PlayBot
         return Release();
     }
 
-    /// <summary>The control that leaves a result screen, once it shows: "No Thanks" on the lost screen or the won screen.</summary>
+    /// <summary>
+    /// Once the level has its result, the control to leave by among those a tap would reach now;
+    /// null while the wanted one is not shown yet.
+    /// </summary>
     Button? ButtonToLeaveBy()
     {
-        foreach (var screen in (ReadOnlySpan<GameObject>)[level!.ResultLostUI, level.ResultWonUI])
+        if (level!.isPlaying) return null;
+        bool lost = level.ResultLostUI.ActiveInHierarchy;
+        if (lost && !lostScreenCounted)
         {
-            if (!screen.ActiveInHierarchy) continue;
-            if (screen.Transform.Find(ChildNames.NoThanks)?.GameObject is { ActiveInHierarchy: true } noThanks && noThanks.GetComponent<Button>() is { } button)
-                return button;
+            lostScreenCounted = true;
+            losses++;
         }
+        else if (!lost) lostScreenCounted = false;
+
+        tappable.Clear();
+        PointerTargets.Tappable(world, tappable);
+        if (lost) return Tappable(losses <= ReplaysPerLevel ? ChildNames.NoThanks : ChildNames.SkipLevel);
+        return Tappable(Continue) ?? Tappable(ChildNames.NoThanks);
+    }
+
+    Button? Tappable(string name)
+    {
+        foreach (var button in tappable)
+            if (button.GameObject.Name == name) return button;
         return null;
     }
 
-    /// <summary>A press on the button's centre, then a release there: a click.</summary>
+    /// <summary>A press on the button's centre, then a release there: a tap.</summary>
     PointerSample Click(Button button)
     {
-        var rect = button.GameObject.GetComponent<UiRect>();
-        if (rect != null) position = rect.ScreenRect.Center;
-        return held ? Release() : Hold(position.X);
+        if (!held)
+        {
+            position = PointerTargets.CentreOf(button);
+            return new PointerSample(held = true, position);
+        }
+        return Release();
     }
 
     PointerSample Hold(float x)
@@ -300,6 +339,9 @@ public sealed class PlayBot
         position = new Vector2(x, position.Y);
         return new PointerSample(true, position);
     }
+
+    /// <summary>Losses counted on the level being played, each answered on its lost screen.</summary>
+    public int LossesOnThisLevel => losses;
 
     PointerSample Release()
     {

@@ -5,22 +5,28 @@ namespace Sketchway.Game;
 /// <summary>Money, keys, the vibration gate and the first-upgrade hint.</summary>
 public sealed partial class GameManager
 {
-    /// <summary>Earns (positive) or spends (negative) money; the total is stored at once.</summary>
+    /// <summary>Earns (positive) or spends (negative) money; the total is stored at once and holds at the largest integer.</summary>
     public void AddMoney(int val)
     {
-        totalMoney += val;
-        var label = MoneyTitleUI.GetComponentInChildren<Platform.UI.Label>(includeInactive: true);
-        if (label != null)
-        {
-            World.Tweens.Rewind(label.Transform);
-            PunchScale(label.GameObject, 0.2f, 0.3f, 3, 1f, Ease.Linear);
-            label.Text = totalMoney.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        }
+        totalMoney = MathUtil.SaturatingAdd(totalMoney, val);
+        ShowMoney(punch: true);
         World.Store.SetInt(StoreKeys.TotalMoney, totalMoney);
     }
 
+    void ShowMoney(bool punch)
+    {
+        var label = MoneyTitleUI.GetComponentInChildren<Platform.UI.Label>(includeInactive: true);
+        if (label == null) return;
+        if (punch)
+        {
+            World.Tweens.Rewind(label.Transform);
+            PunchScale(label.GameObject, 0.2f, 0.3f, 3, 1f, Ease.Linear);
+        }
+        label.Text = totalMoney.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
     /// <summary>Counts one key; it is stored only by a win.</summary>
-    public void KeyCollected() => collectedKeys++;
+    public void KeyCollected() => collectedKeys = MathUtil.SaturatingAdd(collectedKeys, 1);
 
     /// <summary>One medium haptic; requests within 0.1 s of the last are dropped.</summary>
     public void Vibrate(string val)

@@ -9,7 +9,7 @@ public sealed partial class GameManager
     public void GameStartResponse()
     {
         MainMenuUI.SetActive(false);
-        Player.GetComponent<Player>()!.StartGame();
+        Pencil.StartGame();
     }
 
     /// <summary>The pencil reports the level's result; only the first report of a play counts.</summary>
@@ -22,13 +22,20 @@ public sealed partial class GameManager
         else ShowResultLostUI();
     }
 
-    /// <summary>Commits the win: the next level is stored before any result screen shows.</summary>
+    /// <summary>
+    /// Commits the win before any result screen shows: the next level, the win money and the keys
+    /// are stored together, so quitting on the won screen (or a crash) can neither lose the payout
+    /// nor pay it twice.
+    /// </summary>
     public void GrantGameFinishWon()
     {
         var store = World.Store;
-        store.SetInt(StoreKeys.Level, currentLevel + 1);
+        int nextLevel = MathUtil.SaturatingAdd(currentLevel, 1);
+        totalMoney = MathUtil.SaturatingAdd(totalMoney, WinMoney);
+        ShowMoney(punch: false);
         if (collectedKeys == 3)
         {
+            store.SetInts((StoreKeys.Level, nextLevel), (StoreKeys.TotalMoney, totalMoney));
             World.Scheduler.Delay(1f, () =>
             {
                 World.Store.SetInt(StoreKeys.CollectedKeys, 0);
@@ -36,15 +43,14 @@ public sealed partial class GameManager
                 PunchScale(KeyGiftMiniGameUIObject, 0.5f, 0.25f, 1, 1f);
             });
         }
-        else store.SetInt(StoreKeys.CollectedKeys, collectedKeys);
+        else store.SetInts((StoreKeys.Level, nextLevel), (StoreKeys.TotalMoney, totalMoney), (StoreKeys.CollectedKeys, collectedKeys));
         RunWonSequence();
     }
 
-    /// <summary>Leaves the level: a won level pays 25 first; then everything scheduled dies and the game scene reloads.</summary>
+    /// <summary>Leaves the level (a won level was paid with its win): everything scheduled dies and the game scene reloads.</summary>
     public void ReplayScene(bool change)
     {
         _ = change;
-        if (hasWon) AddMoney(WinMoney);
         ReloadGameScene();
     }
 
@@ -52,6 +58,7 @@ public sealed partial class GameManager
     {
         World.Tweens.KillAll();
         World.Scheduler.CancelAll();
+        World.GameTime.CancelAll();
         World.Scenes.Load(World.Scenes.Current?.BuildIndex ?? SceneIndex.Game);
     }
 
@@ -79,7 +86,7 @@ public sealed partial class GameManager
         {
             if (mode == 0)
             {
-                World.Store.SetInt(StoreKeys.Level, currentLevel + 1);
+                World.Store.SetInt(StoreKeys.Level, MathUtil.SaturatingAdd(currentLevel, 1));
                 ReplayScene(false);
                 return;
             }
@@ -87,7 +94,7 @@ public sealed partial class GameManager
             button.GameObject.SetActive(true);
             isPlaying = true;
             ResultLostUI.SetActive(false);
-            Player.GetComponent<Player>()!.Respawn();
+            Pencil.Respawn();
         });
     }
 

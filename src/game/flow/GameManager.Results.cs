@@ -125,12 +125,15 @@ public sealed partial class GameManager
         table.SharedMaterial = painted.Material;
     }
 
-    /// <summary>Writes the picture as "Level" + N + ".jpg"; nobody waits for the write, and a failed one is not noticed.</summary>
+    /// <summary>The write of this level's picture, once the won sequence has begun it; null on a level that saves none.</summary>
+    public FileWriteOperation? PictureWrite { get; private set; }
+
+    /// <summary>Writes the picture as "Level" + N + ".jpg"; the game never waits for the write, and a failed one is not noticed.</summary>
     void SavePicture()
     {
         var paint = FinishObject.Transform.Find(ChildNames.ActualDrawing)!.GameObject.GetComponent<PaintTexture>()!;
         var bytes = JpegCodec.Encode(paint.ReadableCopy(), PictureFiles.JpegQuality);
-        World.Files.WriteAllBytesAsync(PictureFiles.FileName(currentLevel), bytes, World.MainLoop);
+        PictureWrite = World.Files.WriteAllBytesAsync(PictureFiles.FileName(currentLevel), bytes, World.MainLoop);
     }
 
     void ShowEndSceneryAndSlider()

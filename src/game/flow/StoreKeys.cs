@@ -32,7 +32,8 @@ public static class StoreKeys
     /// <summary>"LastAccessTime" before the first launch.</summary>
     public const string NeverAccessed = "-1";
 
-    public static string PowerUp(string kindName) => "PowerUp_" + kindName;
+    public const string PowerUpPrefix = "PowerUp_";
+    public static string PowerUp(string kindName) => PowerUpPrefix + kindName;
     public static string BodyOwnership(int pattern) => BodyContentList + "_" + pattern.ToString(System.Globalization.CultureInfo.InvariantCulture);
     public static string HatOwnership(int hat) => HatContentList + "_" + hat.ToString(System.Globalization.CultureInfo.InvariantCulture);
 

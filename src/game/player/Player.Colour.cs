@@ -28,7 +28,8 @@ public sealed partial class Player
 
     /// <summary>
     /// Gives the pencil colour to the sparks, the element counter, the guide painter, the tip painter
-    /// and, at once or as a wave running up the body, to every element and tip.
+    /// and, at once or as a wave running up the body, to every element and tip; the wave also
+    /// re-tints the stage.
     /// </summary>
     public void ChangeColor(bool doAnimate)
     {
@@ -61,6 +62,8 @@ public sealed partial class Player
             if (TipCapsule(clone.Transform.Find(PencilChildNames.Tip)) is { } cloneCapsule) World.Tweens.Color(cloneCapsule, color, ColourWaveSeconds, clone);
         }
         if (TipCapsule(PencilTip.Transform) is { } tipCapsule) World.Tweens.Color(tipCapsule, color, ColourWaveSeconds, PencilTip);
+        // The stage follows: helping gates take the new tint and the bunches beyond the changer offer the new colour.
+        gm.PencilolorChange(color, false);
     }
 
     /// <summary>Element <paramref name="index"/> takes the colour <paramref name="index"/> steps after the first, back at full height, with a small bulge.</summary>

@@ -30,6 +30,8 @@ public sealed partial class Player
     public float onLavaMaxTime = 0.2f;
     /// <summary>Seconds to the next lava cut.</summary>
     public float currentOnLavaTime = 0.2f;
+    /// <summary>What this level's run has picked up and run into.</summary>
+    public readonly PlayTally Tally = new();
 
     // ---- scene references of the contacts ----
     public GameObject MoneyCollectionVFX = null!;
@@ -126,6 +128,7 @@ public sealed partial class Player
                 RaiseFeverBar(CrayonFeverRise);
                 break;
             case CollisionReaction.Hit:
+                Tally.ObstacleHits++;
                 Hit();
                 break;
             case CollisionReaction.PatternGate:
@@ -146,6 +149,7 @@ public sealed partial class Player
                 Smash(go);
                 break;
             case PersistentContactReaction.Hit:
+                Tally.ObstacleHits++;
                 Hit();
                 RaiseFeverBar(CrayonFeverRise);
                 break;
@@ -183,6 +187,7 @@ public sealed partial class Player
         Spawn(CollectionRespawnVFX, at, t.Rotation);
         gm.Vibrate("collect");
         gm.AddMoney(1);
+        Tally.Money++;
         MoneyCollectAudioSource.Play();
         money.SetActive(false);
     }
@@ -190,6 +195,7 @@ public sealed partial class Player
     void Key(GameObject key)
     {
         gm.KeyCollected();
+        Tally.Keys++;
         Spawn(KeyCollectionExplosion, key.Transform.Position, key.Transform.Rotation);
         key.SetActive(false);
         KeyCollectedAudioSource.Play();
@@ -248,6 +254,8 @@ public sealed partial class Player
     void PassGate(Gate gate)
     {
         gm.Vibrate("gate");
+        if (gate.isPositive) Tally.HelpingGates++;
+        else Tally.HurtingGates++;
         var t = gate.Transform;
         if (!inFeverMode || gate.isPositive)
         {
@@ -289,9 +297,11 @@ public sealed partial class Player
         var crayonColour = crayon.GetComponentInChildren<MeshRenderer>()?.Material.Color ?? color;
         if (!CompareColors(color, crayonColour) && !inFeverMode)
         {
+            Tally.WrongCrayons++;
             Hit();
             return;
         }
+        Tally.RightCrayons++;
         if (!inFeverArea && crayon.GetComponentInParent<CollectionBunch>() is { } bunch)
         {
             bunch.CollectedBlue++;

@@ -34,16 +34,19 @@ public sealed partial class Player
     const float HintPunchSeconds = 0.3f;
     const float HintPressPunchSeconds = 0.125f;
     const float SpiralTurnRate = 30f;
+    /// <summary>How much wider the finish spiral gets with every full turn.</summary>
+    const float SpiralWideningPerTurn = 0.5f;
     const float EndMultiplierInterval = 0.125f;
     /// <summary>Width scale of the element template the end drawing tip is measured against.</summary>
     const float ElementTemplateWidth = 0.3f;
-    /// <summary>Where the tip sits on the pencil when a revive puts it back.</summary>
-    const float TipRestHeight = 0.1519999f;
     const string BoosterTextsName = "Texts";
 
     // ---- end states ----
     /// <summary>Radius of the finish spiral.</summary>
     public float XvalueForCircleAfterFinish;
+
+    /// <summary>Full turns the finish spiral has wound so far: its radius grows by a fixed amount each turn.</summary>
+    public float SpiralTurns => XvalueForCircleAfterFinish / SpiralWideningPerTurn;
     /// <summary>The moving needle of the end booster while it swings.</summary>
     public Tween? bonusMeterSelection;
 
@@ -61,6 +64,9 @@ public sealed partial class Player
     public GameObject CharacterObject = null!;
 
     Transform? spiralPivot;
+    /// <summary>Where the tip sits on the pencil as the scene places it; a revive puts it back there.</summary>
+    Vector3 tipRestPosition;
+    Quaternion tipRestRotation = Quaternion.Identity;
 
     /// <summary>The booster's rows: how far the needle may be from the centre, what it grants and how it shows.</summary>
     public readonly record struct BoosterRange(int Multiplier, bool Wide, string Text, float TextScale, int OutlineColourIndex, int LeftLabel, int RightLabel);
@@ -260,7 +266,7 @@ public sealed partial class Player
             float c = Math.Clamp(length, 0.8f, 1.25f);
             float k = SpiralTurnRate * dt / c;
             pivot.LocalRotation *= Rotations.Euler(0f, 360f * dt / h * k, 0f);
-            XvalueForCircleAfterFinish += k * 0.5f * dt / h;
+            XvalueForCircleAfterFinish += k * SpiralWideningPerTurn * dt / h;
             Transform.LocalPosition = Vector3.UnitX * XvalueForCircleAfterFinish;
         }
         gm.EndSpiralTiltUp(length);
@@ -373,8 +379,16 @@ public sealed partial class Player
         ReAssemblePencil();
     }
 
+    /// <summary>Remembers the tip's place on the pencil, for the revive to put it back.</summary>
+    void RememberTipRest()
+    {
+        tipRestPosition = PencilTip.Transform.LocalPosition;
+        tipRestRotation = PencilTip.Transform.LocalRotation;
+    }
+
     /// <summary>
-    /// The revive: the tip goes back on, the pencil takes a fresh clone pencil's body and runs on.
+    /// The revive: the tip goes back to its place, the pencil takes a fresh clone pencil's body at
+    /// its own size and, as at the start, hovers until the finger goes down again.
     /// The hat that fell at death stays where it fell.
     /// </summary>
     public void Respawn()
@@ -386,8 +400,8 @@ public sealed partial class Player
         // Back on screen where the level showed it; a level that never has fever shows no empty bar.
         if (HasFeverBar) ShowFeverBar(true);
         if (tip.Find(PencilChildNames.Cone)?.GameObject.GetComponent<Collider>() is { } cone) cone.Enabled = false;
-        tip.LocalPosition = Vector3.UnitY * TipRestHeight;
-        tip.LocalRotation = Quaternion.Identity;
+        tip.LocalPosition = tipRestPosition;
+        tip.LocalRotation = tipRestRotation;
 
         // A fresh clone pencil joins only to lend its body.
         NewClonePencil(true);
@@ -395,8 +409,16 @@ public sealed partial class Player
         follower.Enabled = true;
         Enabled = true;
         GameOver();
+        // The borrowed body follows the pencil's own size through the size curve, as every body does.
+        PencilBody.Transform.LocalScale = PencilSize.BodyScale(actualScale.ScaleX, actualScale.ScaleY);
+        CheckAndResassemble();
+        ReAssemblePencil();
         ChangeColor(false);
         SetPatterns();
+
+        // The press that asked for the revive was the button's: the run waits for a fresh one.
+        hasTouched = false;
+        StopPencil(true);
         FeverMode(true);
     }
 }

@@ -89,6 +89,7 @@ public sealed partial class Player : Behaviour
         DetachJumpEffects();
         DetachFeverEffects();
         ScreenSensitivityRatio = World.Screen.Width / PencilSteering.ReferenceScreenWidth;
+        RememberTipRest();
         AssembleBody();
         SetSpeedForFollower(StartSpeed);
     }
@@ -176,7 +177,7 @@ public sealed partial class Player : Behaviour
 
     /// <summary>
     /// Runs <paramref name="action"/> after <paramref name="steps"/> fixed step lengths of game time,
-    /// so it waits while the game is paused and dies with a scene reload like every tween.
+    /// so it waits while the game is paused and dies with a scene reload.
     /// </summary>
     void AfterFixedSteps(int steps, Action action)
     {
@@ -188,6 +189,6 @@ public sealed partial class Player : Behaviour
     void AfterGameSeconds(float seconds, Action action)
     {
         if (seconds <= 0f) { action(); return; }
-        World.Tweens.Value(0f, 1f, seconds, static _ => { }).OnComplete(action);
+        World.GameTime.Delay(seconds, action);
     }
 }

@@ -37,7 +37,7 @@ public static class GameWorld
         var world = new World(new WorldOptions
         {
             Scenes = GameScenes.All,
-            Store = options.Store,
+            Store = CheckedProgressStore.Over(options.Store ?? new MemoryProgressStore()),
             Files = options.Files,
             Services = options.Services,
             ScreenWidth = options.ScreenWidth,

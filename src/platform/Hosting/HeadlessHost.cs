@@ -5,7 +5,9 @@ namespace Sketchway.Platform.Hosting;
 
 /// <summary>
 /// Steps a world at a fixed frame time with scripted pointer input and draws nothing, as fast as the
-/// CPU allows. The same world with the same input runs the same, bit for bit.
+/// CPU allows. The same world with the same input runs the same, bit for bit: real time reaches the
+/// game only as the fixed frame time, and each frame's drain waits for the background file work begun
+/// before it, so a completion lands on a frame the game decides rather than whenever a thread finishes.
 /// </summary>
 public sealed class HeadlessHost
 {
@@ -13,6 +15,7 @@ public sealed class HeadlessHost
     {
         World = world;
         FrameTime = frameTime;
+        world.MainLoop.WaitsForBackgroundWork = true;
     }
 
     public World World { get; }

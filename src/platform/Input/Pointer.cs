@@ -41,6 +41,9 @@ public sealed class Pointer
         PressConsumed = true;
     }
 
+    /// <summary>The routers in the order they see a press.</summary>
+    internal IReadOnlyList<IPointerRouter> Routers => routing;
+
     internal void AddRouter(IPointerRouter router)
     {
         int i = 0;

@@ -10,5 +10,7 @@ public interface IProgressStore
     string GetString(string key, string defaultValue);
     void SetInt(string key, int value);
     void SetString(string key, string value);
+    /// <summary>Writes several integers together: a process killed at any moment keeps all of them or none.</summary>
+    void SetInts(params ReadOnlySpan<(string Key, int Value)> changes);
     bool HasKey(string key);
 }

@@ -21,5 +21,10 @@ public sealed class MemoryProgressStore : IProgressStore
         texts[key] = value;
     }
 
+    public void SetInts(params ReadOnlySpan<(string Key, int Value)> changes)
+    {
+        foreach (var (key, value) in changes) SetInt(key, value);
+    }
+
     public bool HasKey(string key) => ints.ContainsKey(key) || texts.ContainsKey(key);
 }

@@ -1,46 +1,71 @@
+using System.Globalization;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Sketchway.Platform.Storage;
 
 /// <summary>
-/// The progress store on disk: one SQLite table of (key, integer or text) in WAL mode. Every write is
-/// its own transaction, so a process killed at any moment keeps every write that had returned.
-/// A file that is not a readable store is moved aside, never deleted, and a fresh store starts.
+/// The progress store on disk: one SQLite table of (key, integer or text) in WAL mode.
+/// <list type="bullet">
+/// <item>Every write is its own transaction (or one for values written together), so a process
+/// killed at any moment keeps every write that had returned.</item>
+/// <item>A file that is not a readable store, or whose table is not the game's, is moved aside,
+/// never deleted, and a fresh store starts.</item>
+/// <item>The values are held in memory as well: reads never wait for the disk, and a write that
+/// fails (full disk, the file locked by another program) waits a few milliseconds at most, keeps
+/// the value in memory, says so once on the error stream and is tried again at the next change.</item>
+/// <item>The store is held for as long as it is open: a second store on the same file refuses to open.</item>
+/// </list>
 /// Used from the main loop only.
 /// </summary>
 public sealed class SqliteProgressStore : IProgressStore, IDisposable
 {
     /// <summary>The store's file name inside the data folder.</summary>
     public const string FileName = "progress.db";
+    /// <summary>Beside the store file; held (not merely present) while a game has the store open.</summary>
+    public const string LockSuffix = ".lock";
 
-    const string CreateTable =
-        "CREATE TABLE IF NOT EXISTS progress (key TEXT PRIMARY KEY NOT NULL, value ANY NOT NULL) STRICT, WITHOUT ROWID;";
+    /// <summary>How long a write waits for another program's lock before it gives up until the next change.</summary>
+    const int LockWaitMilliseconds = 4;
+    /// <summary>The table exactly as the game creates it and SQLite keeps it in the schema.</summary>
+    const string TableDefinition =
+        "CREATE TABLE progress (key TEXT PRIMARY KEY NOT NULL, value ANY NOT NULL) STRICT, WITHOUT ROWID";
+    const string Upsert =
+        "INSERT INTO progress (key, value) VALUES (?1, ?2) ON CONFLICT (key) DO UPDATE SET value = excluded.value";
 
+    readonly TextWriter errorLog;
+    readonly FileStream inUse;
     readonly SqliteConnection connection;
-    readonly SqliteCommand select;
-    readonly SqliteParameter selectKey;
-    readonly SqliteCommand upsert;
-    readonly SqliteParameter upsertKey;
-    readonly SqliteParameter upsertValue;
+    readonly sqlite3_stmt upsert;
+    readonly Dictionary<string, object> values;
+    /// <summary>Values written since the last write that reached the disk.</summary>
+    readonly Dictionary<string, object> unsaved = new();
+    string? lastFailure;
 
     /// <summary>
     /// Opens the store at <paramref name="path"/>, creating it when missing. A damaged file is renamed
     /// with a timestamp (see <see cref="MovedAsidePath"/>) and one line saying so goes to
-    /// <paramref name="errorLog"/> (standard error when null).
+    /// <paramref name="errorLog"/> (standard error when null), which also hears of failed writes.
+    /// Throws <see cref="StoreInUseException"/> while another store holds the same file.
     /// </summary>
     public SqliteProgressStore(string path, TextWriter? errorLog = null)
     {
         Path = System.IO.Path.GetFullPath(path);
-        connection = OpenOrMoveAside(errorLog ?? Console.Error);
-
-        select = connection.CreateCommand();
-        select.CommandText = "SELECT value FROM progress WHERE key = $key;";
-        selectKey = select.Parameters.Add("$key", SqliteType.Text);
-
-        upsert = connection.CreateCommand();
-        upsert.CommandText = "INSERT INTO progress (key, value) VALUES ($key, $value) ON CONFLICT (key) DO UPDATE SET value = excluded.value;";
-        upsertKey = upsert.Parameters.Add("$key", SqliteType.Text);
-        upsertValue = upsert.Parameters.Add("$value", SqliteType.Integer);
+        this.errorLog = errorLog ?? Console.Error;
+        inUse = HoldLock(Path);
+        try
+        {
+            connection = OpenOrMoveAside();
+            values = ReadAll(connection);
+            raw.sqlite3_busy_timeout(connection.Handle, LockWaitMilliseconds);
+            Check(raw.sqlite3_prepare_v2(connection.Handle, Upsert, out upsert), "prepare the write");
+        }
+        catch
+        {
+            connection?.Dispose();
+            inUse.Dispose();
+            throw;
+        }
     }
 
     /// <summary>Opens the store file inside a data folder.</summary>
@@ -52,6 +77,9 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
     /// <summary>Where a damaged store file was moved when this store opened; null when it opened cleanly.</summary>
     public string? MovedAsidePath { get; private set; }
 
+    /// <summary>Keys whose latest value has not reached the disk yet.</summary>
+    public int UnsavedCount => unsaved.Count;
+
     public int GetInt(string key, int defaultValue) =>
         Read(key) is long value && value is >= int.MinValue and <= int.MaxValue ? (int)value : defaultValue;
 
@@ -59,48 +87,125 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
 
     public bool HasKey(string key) => Read(key) != null;
 
-    public void SetInt(string key, int value) => Write(key, value, SqliteType.Integer);
+    public void SetInt(string key, int value) => Write([new(key, (long)value)]);
 
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        Write(key, value, SqliteType.Text);
+        Write([new(key, value)]);
     }
 
+    public void SetInts(params ReadOnlySpan<(string Key, int Value)> changes)
+    {
+        var batch = new KeyValuePair<string, object>[changes.Length];
+        for (int i = 0; i < changes.Length; i++) batch[i] = new(changes[i].Key, (long)changes[i].Value);
+        Write(batch);
+    }
+
+    /// <summary>A last try at what is unsaved; what still cannot be written is named on the error stream.</summary>
     public void Dispose()
     {
-        select.Dispose();
+        TrySave();
+        if (unsaved.Count > 0)
+            errorLog.WriteLine($"Progress store {Path}: {unsaved.Count} change(s) could not be saved and are lost ({string.Join(", ", unsaved.Keys)}): {lastFailure}.");
         upsert.Dispose();
         connection.Dispose();
+        inUse.Dispose();
     }
+
+    /// <summary>Sets SQLite's page limit, so a test can make the store as full as a full disk would.</summary>
+    internal void LimitPages(int pages) => Execute(connection, $"PRAGMA max_page_count = {pages.ToString(CultureInfo.InvariantCulture)};");
 
     object? Read(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        selectKey.Value = key;
-        var value = select.ExecuteScalar();
-        return value is DBNull ? null : value;
+        return values.GetValueOrDefault(key);
     }
 
-    // Outside an explicit transaction SQLite commits each statement on its own, which is exactly the
-    // one-write-one-transaction rule; an explicit BEGIN/COMMIT would only add two round trips.
-    void Write(string key, object value, SqliteType type)
+    void Write(KeyValuePair<string, object>[] batch)
     {
-        ArgumentNullException.ThrowIfNull(key);
-        upsertKey.Value = key;
-        upsertValue.SqliteType = type;
-        upsertValue.Value = value;
-        upsert.ExecuteNonQuery();
+        foreach (var (key, _) in batch) ArgumentNullException.ThrowIfNull(key);
+        foreach (var (key, value) in batch)
+        {
+            values[key] = value;
+            unsaved[key] = value;
+        }
+        TrySave();
     }
 
-    SqliteConnection OpenOrMoveAside(TextWriter errorLog)
+    /// <summary>Everything unsaved in one transaction: all of it reaches the disk, or none of it.</summary>
+    void TrySave()
+    {
+        if (unsaved.Count == 0) return;
+        string? failure = SaveUnsaved();
+        if (failure == null)
+        {
+            unsaved.Clear();
+            if (lastFailure != null) errorLog.WriteLine($"Progress store {Path}: saving works again; nothing was lost.");
+            lastFailure = null;
+            return;
+        }
+        // One line when saving starts to fail, not one per change; the values wait in memory.
+        if (lastFailure == null)
+            errorLog.WriteLine($"Progress store {Path}: progress could not be saved ({failure}); it is kept in memory and saved at the next change.");
+        lastFailure = failure;
+    }
+
+    string? SaveUnsaved()
+    {
+        var db = connection.Handle!;
+        if (raw.sqlite3_exec(db, "BEGIN IMMEDIATE") != raw.SQLITE_OK) return Message(db);
+        foreach (var (key, value) in unsaved)
+        {
+            raw.sqlite3_bind_text(upsert, 1, key);
+            if (value is long number) raw.sqlite3_bind_int64(upsert, 2, number);
+            else raw.sqlite3_bind_text(upsert, 2, (string)value);
+            int stepped = raw.sqlite3_step(upsert);
+            raw.sqlite3_reset(upsert);
+            if (stepped != raw.SQLITE_DONE) return RollBack(db);
+        }
+        return raw.sqlite3_exec(db, "COMMIT") == raw.SQLITE_OK ? null : RollBack(db);
+    }
+
+    static string RollBack(sqlite3 db)
+    {
+        string failure = Message(db);
+        // SQLite may have rolled back already (a full disk does); then there is nothing to undo.
+        if (raw.sqlite3_get_autocommit(db) == 0) raw.sqlite3_exec(db, "ROLLBACK");
+        return failure;
+    }
+
+    static string Message(sqlite3 db) => raw.sqlite3_errmsg(db).utf8_to_string();
+
+    void Check(int result, string what)
+    {
+        if (result != raw.SQLITE_OK) throw new IOException($"Progress store {Path} cannot {what}: {Message(connection.Handle!)}");
+    }
+
+    static FileStream HoldLock(string storePath)
+    {
+        string lockPath = storePath + LockSuffix;
+        try
+        {
+            // FileShare.None takes an exclusive advisory lock that the system drops when the process
+            // ends, even by kill -9, so a crash never leaves the player locked out.
+            return new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (IOException e) when (e is not FileNotFoundException and not DirectoryNotFoundException && File.Exists(lockPath))
+        {
+            throw new StoreInUseException(
+                $"The progress store {storePath} is in use by another game (it holds {lockPath}); close that game first.", e);
+        }
+    }
+
+    SqliteConnection OpenOrMoveAside()
     {
         try
         {
             return Open();
         }
-        // Only a file SQLite calls damaged goes aside: a busy, locked or read-only store is healthy
-        // and the player's progress must stay where it is.
+        // Only a file SQLite calls damaged, or a store whose table is not the game's, goes aside: a
+        // busy, locked or read-only store is healthy and the player's progress must stay where it is.
         catch (SqliteException firstFailure) when (IsDamage(firstFailure) && File.Exists(Path))
         {
             MovedAsidePath = MoveAside();
@@ -115,28 +220,31 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
     }
 
     static bool IsDamage(SqliteException failure) =>
-        (failure.SqliteErrorCode & 0xFF) is SQLitePCL.raw.SQLITE_NOTADB or SQLitePCL.raw.SQLITE_CORRUPT;
+        (failure.SqliteErrorCode & 0xFF) is raw.SQLITE_NOTADB or raw.SQLITE_CORRUPT;
 
     SqliteConnection Open()
     {
         // No pooling: a pooled handle would keep the file open after Dispose and outlive a move aside.
+        // Opening may wait a moment for another program's lock; the frames have not started yet.
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
             DataSource = Path,
             Mode = SqliteOpenMode.ReadWriteCreate,
             Pooling = false,
+            DefaultTimeout = 2,
         }.ToString());
         try
         {
             connection.Open();
+            // Checked before the switch to WAL, which rewrites the header: a store moved aside keeps its bytes.
+            EnsureIntact(connection);
+            EnsureTable(connection);
             Execute(connection, "PRAGMA journal_mode = WAL;");
             // NORMAL under WAL syncs at checkpoints, not at every commit: a killed process loses
             // nothing (the write is in the WAL file once the call returns); only a power cut can
             // drop the last moments, and the file still opens consistent. Money is stored at every
             // pickup on the main loop, where an fsync per write would cost frames on a slow disk.
             Execute(connection, "PRAGMA synchronous = NORMAL;");
-            Execute(connection, CreateTable);
-            EnsureIntact(connection);
             return connection;
         }
         catch
@@ -162,13 +270,48 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
         var verdict = command.ExecuteScalar() as string ?? "no verdict";
         // The verdict lists every broken page; its first line is enough to say what happened.
         if (verdict != "ok")
-            throw new SqliteException($"page check failed: {verdict.Split('\n')[0]}", SQLitePCL.raw.SQLITE_CORRUPT);
+            throw new SqliteException($"page check failed: {verdict.Split('\n')[0]}", raw.SQLITE_CORRUPT);
+    }
+
+    /// <summary>
+    /// Creates the table in a new store; in an old one, the table must be exactly the game's, with
+    /// nothing attached to it. A view, index or trigger of that name, another column list or a check
+    /// on the values would make reads or writes fail at every start, so such a store counts as damaged.
+    /// Names in SQLite ignore case, so "Progress" is the same name.
+    /// </summary>
+    static void EnsureTable(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText =
+            "SELECT type, name, sql FROM sqlite_master WHERE name = 'progress' COLLATE NOCASE OR tbl_name = 'progress' COLLATE NOCASE;";
+        var found = new List<(string Type, string Name, string? Sql)>();
+        using (var reader = command.ExecuteReader())
+            while (reader.Read()) found.Add((reader.GetString(0), reader.GetString(1), reader.IsDBNull(2) ? null : reader.GetString(2)));
+
+        if (found.Count == 0)
+        {
+            Execute(connection, TableDefinition + ";");
+            return;
+        }
+        if (found is [("table", "progress", TableDefinition)]) return;
+        var names = string.Join(", ", found.Select(f => $"{f.Type} {f.Name}"));
+        throw new SqliteException($"its progress table is not the game's ({names})", raw.SQLITE_CORRUPT);
+    }
+
+    static Dictionary<string, object> ReadAll(SqliteConnection connection)
+    {
+        var all = new Dictionary<string, object>(StringComparer.Ordinal);
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT key, value FROM progress;";
+        using var reader = command.ExecuteReader();
+        while (reader.Read()) all[reader.GetString(0)] = reader.GetValue(1);
+        return all;
     }
 
     /// <summary>Renames the damaged file (and its WAL and shared-memory files, which belong to it) out of the way.</summary>
     string MoveAside()
     {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         string target = $"{Path}.damaged-{stamp}";
         for (int n = 2; File.Exists(target); n++) target = $"{Path}.damaged-{stamp}-{n}";
 
@@ -178,3 +321,6 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
         return target;
     }
 }
+
+/// <summary>The progress store is held by another game running on the same data folder.</summary>
+public sealed class StoreInUseException(string message, Exception inner) : IOException(message, inner);

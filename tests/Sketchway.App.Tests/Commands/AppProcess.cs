@@ -7,7 +7,24 @@ static class AppProcess
 {
     public sealed record Result(int ExitCode, string Output, string Error);
 
-    public static Result Run(params string[] args)
+    public static Result Run(params string[] args) => RunIn(null, args);
+
+    /// <summary>Runs the app with its temporary files under <paramref name="tempFolder"/> (null: the usual one).</summary>
+    public static Result RunIn(string? tempFolder, params string[] args)
+    {
+        using var process = Start(tempFolder, args);
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("The app did not finish within two minutes.");
+        }
+        return new Result(process.ExitCode, output.Result, error.Result);
+    }
+
+    /// <summary>Starts the app with its output redirected; the caller reads and waits.</summary>
+    public static Process Start(string? tempFolder, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -17,14 +34,7 @@ static class AppProcess
         };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Sketchway.dll"));
         foreach (var a in args) start.ArgumentList.Add(a);
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException("The app did not finish within two minutes.");
-        }
-        return new Result(process.ExitCode, output.Result, error.Result);
+        if (tempFolder != null) start.Environment["TMPDIR"] = tempFolder;
+        return Process.Start(start)!;
     }
 }

@@ -102,6 +102,7 @@ public class LevelCommandTests
     [InlineData("-3")]
     [InlineData("4", "--yaml")]
     [InlineData("4", "5")]
+    [InlineData("100001")]
     public void Wrong_arguments_print_the_usage_and_exit_with_2(params string[] args)
     {
         var (code, output, error) = RunInProcess(args);

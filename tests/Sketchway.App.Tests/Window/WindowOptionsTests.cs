@@ -22,13 +22,13 @@ public class WindowOptionsTests
         string[] args =
         [
             "--data-dir", "/tmp/sw", "--level", "16", "--size", "270x480", "--frames", "12", "--screenshot", "out/shot.PNG",
-            "--hold", "--fps", "0", "--test-card", "--help",
+            "--hold", "--fps", "0", "--test-card", "--verbose", "--help",
         ];
         Assert.True(WindowOptions.TryParse(args, out var options, out var error), error);
         Assert.Equal(new WindowOptions
         {
             DataDir = "/tmp/sw", Level = 16, Width = 270, Height = 480, FrameLimit = 12, ScreenshotPath = "out/shot.PNG",
-            HoldPointer = true, TargetFps = 0, TestCard = true, ShowHelp = true,
+            HoldPointer = true, TargetFps = 0, TestCard = true, Verbose = true, ShowHelp = true,
         }, options);
     }
 

@@ -24,7 +24,7 @@ public sealed class WindowSmokeTests : IDisposable
     {
         string shot = Path.Combine(folder, "card.png");
 
-        var run = WindowHarness.Run(CardArgs(shot, "--frames", "20"));
+        var run = WindowHarness.Run(CardArgs(shot, "--frames", "20", "--verbose"));
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
         Assert.Matches(@"window 270x480, font /\S+\.(ttf|otf), sound (on|off)", run.Output);
@@ -62,8 +62,13 @@ public sealed class WindowSmokeTests : IDisposable
         var run = WindowHarness.Run(["--data-dir", data, "--level", "1", "--hold", "--frames", "300", "--size", "540x960", "--screenshot", shot]);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
-        Assert.Contains("sketchway: 300 frames, mean ", run.Output);
+        // A window run prints its exit line and nothing else; the log lines go to the data folder.
+        Assert.StartsWith("sketchway: 300 frames, mean ", run.Output);
+        Assert.Single(run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.True(File.Exists(Path.Combine(data, "progress.db")), "the progress store lives in the data folder");
+        string log = File.ReadAllText(Path.Combine(data, Hosting.SessionLog.FileName));
+        Assert.Contains("sketchway: window 540x960, font ", log);
+        Assert.Contains("colorToCheck", log); // the crayon bunch line, written as the stage is laid out
         using var image = Screenshot.Load(shot, 540, 960);
         int colours = image.DistinctColours();
         Assert.True(colours >= 200, $"a blank-looking frame: only {colours} distinct colours");

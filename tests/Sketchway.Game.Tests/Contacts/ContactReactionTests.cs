@@ -149,4 +149,36 @@ public class ContactReactionTests
         Assert.False(gates.GetComponent<Collider>()!.Enabled);
         if (gates.linkedObject != null) Assert.False(gates.linkedObject.GetComponentInChildren<Collider>(includeInactive: true)!.Enabled);
     }
+
+    [Theory]
+    [InlineData(17)]
+    [InlineData(29)]
+    public void Passing_a_colour_changer_re_tints_the_gates_and_every_bunch_beyond_it_offers_the_new_colour(int level)
+    {
+        var w = new ContactWorld(level);
+        var gm = w.Gm;
+        var changer = gm.StageElements.First(e => e.Kind == StageElementKinds.ColorChanger).Object.GetComponentInParent<ColorChanger>()!;
+        var colour = changer.color;
+        Assert.False(GameManager.CompareColors(colour, w.Pencil.GetCurrentColor()));
+        int index = gm.PaletteIndexOf(colour);
+        List<GameObject> Bundle(CollectionBunch b) => index switch { 0 => b.BlueBundle, 1 => b.GreenBundle, _ => b.YellowBundle };
+        Assert.Contains(gm.AfterChangerCollectionBunch, b => Bundle(b).Count == 0);
+
+        w.PutAhead(changer.GameObject);
+        changer.Transform.GetChild(0).LocalPosition = Vector3.Zero;
+        w.Steps(30);
+
+        Assert.True(GameManager.CompareColors(colour, w.Pencil.GetCurrentColor()));
+        foreach (var bunch in gm.AfterChangerCollectionBunch)
+        {
+            Assert.NotEmpty(Bundle(bunch));
+            Assert.All(Bundle(bunch), c => Assert.True(GameManager.CompareColors(colour, c.GetComponentInChildren<MeshRenderer>(includeInactive: true)!.Material.Color)));
+        }
+        Color.RgbToHsv(colour, out float hue, out _, out _);
+        foreach (var gate in gm.AllPositiveGates)
+        {
+            Color.RgbToHsv(gate.DarkMesh[0].Material.Color, out float gateHue, out _, out _);
+            Assert.Equal(hue, gateHue, 2);
+        }
+    }
 }

@@ -123,10 +123,11 @@ public class EndStateTests
     }
 
     [Fact]
-    public void Losing_the_last_element_before_the_finish_loses_the_level_and_a_revive_runs_on_with_a_fresh_body()
+    public void Losing_the_last_element_loses_the_level_and_a_tapped_revive_stands_a_fresh_body_on_its_tip_waiting_for_a_new_press()
     {
         var w = new ContactWorld();
         var p = w.Pencil;
+        var tipAtRest = p.PencilTip.Transform.LocalPosition;
         while (p.GetPencilBodyElementsArrayCount() > 0) p.CutPencilAtTheBottom();
         w.Steps(1);
 
@@ -140,7 +141,8 @@ public class EndStateTests
         Assert.NotNull(p.PencilTip.GetComponent<Rigidbody>());
         Assert.Null(p.HatParenObject.Transform.Parent);
 
-        w.Gm.GameLoseResponse(1);
+        w.Steps(5, held: false);
+        Assert.True(PointerTaps.Tap(w.Host, w.Gm.ResultLostUI.Transform.Find(ChildNames.Revive)!.GameObject.GetComponent<Sketchway.Platform.UI.Button>()!));
         w.Host.RunSeconds(0.4f, held: false);
         Assert.True(w.Gm.isPlaying);
         Assert.False(w.Gm.ResultLostUI.ActiveSelf);
@@ -148,15 +150,21 @@ public class EndStateTests
         Assert.True(p.GetComponent<Collider>()!.Enabled);
         Assert.Equal(p.Transform, p.PencilTip.Transform.Parent);
         Assert.Null(p.PencilTip.GetComponent<Rigidbody>());
+        Assert.Equal(tipAtRest, p.PencilTip.Transform.LocalPosition);
         Assert.True(p.GetPencilBodyElementsArrayCount() > 0);
         Assert.Equal(p.PencilBody, p.CharacterObject);
+        Assert.Equal(PencilSize.BodyScale(p.ActualScale.ScaleX, p.ActualScale.ScaleY), p.PencilBody.Transform.LocalScale);
         Assert.Empty(p.clonedPencil);
         Assert.Null(p.HatParenObject.Transform.Parent);
 
+        // Like the start, the revived pencil hovers until the finger goes down again.
         double from = p.Follower.Fraction;
+        w.Host.RunSeconds(1f, held: false);
+        Assert.Equal(from, p.Follower.Fraction);
+        Assert.False(p.p3DPaintSphere.Enabled);
         w.Hold(0.5f);
         Assert.True(p.Follower.Fraction > from);
-        // With a clone pencil running beside it, death hands the body over instead; clone pencils come with their own feature.
+        Assert.True(p.p3DPaintSphere.Enabled);
     }
 
     [Theory]

@@ -90,9 +90,9 @@ public class GameManagerFlowTests
     }
 
     [Fact]
-    public void Three_keys_open_the_key_gift_a_second_after_the_win_and_empty_the_slots()
+    public void Three_keys_open_the_key_gift_a_second_after_the_win_and_empty_the_slots_and_its_continue_gives_back_the_won_screen()
     {
-        var f = new LevelFixture(4);
+        var f = new LevelFixture(4, s => s.SetInt(StoreKeys.TotalMoney, 10));
         var gm = f.Gm;
         for (int i = 0; i < 3; i++) gm.KeyCollected();
         gm.GameFinished(true);
@@ -101,6 +101,21 @@ public class GameManagerFlowTests
         Assert.Equal(-1, f.Store.GetInt(StoreKeys.CollectedKeys, -1));
         f.RunSeconds(0.2f);
         Assert.True(gm.KeyGiftMiniGameUIObject.ActiveSelf);
+        Assert.Equal(0, f.Store.GetInt(StoreKeys.CollectedKeys, -1));
+
+        // The gift covers the won screen as it comes up; closing it leaves the won screen to be used.
+        f.RunSeconds(3.1f);
+        var wonNoThanks = gm.ResultWonUI.Transform.Find(ChildNames.NoThanks)!.GameObject.GetComponent<Sketchway.Platform.UI.Button>()!;
+        Assert.True(wonNoThanks.GameObject.ActiveInHierarchy);
+        Assert.False(PointerTaps.Tap(f.Host, wonNoThanks));
+        var close = gm.KeyGiftMiniGameUIObject.GetComponentsInChildren<Sketchway.Platform.UI.Button>().Single();
+        Assert.True(PointerTaps.Tap(f.Host, close));
+        f.RunSeconds(0.4f);
+        Assert.False(gm.KeyGiftMiniGameUIObject.ActiveSelf);
+        Assert.True(PointerTaps.Tap(f.Host, wonNoThanks));
+        f.RunSeconds(0.1f);
+        Assert.Equal(5, f.Gm.currentLevel);
+        Assert.Equal(35, f.Gm.totalMoney);
         Assert.Equal(0, f.Store.GetInt(StoreKeys.CollectedKeys, -1));
     }
 

@@ -57,7 +57,7 @@ public class BonusMultiplierTests
         gm.Needle().AnchoredPosition = new Vector2(needleX, 40f);
         Assert.True(gm.ResultWonUI.Tap(NextLevel));
 
-        Assert.Equal(100 + bonus, f.Store.GetInt(StoreKeys.TotalMoney, 0));
+        Assert.Equal(100 + GameManager.WinMoney + bonus, f.Store.GetInt(StoreKeys.TotalMoney, 0));
         Assert.Equal("+" + bonus, gm.ResultWonUI.Part(Money).LabelText());
         Assert.Equal(new Vector2(needleX, -12.8f), gm.Needle().AnchoredPosition);
         Assert.False(gm.ResultWonUI.Part(NextLevel).ActiveSelf);

@@ -23,6 +23,8 @@ public class KilledWriterTests
                 if (line == null) Assert.Fail("the writer stopped by itself: " + await writer.StandardError.ReadToEndAsync());
                 reported.Add(int.Parse(line));
             }
+            // A second game on the same store is turned away while the writer runs...
+            Assert.Throws<StoreInUseException>(() => new SqliteProgressStore(storePath));
         }
         finally
         {
@@ -35,6 +37,7 @@ public class KilledWriterTests
         var finished = rest.Split('\n');
         reported.AddRange(finished[..^1].Select(int.Parse));
 
+        // ...and welcome once it has died, although it never let go of the store itself.
         var errors = new StringWriter();
         using var store = new SqliteProgressStore(storePath, errors);
         Assert.Null(store.MovedAsidePath);

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using Microsoft.Data.Sqlite;
 using Sketchway.Platform.Storage;
 
 namespace Sketchway.Platform.Tests.Storage;
@@ -71,6 +73,16 @@ public class SqliteProgressStoreTests
     {
         { "text file", _ => "these are not the droids of a database"u8.ToArray() },
         { "broken pages", TrashEveryPageButTheFirst },
+        { "table without the value column", p => Database(p, "CREATE TABLE progress (key TEXT PRIMARY KEY NOT NULL);") },
+        { "view named progress", p => Database(p, "CREATE VIEW progress AS SELECT 'Level' AS key, 7 AS value;") },
+        { "view named Progress", p => Database(p, "CREATE TABLE levels (key, value); CREATE VIEW Progress AS SELECT * FROM levels;") },
+        { "index named progress", p => Database(p, "CREATE TABLE other (a); CREATE INDEX progress ON other (a);") },
+        // Without STRICT the column would turn the text "007" into the number 7.
+        { "table that converts values", p => Database(p, "CREATE TABLE progress (key TEXT PRIMARY KEY NOT NULL, value ANY NOT NULL);") },
+        { "table that refuses some values", p => Database(p, "CREATE TABLE progress (key TEXT PRIMARY KEY NOT NULL, value ANY NOT NULL CHECK (value < 10)) STRICT, WITHOUT ROWID;") },
+        { "trigger that refuses writes", p => Database(p,
+            "CREATE TABLE progress (key TEXT PRIMARY KEY NOT NULL, value ANY NOT NULL) STRICT, WITHOUT ROWID;" +
+            "CREATE TRIGGER refuse BEFORE INSERT ON progress BEGIN SELECT RAISE(ABORT, 'no'); END;") },
     };
 
     [Theory]
@@ -102,6 +114,21 @@ public class SqliteProgressStoreTests
         Assert.Equal(2, reopened.GetInt("Level", 1));
     }
 
+    /// <summary>A database file made by another program with <paramref name="schema"/>.</summary>
+    static byte[] Database(string path, string schema)
+    {
+        using (var connection = new SqliteConnection($"Data Source={path};Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = schema;
+            command.ExecuteNonQuery();
+        }
+        var bytes = File.ReadAllBytes(path);
+        File.Delete(path);
+        return bytes;
+    }
+
     /// <summary>
     /// A real store whose first page (header and schema) is intact while every page of the table is
     /// overwritten: it opens without complaint and only a page check finds the damage.
@@ -117,5 +144,130 @@ public class SqliteProgressStoreTests
         for (int i = pageSize; i < bytes.Length; i++) bytes[i] = (byte)(i * 31);
         File.Delete(path);
         return bytes;
+    }
+
+    /// <summary>Something outside the game that makes every write fail until it is lifted.</summary>
+    public sealed record WriteBlocker(string Name, Func<SqliteProgressStore, IDisposable> Block)
+    {
+        public override string ToString() => Name;
+    }
+
+    public static TheoryData<WriteBlocker> FailingWrites => new()
+    {
+        new WriteBlocker("store locked by another program", store => new OtherProgramLock(store.Path)),
+        new WriteBlocker("full disk", store =>
+        {
+            store.LimitPages(1);
+            return new Lifted(() => store.LimitPages(1_000_000));
+        }),
+    };
+
+    [Theory]
+    [MemberData(nameof(FailingWrites))]
+    public void A_failing_write_keeps_the_value_in_memory_says_so_once_and_is_saved_at_the_next_change(WriteBlocker blocker)
+    {
+        using var folder = new TempFolder();
+        var errors = new StringWriter();
+        string path;
+        using (var store = SqliteProgressStore.OpenInFolder(folder.Path, errors))
+        {
+            path = store.Path;
+            store.SetInt("Level", 4);
+            string picture = new('p', 20_000); // more than a page, so a full store has no room for it
+
+            var clock = Stopwatch.StartNew();
+            using (blocker.Block(store))
+            {
+                store.SetString("Notes", picture);
+                store.SetInts(("Level", 5), ("TotalMoney", 25));
+                store.SetInt("TotalMoney", 30);
+                clock.Stop();
+
+                // The game reads what it wrote; the disk still has the last value that reached it.
+                Assert.Equal(5, store.GetInt("Level", 1));
+                Assert.Equal(30, store.GetInt("TotalMoney", 0));
+                Assert.Equal(picture, store.GetString("Notes", ""));
+                Assert.Equal(4L, OnDisk(path, "Level"));
+                Assert.Equal(3, store.UnsavedCount);
+                Assert.Single(Lines(errors));
+            }
+            // A frame must not wait for the lock: before, each write waited 30 s and then threw.
+            Assert.True(clock.ElapsedMilliseconds < 500, $"three failing writes took {clock.ElapsedMilliseconds} ms");
+
+            store.SetInt("Music", 0);
+            Assert.Equal(0, store.UnsavedCount);
+            Assert.Equal(30L, OnDisk(path, "TotalMoney"));
+            Assert.Equal(2, Lines(errors).Length);
+        }
+
+        using var reopened = new SqliteProgressStore(path, errors);
+        Assert.Equal((5, 30, 0), (reopened.GetInt("Level", 1), reopened.GetInt("TotalMoney", 0), reopened.GetInt("Music", 1)));
+        Assert.Equal(20_000, reopened.GetString("Notes", "").Length);
+        Assert.Equal(2, Lines(errors).Length);
+    }
+
+    [Fact]
+    public void Values_written_together_reach_the_disk_together()
+    {
+        using var folder = new TempFolder();
+        var errors = new StringWriter();
+        using var store = SqliteProgressStore.OpenInFolder(folder.Path, errors);
+        store.SetInts(("Level", 4), ("TotalMoney", 10));
+
+        using (new OtherProgramLock(store.Path)) store.SetInts(("Level", 5), ("TotalMoney", 35));
+        Assert.Equal((4L, 10L), (OnDisk(store.Path, "Level"), OnDisk(store.Path, "TotalMoney")));
+
+        store.SetString("LastAccessTime", "now");
+        Assert.Equal((5L, 35L), (OnDisk(store.Path, "Level"), OnDisk(store.Path, "TotalMoney")));
+    }
+
+    [Fact]
+    public void A_store_in_use_refuses_a_second_opener_until_it_is_closed()
+    {
+        using var folder = new TempFolder();
+        var first = SqliteProgressStore.OpenInFolder(folder.Path);
+        first.SetInt("TotalMoney", 70);
+
+        var refused = Assert.Throws<StoreInUseException>(() => SqliteProgressStore.OpenInFolder(folder.Path));
+        Assert.Contains("in use by another game", refused.Message);
+        first.Dispose();
+
+        using var second = SqliteProgressStore.OpenInFolder(folder.Path);
+        Assert.Equal(70, second.GetInt("TotalMoney", 0));
+    }
+
+    static string[] Lines(StringWriter errors) => errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+
+    /// <summary>The value a separate reader finds in the store file.</summary>
+    static object? OnDisk(string path, string key)
+    {
+        using var connection = new SqliteConnection($"Data Source={path};Mode=ReadOnly;Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT value FROM progress WHERE key = $key;";
+        command.Parameters.AddWithValue("$key", key);
+        return command.ExecuteScalar();
+    }
+
+    /// <summary>Another program's connection holding the store's write lock.</summary>
+    sealed class OtherProgramLock : IDisposable
+    {
+        readonly SqliteConnection connection;
+
+        public OtherProgramLock(string path)
+        {
+            connection = new SqliteConnection($"Data Source={path};Pooling=False");
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "BEGIN EXCLUSIVE;";
+            command.ExecuteNonQuery();
+        }
+
+        public void Dispose() => connection.Dispose();
+    }
+
+    sealed class Lifted(Action lift) : IDisposable
+    {
+        public void Dispose() => lift();
     }
 }

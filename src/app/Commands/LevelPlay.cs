@@ -1,0 +1,78 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using Sketchway.Game;
+
+namespace Sketchway.App.Commands;
+
+/// <summary>
+/// How one level played: its result, how long it took in game time and on the clock, what the pencil
+/// picked up and ran into, what it painted, how often fever mode started, how many clone pencils
+/// crossed the finish line with it, and how the level was left.
+/// </summary>
+public sealed record LevelPlay(int Level, string Outcome, double SimulatedSeconds, double WallSeconds, int Money, int? ElementsAtFinish,
+    string? Picture, double DrawingSeconds, double SpiralTurns, PlayTally PickUps, int? NextLevel, string? Screen,
+    int FeverStarts = 0, int? ClonesAtFinish = null)
+{
+    public const string Won = "won";
+    public const string Lost = "lost";
+    /// <summary>The level reported no result within the time allowed.</summary>
+    public const string TimedOut = "timeout";
+    /// <summary>The level had its result, but no level showed after it within the time allowed.</summary>
+    public const string Stuck = "stuck";
+
+    /// <summary>Whether the run can go on after this level: it ended and a level showed after it.</summary>
+    public bool Left => Outcome is Won or Lost;
+
+    public string ToJson()
+    {
+        var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            w.WriteStartObject();
+            w.WriteNumber("level", Level);
+            w.WriteString("outcome", Outcome);
+            if (Screen != null) w.WriteString("screen", Screen);
+            w.WriteNumber("simulatedSeconds", Math.Round(SimulatedSeconds, 3));
+            w.WriteNumber("wallSeconds", Math.Round(WallSeconds, 3));
+            w.WriteNumber("money", Money);
+            if (ElementsAtFinish is { } elements) w.WriteNumber("elementsAtFinish", elements);
+            else w.WriteNull("elementsAtFinish");
+            w.WriteNumber("drawingSeconds", Math.Round(DrawingSeconds, 3));
+            w.WriteNumber("spiralTurns", Math.Round(SpiralTurns, 3));
+            w.WriteNumber("feverStarts", FeverStarts);
+            if (ClonesAtFinish is { } clones) w.WriteNumber("clonesAtFinish", clones);
+            else w.WriteNull("clonesAtFinish");
+            w.WriteStartObject("pickUps");
+            w.WriteNumber("rightCrayons", PickUps.RightCrayons);
+            w.WriteNumber("wrongCrayons", PickUps.WrongCrayons);
+            w.WriteNumber("helpingGates", PickUps.HelpingGates);
+            w.WriteNumber("hurtingGates", PickUps.HurtingGates);
+            w.WriteNumber("obstacleHits", PickUps.ObstacleHits);
+            w.WriteNumber("money", PickUps.Money);
+            w.WriteNumber("keys", PickUps.Keys);
+            w.WriteEndObject();
+            if (Picture != null) w.WriteString("picture", Picture);
+            else w.WriteNull("picture");
+            if (NextLevel is { } next) w.WriteNumber("nextLevel", next);
+            else w.WriteNull("nextLevel");
+            w.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    public string ToSummary()
+    {
+        var inv = CultureInfo.InvariantCulture;
+        var sb = new StringBuilder();
+        sb.Append(inv, $"Level {Level}: {Outcome}");
+        if (Screen != null) sb.Append(inv, $" on \"{Screen}\"");
+        sb.Append(inv, $" after {SimulatedSeconds:0.0} s of play in {WallSeconds:0.000} s");
+        sb.Append(inv, $" ({SimulatedSeconds / Math.Max(WallSeconds, 1e-9):0}x real time), money {Money}");
+        if (ElementsAtFinish is { } elements) sb.Append(inv, $", {elements} elements at the finish");
+        if (FeverStarts > 0) sb.Append(inv, $", fever {FeverStarts}x");
+        if (ClonesAtFinish is > 0) sb.Append(inv, $", {ClonesAtFinish} clone pencils at the finish");
+        if (Picture != null) sb.Append(inv, $", picture {Picture}");
+        return sb.ToString();
+    }
+}

@@ -1,0 +1,47 @@
+using Sketchway.Platform.Hosting;
+
+namespace Sketchway.Platform.Tests.Hosting;
+
+public class HeadlessBackgroundWorkTests
+{
+    /// <summary>Background work that takes a while on another thread, as a picture write on a slow disk does.</summary>
+    static void BeginSlowWork(World world, List<long> completedOnFrame)
+    {
+        world.MainLoop.BeginBackgroundWork();
+        Task.Run(() =>
+        {
+            Thread.Sleep(60);
+            world.MainLoop.Complete(() => completedOnFrame.Add(world.Clock.FrameCount));
+        });
+    }
+
+    [Fact]
+    public void Under_the_headless_host_slow_background_work_completes_on_the_frame_that_began_it()
+    {
+        var world = new World();
+        var host = new HeadlessHost(world);
+        host.Step();
+        var completed = new List<long>();
+        BeginSlowWork(world, completed);
+        host.Step();
+        Assert.Equal([2L], completed);
+    }
+
+    [Fact]
+    public void A_window_frame_never_waits_for_background_work()
+    {
+        var world = new World();
+        world.Frame(1f / 60f);
+        var completed = new List<long>();
+        BeginSlowWork(world, completed);
+        world.Frame(1f / 60f);
+        Assert.Empty(completed);
+        for (int i = 0; i < 400 && completed.Count == 0; i++)
+        {
+            Thread.Sleep(5);
+            world.Frame(1f / 60f);
+        }
+        Assert.Single(completed);
+        Assert.True(completed[0] > 2, "the completion came on the frame that began the work");
+    }
+}
