@@ -17,6 +17,7 @@ public sealed class FrameStats
     public const int SteadyFromFrame = 600;
 
     readonly int[] bins = new int[BinCount];
+    readonly int[] steadyBins = new int[BinCount];
     double totalSeconds;
     double steadySeconds;
     long steadyStartBytes;
@@ -34,8 +35,9 @@ public sealed class FrameStats
         Frames++;
         totalSeconds += frameSeconds;
         if (Frames > SteadyFromFrame) steadySeconds += frameSeconds;
-        int bin = (int)Math.Round(frameSeconds / BinSeconds);
-        bins[Math.Clamp(bin, 1, BinCount - 1)]++;
+        int bin = Math.Clamp((int)Math.Round(frameSeconds / BinSeconds), 1, BinCount - 1);
+        bins[bin]++;
+        if (Frames > SteadyFromFrame) steadyBins[bin]++;
         if (Frames == SteadyFromFrame)
         {
             steadyStartBytes = GC.GetAllocatedBytesForCurrentThread();
@@ -49,20 +51,22 @@ public sealed class FrameStats
     public double SteadyMeanFps => steadySeconds > 0 ? (Frames - SteadyFromFrame) / steadySeconds : 0;
 
     /// <summary>The rate that 99% of frames reach or beat: one over the 99th-percentile frame time.</summary>
-    public double LowPercentileFps
+    public double LowPercentileFps => LowPercentile(bins, Frames);
+
+    /// <summary>The 1st-percentile rate once start-up is over (from frame 601 on); 0 before that.</summary>
+    public double SteadyLowPercentileFps => LowPercentile(steadyBins, Frames - SteadyFromFrame);
+
+    static double LowPercentile(int[] histogram, int frames)
     {
-        get
+        if (frames <= 0) return 0;
+        int slowest = (int)Math.Ceiling(frames * 0.01);
+        int seen = 0;
+        for (int bin = BinCount - 1; bin >= 1; bin--)
         {
-            if (Frames == 0) return 0;
-            int slowest = (int)Math.Ceiling(Frames * 0.01);
-            int seen = 0;
-            for (int bin = BinCount - 1; bin >= 1; bin--)
-            {
-                seen += bins[bin];
-                if (seen >= slowest) return 1.0 / (bin * BinSeconds);
-            }
-            return 0;
+            seen += histogram[bin];
+            if (seen >= slowest) return 1.0 / (bin * BinSeconds);
         }
+        return 0;
     }
 
     /// <summary>The exit line: frames, mean and 1st-percentile rates, start-up time, and garbage in steady play.</summary>
@@ -71,7 +75,7 @@ public sealed class FrameStats
         var text = string.Format(CultureInfo.InvariantCulture, "sketchway: {0} frames, mean {1:F1} fps, 1% low {2:F1} fps, first frame {3:F2} s",
             Frames, MeanFps, LowPercentileFps, FirstFrameSeconds ?? double.NaN);
         if (!ReachedSteadyPlay) return text + ", gen0 collections " + GC.CollectionCount(0).ToString(CultureInfo.InvariantCulture);
-        return text + string.Format(CultureInfo.InvariantCulture, ", after frame {0}: mean {1:F1} fps, {2} B allocated, {3} gen0 collections",
-            SteadyFromFrame, SteadyMeanFps, GC.GetAllocatedBytesForCurrentThread() - steadyStartBytes, GC.CollectionCount(0) - steadyStartCollections);
+        return text + string.Format(CultureInfo.InvariantCulture, ", after frame {0}: mean {1:F1} fps, 1% low {2:F1} fps, {3} B allocated, {4} gen0 collections",
+            SteadyFromFrame, SteadyMeanFps, SteadyLowPercentileFps, GC.GetAllocatedBytesForCurrentThread() - steadyStartBytes, GC.CollectionCount(0) - steadyStartCollections);
     }
 }

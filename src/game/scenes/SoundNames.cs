@@ -12,5 +12,6 @@ public static class SoundNames
     public const string WrongCollection = "WrongCollection";
     public const string Failed = "Failed";
     public const string CloneCollected = "CloneCollected";
+    public const string FeverOn = "FeverOn";
     public const string Click = "Click";
 }

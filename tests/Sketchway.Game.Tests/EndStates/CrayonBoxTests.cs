@@ -25,4 +25,32 @@ public class CrayonBoxTests
         Assert.Equal(6, w.Fixture.Store.GetInt(StoreKeys.Level, 0));
         Assert.False(w.World.Files.Exists(PictureFiles.FileName(5)));
     }
+
+    [Fact]
+    public void Three_clones_fill_row_0_and_the_right_of_row_1_and_the_pencil_takes_the_left_of_row_1()
+    {
+        var w = new ContactWorld(5);
+        var p = w.Pencil;
+        var clones = Enumerable.Range(0, 3).Select(_ => w.WaitingClone()).ToList();
+        w.Steps(3);
+        Assert.Equal(clones, p.clonedPencil);
+        w.Gm.FinishObject.Transform.Find("FinishLine")!.Position = p.Transform.Position + p.Transform.Forward * 0.3f;
+        w.Steps(2);
+        Assert.True(p.alight);
+        Assert.Equal(2, p.ClonePencilLineUpIndex);
+
+        w.Host.RunSeconds(1.5f);
+        Assert.True(w.Gm.hasWon);
+        var box = w.Gm.FinishObject.Transform.Position;
+        (GameObject Pencil, int Row, float Side)[] slots =
+            [(clones[0], 0, 1f), (clones[1], 0, -1f), (clones[2], 1, 1f), (p.GameObject, 1, -1f)];
+        foreach (var (pencil, row, side) in slots)
+        {
+            var at = pencil.Transform.Position;
+            Assert.Equal(box.X + 0.5f * side, at.X, 2);
+            Assert.Equal(box.Z - 5.064f + 0.32f * row, at.Z, 2);
+            Assert.Equal(box.Y + 0.7f, at.Y, 2);
+        }
+        Assert.Empty(p.clonedPencil);
+    }
 }
