@@ -13,14 +13,19 @@ public class CrayonBoxTests
         Assert.True(w.Pencil.alight, "the bot never reached the crayon box's finish line");
         Assert.Equal("FinishObjectCrayonCollection", w.Gm.FinishObject.Name);
         Assert.False(w.Gm.hasWon);
+        int clones = w.Pencil.ClonesAtFinishLine;
+        Assert.True(clones > 10, $"the bot took in only {clones} of the bonus's clone pencils");
 
-        w.Host.RunSeconds(1f);
+        // Two pencils a row, a row every 0.2 s (to the frame), then 0.6 s to lay the last one down.
+        w.Host.RunSeconds(0.25f * (clones / 2) + 1f);
         Assert.True(w.Gm.hasWon);
         Assert.False(w.Pencil.Enabled);
+        Assert.Empty(w.Pencil.clonedPencil);
+        // The pencil goes last, opposite the last clone: after a right one beside it, after a left one first in the next row.
         var box = w.Gm.FinishObject.Transform.Position;
         var pencil = w.Pencil.Transform.Position;
-        Assert.Equal(box.X + 0.5f, pencil.X, 2);
-        Assert.Equal(box.Z - 5.064f, pencil.Z, 2);
+        Assert.Equal(box.X + (clones % 2 == 0 ? 0.5f : -0.5f), pencil.X, 2);
+        Assert.Equal(box.Z - 5.064f + 0.32f * (clones / 2), pencil.Z, 2);
         Assert.True(Vector3.Dot(w.Pencil.Transform.Up, Vector3.UnitY) < 0.01f, "the pencil should lie on its side");
         Assert.Equal(6, w.Fixture.Store.GetInt(StoreKeys.Level, 0));
         Assert.False(w.World.Files.Exists(PictureFiles.FileName(5)));

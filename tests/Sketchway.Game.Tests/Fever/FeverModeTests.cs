@@ -36,7 +36,9 @@ public class FeverModeTests
     [Fact]
     public void Fever_runs_twice_as_fast_in_rainbow_paints_a_rainbow_line_and_after_4_s_the_pencil_is_itself_again()
     {
-        var w = new ContactWorld(8);
+        // The generated level 8 leaves the centre line empty for the 50 units of this run; the
+        // hand-made one has crayons there, and each would add to the bar and lengthen the fever.
+        var w = new ContactWorld(8, handMadeStages: false);
         var p = w.Pencil;
         var bar = p.FeverModeBar.Transform.Parent!.Parent!.GameObject;
         Assert.True(bar.ActiveSelf);
