@@ -21,6 +21,11 @@ public sealed record LevelPlay(int Level, string Outcome, double SimulatedSecond
     /// <summary>The level had its result, but no level showed after it within the time allowed.</summary>
     public const string Stuck = "stuck";
 
+    /// <summary>Clone-pencil bonus: the share of its clones that joined the pencil.</summary>
+    public double? CloneShare { get; init; }
+    /// <summary>Rainbow bonus: the share of the guided road run on the guide.</summary>
+    public double? GuideShare { get; init; }
+
     /// <summary>Whether the run can go on after this level: it ended and a level showed after it.</summary>
     public bool Left => Outcome is Won or Lost;
 
@@ -41,7 +46,7 @@ public sealed record LevelPlay(int Level, string Outcome, double SimulatedSecond
             w.WriteNumber("drawingSeconds", Math.Round(DrawingSeconds, 3));
             w.WriteNumber("spiralTurns", Math.Round(SpiralTurns, 3));
             w.WriteNumber("feverStarts", FeverStarts);
-            if (ClonesAtFinish is { } clones) w.WriteNumber("clonesAtFinish", clones);
+            if (ClonesAtFinish is { } atFinish) w.WriteNumber("clonesAtFinish", atFinish);
             else w.WriteNull("clonesAtFinish");
             w.WriteStartObject("pickUps");
             w.WriteNumber("rightCrayons", PickUps.RightCrayons);
@@ -56,6 +61,8 @@ public sealed record LevelPlay(int Level, string Outcome, double SimulatedSecond
             else w.WriteNull("picture");
             if (NextLevel is { } next) w.WriteNumber("nextLevel", next);
             else w.WriteNull("nextLevel");
+            if (CloneShare is { } clones) w.WriteNumber("cloneShare", Math.Round(clones, 3));
+            if (GuideShare is { } guide) w.WriteNumber("guideShare", Math.Round(guide, 3));
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.ToArray());
@@ -73,6 +80,8 @@ public sealed record LevelPlay(int Level, string Outcome, double SimulatedSecond
         if (FeverStarts > 0) sb.Append(inv, $", fever {FeverStarts}x");
         if (ClonesAtFinish is > 0) sb.Append(inv, $", {ClonesAtFinish} clone pencils at the finish");
         if (Picture != null) sb.Append(inv, $", picture {Picture}");
+        if (CloneShare is { } clones) sb.Append(inv, $", {clones:P0} of the clones joined");
+        if (GuideShare is { } guide) sb.Append(inv, $", {guide:P0} of the guide followed");
         return sb.ToString();
     }
 }

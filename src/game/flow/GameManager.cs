@@ -84,6 +84,7 @@ public sealed partial class GameManager : Behaviour
             KeyCollectionUIParent.Transform.GetChild(i).GetChild(0).GameObject.SetActive(true);
 
         currentLevelText.Text = LevelRules.LevelLabel(currentLevel);
+        SetUI();
         World.Random.InitState(currentLevel);
 
         if (LevelRules.IsBonusLevel(currentLevel))
@@ -145,14 +146,19 @@ public sealed partial class GameManager : Behaviour
     {
         if (GameObject.GetComponent<CameraBrain>() is { } brain) brain.Enabled = true;
         Plan = Plan with { StartColor = SetCrayonColors() };
-        BuildStage();
+        BuildStage(out var rainbowColours);
         PencilolorChange(StartColor, true);
         CreateEnvironment();
-        if (IsRainbowBonus) ExtraRoadObject.SetActive(false);
+        if (IsRainbowBonus)
+        {
+            CreateRainbowZigZag(rainbowColours!, StartColor);
+            ExtraRoadObject.SetActive(false);
+        }
         else SetExtraRoad();
         EnableDrawSplines();
         Player.SetActive(true);
         Pencil.SetStartColor(StartColor);
+        if (HasEndPatternGates) SpawnEndPatternGates();
 
         if (IsNoEndScreenNecessary())
         {
@@ -162,6 +168,7 @@ public sealed partial class GameManager : Behaviour
             FinishObject.SetActive(true);
         }
 
+        GameSetUpManager.Instance(World)?.LevelOpened();
         if (World.Store.GetInt(StoreKeys.HasFirstUpgradeMade, 0) == 0 && currentLevel > 2)
             EnableHandTuitorialElements(true);
     }

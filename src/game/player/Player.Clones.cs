@@ -39,6 +39,9 @@ public sealed partial class Player
     public bool canRemoveClonePencil = true;
     public AudioSource PencilCloneCollectedAudioSource = null!;
 
+    /// <summary>The guide distance as the level set it, and as the formation last wrote it.</summary>
+    float bufferBase, writtenBuffer = float.NaN;
+
     /// <summary>Clone pencils with the pencil when it crossed the finish line, for the play report.</summary>
     public int ClonesAtFinishLine { get; private set; }
 
@@ -114,8 +117,10 @@ public sealed partial class Player
     public void MakeClonesFollow()
     {
         var (c, d, widen) = PlaceClones(lineUp: true);
-        // Widened from its floor, not from last step's value, which would compound every step.
-        bufferOntrack = MathF.Max(minbufferOntrack * widen, minbufferOntrack);
+        // The formation widens the guide distance from the value the level set (the rainbow bonus
+        // sets its own), not from its own last result, which would compound every step.
+        if (bufferOntrack != writtenBuffer) bufferBase = bufferOntrack;
+        bufferOntrack = writtenBuffer = MathF.Max(bufferBase * widen, minbufferOntrack);
         if (isBonusLevel && GetComponent<BoxCollider>() is { } box)
         {
             box.Size = new Vector3(c, box.Size.Y, d);

@@ -19,6 +19,8 @@ public sealed class WorldOptions
     public GameServices? Services { get; init; }
     public int ScreenWidth { get; init; } = 540;
     public int ScreenHeight { get; init; } = 960;
+    /// <summary>Where the game reports content it could not read; standard error unless a test listens.</summary>
+    public TextWriter? Errors { get; init; }
 }
 
 /// <summary>
@@ -43,6 +45,7 @@ public sealed class World
         Scenes.SetBuildList(options.Scenes);
         Random = new GameRandom(0);
         Pointer = new Pointer();
+        Keys = new Keyboard();
         Screen = new ScreenInfo(options.ScreenWidth, options.ScreenHeight);
         Log = new DebugLog();
         Tweens = new TweenRunner(this);
@@ -52,6 +55,7 @@ public sealed class World
         Store = options.Store ?? new MemoryProgressStore();
         Files = options.Files ?? new MemoryFileStore();
         Services = options.Services ?? new GameServices();
+        Errors = options.Errors ?? Console.Error;
         Services.Bind(this);
     }
 
@@ -66,6 +70,7 @@ public sealed class World
     /// <summary>The shared generator; the game seeds it with the level number.</summary>
     public GameRandom Random { get; }
     public Pointer Pointer { get; }
+    public Keyboard Keys { get; }
     public ScreenInfo Screen { get; }
     public DebugLog Log { get; }
     public TweenRunner Tweens { get; }
@@ -76,6 +81,8 @@ public sealed class World
     public IProgressStore Store { get; }
     public IFileStore Files { get; }
     public GameServices Services { get; }
+    /// <summary>One line per piece of content that could not be read, and what was done instead.</summary>
+    public TextWriter Errors { get; }
 
     internal List<Camera> Cameras { get; } = new();
 
@@ -142,6 +149,7 @@ public sealed class World
     public void Frame(float realDeltaTime)
     {
         Clock.BeginFrame(realDeltaTime);
+        Keys.BeginFrame();
         Pointer.BeginFrame();
 
         Lifecycle.RunPendingStarts();
