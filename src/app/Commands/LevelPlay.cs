@@ -46,7 +46,7 @@ public sealed record LevelPlay(int Level, string Outcome, double SimulatedSecond
             w.WriteNumber("drawingSeconds", Math.Round(DrawingSeconds, 3));
             w.WriteNumber("spiralTurns", Math.Round(SpiralTurns, 3));
             w.WriteNumber("feverStarts", FeverStarts);
-            if (ClonesAtFinish is { } clones) w.WriteNumber("clonesAtFinish", clones);
+            if (ClonesAtFinish is { } atFinish) w.WriteNumber("clonesAtFinish", atFinish);
             else w.WriteNull("clonesAtFinish");
             w.WriteStartObject("pickUps");
             w.WriteNumber("rightCrayons", PickUps.RightCrayons);

@@ -34,10 +34,13 @@ public sealed class FrameStats
     {
         Frames++;
         totalSeconds += frameSeconds;
-        if (Frames > SteadyFromFrame) steadySeconds += frameSeconds;
         int bin = Math.Clamp((int)Math.Round(frameSeconds / BinSeconds), 1, BinCount - 1);
         bins[bin]++;
-        if (Frames > SteadyFromFrame) steadyBins[bin]++;
+        if (Frames > SteadyFromFrame)
+        {
+            steadySeconds += frameSeconds;
+            steadyBins[bin]++;
+        }
         if (Frames == SteadyFromFrame)
         {
             steadyStartBytes = GC.GetAllocatedBytesForCurrentThread();
@@ -53,7 +56,7 @@ public sealed class FrameStats
     /// <summary>The rate that 99% of frames reach or beat: one over the 99th-percentile frame time.</summary>
     public double LowPercentileFps => LowPercentile(bins, Frames);
 
-    /// <summary>The 1st-percentile rate once start-up is over (from frame 601 on); 0 before that.</summary>
+    /// <summary>The same over the frames once start-up is over (from frame 601 on); 0 before that.</summary>
     public double SteadyLowPercentileFps => LowPercentile(steadyBins, Frames - SteadyFromFrame);
 
     static double LowPercentile(int[] histogram, int frames)
@@ -69,7 +72,7 @@ public sealed class FrameStats
         return 0;
     }
 
-    /// <summary>The exit line: frames, mean and 1st-percentile rates, start-up time, and garbage in steady play.</summary>
+    /// <summary>The exit line: frames, mean and 1st-percentile rates, start-up time, and the rates and garbage of steady play.</summary>
     public string Summary()
     {
         var text = string.Format(CultureInfo.InvariantCulture, "sketchway: {0} frames, mean {1:F1} fps, 1% low {2:F1} fps, first frame {3:F2} s",

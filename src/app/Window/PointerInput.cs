@@ -28,13 +28,13 @@ public sealed class PointerInput
     }
 
     /// <summary>The sample the world gets: the same finger in the game's convention.</summary>
-    public PointerSample ForGame(int windowHeight) => FromWindow(Window.Held, Window.Position, windowHeight);
+    public PointerSample ForGame(int windowHeight) => FromWindow(Window.Held, Window.Position, windowHeight) with { Wheel = Window.Wheel };
 
-    /// <summary>The first finger on a touch screen, else the left mouse button, in window pixels.</summary>
+    /// <summary>The first finger on a touch screen, else the left mouse button, in window pixels, with the wheel's turn.</summary>
     public static PointerSample ReadDevice()
     {
-        if (Raylib.GetTouchPointCount() > 0) return new PointerSample(true, Raylib.GetTouchPosition(0));
-        return new PointerSample(Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMousePosition());
+        if (Raylib.GetTouchPointCount() > 0) return new PointerSample(true, Raylib.GetTouchPosition(0), Raylib.GetMouseWheelMove());
+        return new PointerSample(Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMousePosition(), Raylib.GetMouseWheelMove());
     }
 
     /// <summary>A window position (origin top-left, y down) as the game's pointer sample (origin bottom-left, y up).</summary>

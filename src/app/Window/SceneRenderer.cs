@@ -41,9 +41,12 @@ public sealed unsafe class SceneRenderer : IDisposable
         var camera = world.MainCamera;
         var eye = camera?.Transform.Position ?? Vector3.Zero;
         drawList.Collect(world, eye, camera == null ? null : ViewFrustum.Of(camera, width, height));
-        if (camera == null)
+        bool covered = CoveredByUi(drawList.Canvases);
+        if (camera == null || covered)
         {
             Raylib.ClearBackground(world.Render.SkyHorizonColor.ToRaylib());
+            // The world waits behind a full-screen menu; its GPU copies stay for when the menu closes.
+            if (covered) KeepAll(drawList.Opaque, drawList.Transparent);
         }
         else
         {
@@ -53,13 +56,28 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         ui.Draw(drawList.Canvases, font, width, height, frame);
 
-        foreach (ref readonly var item in drawList.OutOfView)
-        {
-            meshes.Keep(item.Mesh, frame);
-            if (item.Material.MainTexture is { } texture) textures.Keep(texture, frame);
-        }
+        foreach (ref readonly var item in drawList.OutOfView) Keep(item);
         meshes.ReleaseUndrawn(frame);
         textures.ReleaseUndrawn(frame);
+    }
+
+    static bool CoveredByUi(ReadOnlySpan<Platform.UI.Canvas> canvases)
+    {
+        foreach (var canvas in canvases)
+            if (canvas.CoversScene) return true;
+        return false;
+    }
+
+    void KeepAll(ReadOnlySpan<DrawItem> opaque, ReadOnlySpan<DrawItem> transparent)
+    {
+        foreach (ref readonly var item in opaque) Keep(item);
+        foreach (ref readonly var item in transparent) Keep(item);
+    }
+
+    void Keep(in DrawItem item)
+    {
+        meshes.Keep(item.Mesh, frame);
+        if (item.Material.MainTexture is { } texture) textures.Keep(texture, frame);
     }
 
     void DrawScene(World world, Platform.Camera camera, Vector3 eye, Vector3 forward, GameFont font)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Sketchway.Game;
 
 namespace Sketchway.App.Window;
 
@@ -17,11 +18,13 @@ public sealed record WindowOptions
         "  --screenshot PATH  save the last frame as a PNG\n" +
         "  --hold             hold the pointer at the window centre from the start\n" +
         "  --bot              let the bot play\n" +
+        "  --no-interstitials never show the card between levels\n" +
         "  --verbose          print the game's log (also kept in sketchway.log in the data folder)\n" +
         "  --help             print this\n" +
         "developer options:\n" +
         "  --fps N            frame-rate cap, 0 for none (default 60)\n" +
         "  --test-card        show the renderer's test card instead of the game\n" +
+        "  --bot-videos MODE  what the bot does with video offers: decline (default), watch, close\n" +
         "  --clones N         give the pencil N clone pencils when a run starts\n" +
         "  --fever            keep fever mode on until the finish line\n" +
         "headless commands: sketchway level N [--json], play N --bot [--json], soak --from A --to B --bot";
@@ -39,6 +42,9 @@ public sealed record WindowOptions
     public bool HoldPointer { get; init; }
     /// <summary>The bot drives the pointer instead of the mouse.</summary>
     public bool Bot { get; init; }
+    /// <summary>False: the local publisher shows no interstitial card between levels.</summary>
+    public bool Interstitials { get; init; } = true;
+    public BotVideos BotVideos { get; init; } = BotVideos.Decline;
     /// <summary>The game's log goes to standard output as well as to its file.</summary>
     public bool Verbose { get; init; }
     public bool TestCard { get; init; }
@@ -99,12 +105,24 @@ public sealed record WindowOptions
                 case "--bot":
                     options = options with { Bot = true };
                     break;
+                case "--no-interstitials":
+                    options = options with { Interstitials = false };
+                    break;
                 case "--verbose":
                     options = options with { Verbose = true };
                     break;
                 case "--fps":
                     if (!TryReadCount(args, ref i, 0, 1000, out int fps, out error)) return false;
                     options = options with { TargetFps = fps };
+                    break;
+                case "--bot-videos":
+                    if (!TryReadValue(args, ref i, out string mode, out error)) return false;
+                    if (!TryReadBotVideos(mode, out var videos))
+                    {
+                        error = $"--bot-videos needs decline, watch or close, got '{mode}'";
+                        return false;
+                    }
+                    options = options with { BotVideos = videos };
                     break;
                 case "--test-card":
                     options = options with { TestCard = true };
@@ -125,6 +143,18 @@ public sealed record WindowOptions
             }
         }
         return true;
+    }
+
+    static bool TryReadBotVideos(string mode, out BotVideos videos)
+    {
+        videos = mode switch
+        {
+            "decline" => BotVideos.Decline,
+            "watch" => BotVideos.Watch,
+            "close" => BotVideos.CloseEarly,
+            _ => (BotVideos)(-1),
+        };
+        return Enum.IsDefined(videos);
     }
 
     static bool TryReadSize(string text, out int width, out int height)

@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Sketchway.App.Audio;
 using Sketchway.App.Hosting;
+using Sketchway.App.Services;
 using Sketchway.Game;
 using Sketchway.Game.Scenes;
 using Sketchway.Platform;
@@ -49,11 +50,18 @@ public static class WindowProgram
         if (options.Level is int level) storage.Store.SetInt(StoreKeys.Level, level);
 
         using var audio = WindowAudio.Open(SoundCatalogue.Recipes, error);
+        var screens = new ServiceScreensHost();
         var world = GameWorld.Create(new WorldOptions
         {
             Store = storage.Store,
             Files = storage.Files,
-            Services = new GameServices { Audio = audio, Haptics = new LogHaptics() },
+            Services = new GameServices
+            {
+                Audio = audio,
+                Haptics = new LogHaptics(),
+                Publisher = new LocalPublisherService(screens, interstitials: options.Interstitials),
+                Review = new LocalReviewService(screens),
+            },
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,
         });

@@ -17,7 +17,7 @@ namespace Sketchway.Game;
 /// through the pointer it returns.
 /// One bot drives one world; after a scene reload it finds the new level by itself.
 /// </summary>
-public sealed class PlayBot
+public sealed partial class PlayBot
 {
     /// <summary>Screen pixels per unit of sideways offset on a 1080-pixel-wide screen.</summary>
     const float PixelsPerUnit = PencilSteering.PixelsPerUnit;
@@ -84,6 +84,8 @@ public sealed class PlayBot
         // The stage is laid out at scene start, after the load the bot first sees.
         if (level.Plan.Stage.Elements.Count != elementsScanned) Scan();
 
+        if (ServiceScreen(out var serviceButton)) return serviceButton != null ? Click(serviceButton) : Release();
+        if (VideoOffer(out var offer)) return offer != null ? Click(offer) : Release();
         if (ButtonToLeaveBy() is { } button) return Click(button);
         if (!level.isPlaying) return Release();
         if (!pencil.Enabled && !pencil.alight) return Hold(position.X);
@@ -99,6 +101,7 @@ public sealed class PlayBot
         level = GameManager.Find(world);
         pencil = level?.Pencil;
         held = tappedBooster = releasedForBooster = lostScreenCounted = false;
+        closedVideoEarly = false;
         // A new level's first press starts it from the middle of the screen, clear of any control.
         position = new Vector2(world.Screen.Width / 2f, world.Screen.Height / 2f);
         if (level != null && level.currentLevel != lossesLevel)

@@ -1,19 +1,36 @@
+using Sketchway.Platform.UI;
+
 namespace Sketchway.Game;
 
 /// <summary>
-/// Rewarded videos asked for by the result screens, the grant of a watched video's reward by placement
-/// name, and declined offers. No publisher bridge exists in the game scene yet, so every request takes
-/// the path the game takes whenever the bridge is absent: the reward is granted at once, without a
-/// video, and a declined offer goes on at once, without a notice.
+/// Rewarded videos asked for by the level's controls, the grant of a watched video's reward by
+/// placement name, declined offers, the first video becoming available, and the privacy page. With
+/// the publisher bridge a request shows a video and the reward comes when it closes; without it (a
+/// game scene started on its own) every reward is granted at once and a declined offer goes on at once.
 /// </summary>
 public sealed partial class GameManager
 {
+    /// <summary>How many fixed steps of real time after its video the start-up booster's boost comes.</summary>
+    public const int BoosterGrantSteps = 5;
+
+    // ---- editor references ----
+    /// <summary>The offline-earnings pop-up; its "BG"/"VideoMultiplier" control turns white once videos can be offered.</summary>
+    public GameObject? OfflineEarningsObject;
+    /// <summary>Receives the rewards of the offline earnings, skin progress, key mini-game and booster.</summary>
+    public IRewardFeatures RewardFeatures = new RewardFeaturesNotBuilt();
+
     /// <summary>A control offers a video for <paramref name="value"/>; the request-time action runs first.</summary>
     public void RequestVideoAdsFor(string value)
     {
+        if (value == Placements.SkinProgression
+            && World.Store.GetInt(StoreKeys.SkinUnlockProgress, 1) * RewardUnlocksDivisibleAmount == 20
+            && currentLevel >= 3)
+            value = Placements.SkinClaim;
         // The needle freezes where the player tapped, so the multiplier is the one they saw.
         if (value == Placements.EndLevelWinning) BonusMultiplierFromResultWonMiniGameTween?.Kill();
-        AdsRewardsClaimedFor(value);
+
+        if (GameSetUpManager.Instance(World) is { } bridge) bridge.RequestVideoAdsFor(value);
+        else AdsRewardsClaimedFor(value);
     }
 
     /// <summary>A video for <paramref name="value"/> was watched: every grant cancels a pending "No Thanks" first.</summary>
@@ -22,33 +39,94 @@ public sealed partial class GameManager
         NoThanksButtonDelayTween?.Cancel();
         switch (value)
         {
+            case Placements.UpgradeSize:
+            case Placements.UpgradeBlock:
+            case Placements.UpgradeClone:
+                UpgradeAt(IndexOf(Placements.Upgrades, value))?.OnBuyFromRewardedVideo();
+                break;
+            case Placements.OfflineEarnings:
+                OfflineEarningsClaim(true);
+                break;
             case Placements.Revive:
                 GameLoseResponse(1);
                 break;
             case Placements.SkipLevel:
-                // Without a bridge there is no failed-and-completed report to wait for.
-                GameLoseResponse(0);
+                // With the bridge the skip is reported as failed and completed before it is granted.
+                if (GameSetUpManager.Instance(World) != null) SkipLevelImpementation(false);
+                else GameLoseResponse(0);
+                break;
+            case Placements.SkinProgression:
+                RewardFeatures.SkinProgressStep();
+                break;
+            case Placements.SkinClaim:
+                RewardFeatures.SkinClaim();
+                break;
+            case Placements.ExtraKeys:
+                RewardFeatures.AddKey();
                 break;
             case Placements.EndLevelWinning:
                 GameWonBonusMultiply();
+                break;
+            case Placements.PowerupFever:
+            case Placements.PowerupSizeX100:
+                GameStartRequest();
+                // Real time, so the boost comes on schedule while the start notice holds the game paused.
+                World.Scheduler.Delay(BoosterGrantSteps * World.Clock.FixedDeltaTime, () => RewardFeatures.GrantStartUpBooster(value));
                 break;
         }
     }
 
     /// <summary>The player declined the video offered by a "No Thanks" control.</summary>
-    public void RequestVideoAdsSkip(string value) => RequestVideoAdsSkipGrantedFor(value);
+    public void RequestVideoAdsSkip(string value)
+    {
+        if (GameSetUpManager.Instance(World) is { } bridge) bridge.RequestVideoAdsSkip(value);
+        else RequestVideoAdsSkipGrantedFor(value);
+    }
 
     /// <summary>The declined offer goes on; any value but the two skip values does nothing.</summary>
     public void RequestVideoAdsSkipGrantedFor(string value)
     {
         switch (value)
         {
-            // Without a bridge a lost level's failure has no one to be reported to, so both leave at once:
-            // a lost level loads again, a won one goes on to the next.
             case SkipValues.GameOverNoThanks:
+                // The failure is reported before the same level loads again.
+                if (GameSetUpManager.Instance(World) is { } bridge) bridge.GameFinish(currentLevel, false);
+                else ReplayScene(false);
+                break;
             case SkipValues.GameWonBonusMultiplierNoThanks:
                 ReplayScene(false);
                 break;
         }
+    }
+
+    /// <summary>The first rewarded video is available: the video offers of the pop-up and the power-ups light up.</summary>
+    public void AdsHasLoaded()
+    {
+        if (OfflineEarningsObject is { ActiveSelf: true } popup
+            && popup.Transform.Find(ChildNames.Background)?.Find(ChildNames.VideoMultiplier)?.GameObject is { } control)
+        {
+            if (control.GetComponent<Image>() is { } image) image.Color = Color.White;
+            if (control.GetComponentInChildren<Label>(includeInactive: true) is { } label) label.Color = Color.White;
+        }
+        for (int i = 0; i < UpgradeMenu.Transform.ChildCount; i++)
+            UpgradeAt(i)?.AdsHasLoaded();
+    }
+
+    /// <summary>The privacy control: the publisher's privacy page, if there is a publisher.</summary>
+    public void OpenPrivacyPolicy() => GameSetUpManager.Instance(World)?.OpenPrivacyPolicy();
+
+    /// <summary>The bridge's once-a-run look at the time away.</summary>
+    public void CheckOfflineEarnings() => RewardFeatures.CheckOfflineEarnings();
+
+    public void OfflineEarningsClaim(bool withVideo) => RewardFeatures.OfflineEarningsClaim(withVideo);
+
+    IRewardedUpgrade? UpgradeAt(int index) =>
+        index >= 0 && index < UpgradeMenu.Transform.ChildCount ? UpgradeMenu.Transform.GetChild(index).GameObject.GetComponent<IRewardedUpgrade>() : null;
+
+    static int IndexOf(IReadOnlyList<string> names, string value)
+    {
+        for (int i = 0; i < names.Count; i++)
+            if (names[i] == value) return i;
+        return -1;
     }
 }

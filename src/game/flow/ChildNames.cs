@@ -10,4 +10,7 @@ public static class ChildNames
     public const string SkipLevel = "Skip Level";
     public const string Rotate = "Rotate";
     public const string FinishBlast = "FinishBlast";
+    /// <summary>The offline-earnings pop-up's background, and its video control inside it.</summary>
+    public const string Background = "BG";
+    public const string VideoMultiplier = "VideoMultiplier";
 }

@@ -6,6 +6,6 @@ namespace Sketchway.Game;
 public sealed partial class GameManager
 {
     /// <summary>Punches an object's scale by a share of its current scale.</summary>
-    static Tween PunchScale(GameObject target, float shareOfSize, float duration, int vibrato, float elasticity, Ease ease = Easing.Default) =>
+    internal static Tween PunchScale(GameObject target, float shareOfSize, float duration, int vibrato, float elasticity, Ease ease = Easing.Default) =>
         target.Transform.PunchScale(target.Transform.LocalScale * shareOfSize, duration, vibrato, elasticity).SetEase(ease);
 }

@@ -3,8 +3,12 @@ namespace Sketchway.Game;
 /// <summary>Start, finish, win grant, leaving and the lost-level flows.</summary>
 public sealed partial class GameManager
 {
-    /// <summary>A start control asks to begin the level.</summary>
-    public void GameStartRequest() => GameStartResponse();
+    /// <summary>A start control asks to begin the level; with the bridge the start notice goes first.</summary>
+    public void GameStartRequest()
+    {
+        if (GameSetUpManager.Instance(World) is { } bridge) bridge.GameStart(currentLevel);
+        else GameStartResponse();
+    }
 
     public void GameStartResponse()
     {
@@ -18,8 +22,9 @@ public sealed partial class GameManager
         if (!isPlaying) return;
         isPlaying = false;
         this.hasWon = hasWon;
-        if (hasWon) GrantGameFinishWon();
-        else ShowResultLostUI();
+        if (!hasWon) ShowResultLostUI();
+        else if (GameSetUpManager.Instance(World) is { } bridge) bridge.GameFinish(currentLevel, true);
+        else GrantGameFinishWon();
     }
 
     /// <summary>
@@ -33,6 +38,7 @@ public sealed partial class GameManager
         int nextLevel = MathUtil.SaturatingAdd(currentLevel, 1);
         totalMoney = MathUtil.SaturatingAdd(totalMoney, WinMoney);
         ShowMoney(punch: false);
+        if (LevelRules.AsksForReview(currentLevel)) GameSetUpManager.Instance(World)?.GetReview();
         if (collectedKeys == 3)
         {
             store.SetInts((StoreKeys.Level, nextLevel), (StoreKeys.TotalMoney, totalMoney));
@@ -98,10 +104,10 @@ public sealed partial class GameManager
         });
     }
 
-    /// <summary>A level skip was granted (true) or is to be reported first (false; without the publisher's service it is granted at once).</summary>
+    /// <summary>A level skip was granted (true), or is to be reported through the bridge first (false; without one it is granted at once).</summary>
     public void SkipLevelImpementation(bool gotResponse)
     {
-        _ = gotResponse;
-        GameLoseResponse(0);
+        if (!gotResponse && GameSetUpManager.Instance(World) is { } bridge) bridge.LevelSkipped(currentLevel);
+        else GameLoseResponse(0);
     }
 }

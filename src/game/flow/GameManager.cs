@@ -84,6 +84,7 @@ public sealed partial class GameManager : Behaviour
             KeyCollectionUIParent.Transform.GetChild(i).GetChild(0).GameObject.SetActive(true);
 
         currentLevelText.Text = LevelRules.LevelLabel(currentLevel);
+        SetUI();
         World.Random.InitState(currentLevel);
 
         if (LevelRules.IsBonusLevel(currentLevel))
@@ -167,6 +168,7 @@ public sealed partial class GameManager : Behaviour
             FinishObject.SetActive(true);
         }
 
+        GameSetUpManager.Instance(World)?.LevelOpened();
         if (World.Store.GetInt(StoreKeys.HasFirstUpgradeMade, 0) == 0 && currentLevel > 2)
             EnableHandTuitorialElements(true);
     }

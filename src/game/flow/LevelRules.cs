@@ -45,6 +45,9 @@ public static class LevelRules
     };
 
     /// <summary>The count of normal levels up to this one; picks the hand-made stage definition.</summary>
+    /// <summary>Winning these levels asks the player for a review.</summary>
+    public static bool AsksForReview(int level) => level is 3 or 20;
+
     public static int StageIndex(int level) => level - level / 5;
 
     public static string LevelLabel(int level) => "Level " + level.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -37,9 +37,10 @@ public sealed partial class Player
     // ---- clone pencils ----
     /// <summary>False for 0.1 s after an obstacle knocked a clone away, so one blow takes one clone.</summary>
     public bool canRemoveClonePencil = true;
-    /// <summary>The guide tolerance the level set, kept while a formation widens <see cref="bufferOntrack"/>.</summary>
-    float? levelBufferOntrack;
     public AudioSource PencilCloneCollectedAudioSource = null!;
+
+    /// <summary>The guide distance as the level set it, and as the formation last wrote it.</summary>
+    float bufferBase, writtenBuffer = float.NaN;
 
     /// <summary>Clone pencils with the pencil when it crossed the finish line, for the play report.</summary>
     public int ClonesAtFinishLine { get; private set; }
@@ -116,19 +117,10 @@ public sealed partial class Player
     public void MakeClonesFollow()
     {
         var (c, d, widen) = PlaceClones(lineUp: true);
-        // A formation widens the tolerance the level gave the pencil (the rainbow bonus gives a wide
-        // one), not last step's value, which would compound every step; without clones it is back.
-        if (clonedPencil.Count > 0)
-        {
-            levelBufferOntrack ??= bufferOntrack;
-            bufferOntrack = levelBufferOntrack.Value * widen;
-        }
-        else if (levelBufferOntrack is { } level)
-        {
-            bufferOntrack = level;
-            levelBufferOntrack = null;
-        }
-        bufferOntrack = MathF.Max(bufferOntrack, minbufferOntrack);
+        // The formation widens the guide distance from the value the level set (the rainbow bonus
+        // sets its own), not from its own last result, which would compound every step.
+        if (bufferOntrack != writtenBuffer) bufferBase = bufferOntrack;
+        bufferOntrack = writtenBuffer = MathF.Max(bufferBase * widen, minbufferOntrack);
         if (isBonusLevel && GetComponent<BoxCollider>() is { } box)
         {
             box.Size = new Vector3(c, box.Size.Y, d);

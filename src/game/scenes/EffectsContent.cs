@@ -75,7 +75,7 @@ internal static class EffectsContent
         label.FontSize = 0.5f;
         label.Color = Color.White;
         label.OutlineWidth = 0.08f;
-        label.FaceCamera = true;
+        label.GameObject.AddComponent<LookAtCamera>();
         var animator = text.AddComponent<Animator>();
         animator.AddState("Float", static (t, time) =>
         {

@@ -67,7 +67,7 @@ internal static class EndStatesContent
             label.Color = Color.White;
             label.OutlineColor = Ink;
             label.OutlineWidth = 0.06f;
-            label.FaceCamera = true;
+            label.GameObject.AddComponent<LookAtCamera>();
         }
 
         var needle = SceneKit.Shape(world, "Needle", m, PrimitiveType.Cube, Ink, Vector3.Zero, new Vector3(0.18f, 0.9f, 0.18f));

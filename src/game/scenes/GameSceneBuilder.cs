@@ -64,10 +64,19 @@ public static class GameSceneBuilder
         gm.EaseInCurveForPath = RoadCurve();
         gm.UpgradeTuitorialHandElements = screens.HandHints;
         gm.CrayonMaterials = Palette.CrayonMaterials();
+        gm.StartPicture = screens.ChapterBar.StartPicture;
+        gm.EndPicture = screens.ChapterBar.EndPicture;
+        gm.levelProgressionElements = screens.ChapterBar.Dots;
+        GalleryContent.Build(world, screens.MainMenuUI.Transform, SavedPictureSize(finish));
         StageContent.Build(world, gm);
 
         screens.Results.Connect(gm);
+        screens.Privacy.OnClick += gm.OpenPrivacyPolicy;
     }
+
+    /// <summary>The side of the picture a won level saves, which the gallery expects of every file.</summary>
+    static int SavedPictureSize(GameObject finish) =>
+        finish.Transform.Find(ChildNames.ActualDrawing)!.GameObject.GetComponent<Platform.Paint.PaintTexture>()!.Width;
 
     /// <summary>The designed view: behind and above the pencil, looking a little ahead of it.</summary>
     static FollowCamera FollowCamera(World world, Player player)

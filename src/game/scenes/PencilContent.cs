@@ -208,7 +208,7 @@ internal static class PencilContent
     /// <summary>The element counter: a plate in the pencil colour with its label ("x7").</summary>
     static GameObject ElementCounter(Transform hud)
     {
-        var plate = Panel(hud, "TotalCubeCountUIImage", Top, V(0f, -250f), V(220f, 100f), Color.White);
+        var plate = Panel(hud, "TotalCubeCountUIImage", Top, V(0f, -330f), V(220f, 100f), Color.White);
         Text(plate.Transform, "Count", "x0", Centre, Vector2.Zero, V(220f, 100f), 64f, Color.White, 5f);
         plate.GameObject.SetActive(false);
         return plate.GameObject;

@@ -17,8 +17,10 @@ internal static class ScreensContent
         public GameObject UpgradeMenu = null!;
         public GameObject[] HandHints = [];
         public GameObject MainMenuUI = null!;
+        public Button Privacy = null!;
         public ResultsContent.Screens Results = null!;
         public GameObject KeyGiftMiniGameUIObject = null!;
+        public HudContent.ChapterBar ChapterBar = null!;
     }
 
     public static Screens Build(World world)
@@ -52,10 +54,11 @@ internal static class ScreensContent
             filled.GameObject.SetActive(false);
         }
 
-        var banner = Panel(hud.Transform, "BonusLevelText", Top, V(0f, -250f), V(560f, 100f), Accent);
+        var banner = Panel(hud.Transform, "BonusLevelText", Top, V(0f, -445f), V(560f, 100f), Accent);
         Text(banner.Transform, "Caption", "BONUS LEVEL", Centre, Vector2.Zero, V(560f, 100f), 60f, Color.White, 4f);
         banner.GameObject.SetActive(false);
         s.BonusLevelText = banner.GameObject;
+        s.ChapterBar = HudContent.ChapterProgressBar(hud.Transform);
     }
 
     static void StartScreen(Transform root, Screens s)
@@ -78,6 +81,8 @@ internal static class ScreensContent
             hands.Add(hand.GameObject);
         }
         s.HandHints = hands.ToArray();
+        HudContent.SettingToggles(menu.Transform);
+        s.Privacy = Button(menu.Transform, "Privacy", "Privacy", BottomLeft, V(150f, 80f), V(240f, 90f), new Color(0.1f, 0.12f, 0.2f, 0.55f), 40f);
         menu.AddComponent<StartOnTouch>();
     }
 

@@ -25,7 +25,7 @@ internal static class StartUpBoosterContent
         label.Color = Color.White;
         label.OutlineColor = TemplateKit.Ink;
         label.OutlineWidth = 0.06f;
-        label.FaceCamera = true;
+        label.GameObject.AddComponent<LookAtCamera>();
         return offer;
     }
 }

@@ -4,7 +4,7 @@ using Sketchway.Platform.UI;
 namespace Sketchway.Game.Scenes;
 
 /// <summary>Helpers for the screens, in canvas units of the 1080 x 1920 portrait reference.</summary>
-internal static class UiKit
+public static class UiKit
 {
     public static readonly Color Ink = new(0.16f, 0.17f, 0.24f);
     public static readonly Color Paper = new(1f, 0.99f, 0.96f);
@@ -91,5 +91,6 @@ internal static class UiKit
     public static readonly Vector2 Top = new(0.5f, 1f);
     public static readonly Vector2 Bottom = new(0.5f, 0f);
     public static readonly Vector2 TopLeft = new(0f, 1f);
+    public static readonly Vector2 BottomLeft = new(0f, 0f);
     public static readonly Vector2 TopRight = new(1f, 1f);
 }

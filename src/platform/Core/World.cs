@@ -45,6 +45,7 @@ public sealed class World
         Scenes.SetBuildList(options.Scenes);
         Random = new GameRandom(0);
         Pointer = new Pointer();
+        Keys = new Keyboard();
         Screen = new ScreenInfo(options.ScreenWidth, options.ScreenHeight);
         Log = new DebugLog();
         Tweens = new TweenRunner(this);
@@ -69,6 +70,7 @@ public sealed class World
     /// <summary>The shared generator; the game seeds it with the level number.</summary>
     public GameRandom Random { get; }
     public Pointer Pointer { get; }
+    public Keyboard Keys { get; }
     public ScreenInfo Screen { get; }
     public DebugLog Log { get; }
     public TweenRunner Tweens { get; }
@@ -147,6 +149,7 @@ public sealed class World
     public void Frame(float realDeltaTime)
     {
         Clock.BeginFrame(realDeltaTime);
+        Keys.BeginFrame();
         Pointer.BeginFrame();
 
         Lifecycle.RunPendingStarts();

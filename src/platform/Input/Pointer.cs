@@ -2,8 +2,11 @@ using System.Numerics;
 
 namespace Sketchway.Platform.Input;
 
-/// <summary>What the host reports for the pointer this frame.</summary>
-public readonly record struct PointerSample(bool Held, Vector2 Position);
+/// <summary>
+/// What the host reports for the pointer this frame. <paramref name="Wheel"/> is the mouse wheel's
+/// turn this frame in notches, positive away from the player (scrolls a list back towards its top).
+/// </summary>
+public readonly record struct PointerSample(bool Held, Vector2 Position, float Wheel = 0f);
 
 /// <summary>Takes its share of the pointer as soon as the frame reads it, before any step or update.</summary>
 internal interface IPointerRouter
@@ -28,6 +31,8 @@ public sealed class Pointer
     public bool PressedThisFrame { get; private set; }
     public bool ReleasedThisFrame { get; private set; }
     public Vector2 Position { get; private set; }
+    /// <summary>Wheel notches turned this frame; the scroll list under the pointer takes them.</summary>
+    public float Wheel { get; private set; }
     /// <summary>The current press was taken by the UI; stays set until the pointer has been up for a frame.</summary>
     public bool PressConsumed { get; private set; }
 
@@ -40,6 +45,9 @@ public sealed class Pointer
         PressedThisFrame = false;
         PressConsumed = true;
     }
+
+    /// <summary>The wheel turn was taken by a screen on top; the ones below do not see it.</summary>
+    public void ConsumeWheel() => Wheel = 0f;
 
     /// <summary>The routers in the order they see a press.</summary>
     internal IReadOnlyList<IPointerRouter> Routers => routing;
@@ -62,6 +70,7 @@ public sealed class Pointer
         if (!heldLastFrame) PressConsumed = false;
         Held = next.Held;
         Position = next.Position;
+        Wheel = float.IsFinite(next.Wheel) ? next.Wheel : 0f;
         PressedThisFrame = Held && !heldLastFrame;
         ReleasedThisFrame = !Held && heldLastFrame;
         heldLastFrame = Held;

@@ -34,6 +34,19 @@ public static class JpegCodec
     public static bool TryDecode(byte[] bytes, [NotNullWhen(true)] out Texture2D? texture, out string error)
     {
         texture = null;
+        if (!TryDecodeTopDown(bytes, out var topDown, out int width, out int height, out error)) return false;
+        texture = new Texture2D(width, height, FlipRows(topDown, width, height));
+        return true;
+    }
+
+    /// <summary>
+    /// The same checks and decoding, giving the RGBA rows as the file holds them, top row first, for a
+    /// reader that turns them over while it copies them anyway.
+    /// </summary>
+    internal static bool TryDecodeTopDown(byte[] bytes, [NotNullWhen(true)] out byte[]? rgba, out int width, out int height, out string error)
+    {
+        rgba = null;
+        width = height = 0;
         error = Problem(bytes) ?? "";
         if (error.Length > 0) return false;
 
@@ -54,7 +67,9 @@ public static class JpegCodec
             error = "Damaged JPEG: the decoded picture has no consistent size.";
             return false;
         }
-        texture = new Texture2D(image.Width, image.Height, FlipRows(image.Data, image.Width, image.Height));
+        rgba = image.Data;
+        width = image.Width;
+        height = image.Height;
         return true;
     }
 

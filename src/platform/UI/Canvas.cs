@@ -23,6 +23,12 @@ public sealed class Canvas : Component
     /// </summary>
     public int SortOrder;
 
+    /// <summary>
+    /// The canvas paints the whole window with an opaque backdrop, so while it shows the world behind
+    /// it need not be drawn (a full-screen menu such as the gallery).
+    /// </summary>
+    public bool CoversScene;
+
     public Vector2 ReferenceResolution
     {
         get => referenceResolution;

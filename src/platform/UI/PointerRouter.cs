@@ -49,6 +49,7 @@ public sealed class PointerRouter : Component, IPointerRouter
         if (pointer.PressedThisFrame) Press(pointer);
         else if (pointer.Held) Hold(pointer.Position);
         if (pointer.ReleasedThisFrame) Lift(pointer.Position);
+        if (pointer.Wheel != 0f) Wheel(pointer);
         lastPosition = pointer.Position;
     }
 
@@ -95,6 +96,15 @@ public sealed class PointerRouter : Component, IPointerRouter
             return;
         }
         Release();
+    }
+
+    /// <summary>The wheel scrolls the list under the pointer, if there is one; a wheel turn elsewhere goes on to the canvases below.</summary>
+    void Wheel(Pointer pointer)
+    {
+        var hit = UiHitTest.Topmost(OwnCanvas, pointer.Position);
+        if (hit == null) return;
+        if (UiHitTest.Nearest<ScrollList>(hit, OwnCanvas) is { } list) list.ScrollBy(-pointer.Wheel * list.WheelStep);
+        pointer.ConsumeWheel();
     }
 
     /// <summary>Whether the point lands on the button itself, not on something drawn over it.</summary>

@@ -7,11 +7,14 @@ namespace Sketchway.Platform.UI;
 /// the window the rows show through; rows are copies of <see cref="RowTemplate"/> made under it, laid
 /// out from the top, and a row that scrolls out of view is reused for the next one coming in, refilled
 /// through <see cref="FillRow"/>. The list follows a dragging finger, coasts a little after it lifts,
-/// and stops hard at both ends. It runs on real time, so it scrolls while the game is paused.
+/// and stops hard at both ends. The mouse wheel and the keys glide it to a target instead. It runs on
+/// real time, so it scrolls while the game is paused.
 /// </summary>
 public sealed class ScrollList : Behaviour
 {
     const float RestingSpeed = 1f;
+    // A glide covers this share of what is left of it in a second: snappy, but visibly a motion.
+    const float GlideSharpness = 14f;
 
     List<GameObject> rows = new();
     List<GameObject> spareRows = new();
@@ -21,6 +24,7 @@ public sealed class ScrollList : Behaviour
     float scrollOffset;
     float velocity;
     bool dragging;
+    float? glideTarget;
     float laidOutViewportHeight;
 
     /// <summary>The row object every row is copied from; usually an inactive child of the list.</summary>
@@ -29,6 +33,8 @@ public sealed class ScrollList : Behaviour
     public float Spacing;
     /// <summary>Share of its speed a coasting list keeps after one second.</summary>
     public float DecelerationRate = 0.135f;
+    /// <summary>Canvas units one notch of the mouse wheel scrolls.</summary>
+    public float WheelStep = 200f;
     /// <summary>The height of row i in canvas units; null uses the template's height for every row.</summary>
     public Func<int, float>? RowHeight;
     /// <summary>Called with the row index and the row object whenever a row comes into view.</summary>
@@ -49,6 +55,7 @@ public sealed class ScrollList : Behaviour
         {
             if (float.IsNaN(value)) throw new ArgumentException("A scroll offset cannot be NaN.", nameof(value));
             velocity = 0f;
+            glideTarget = null;
             MoveTo(value);
         }
     }
@@ -86,6 +93,7 @@ public sealed class ScrollList : Behaviour
         rowTops = tops;
         RowCount = rowCount;
         velocity = 0f;
+        glideTarget = null;
         dragging = false;
         scrollOffset = 0f;
         Layout();
@@ -105,6 +113,28 @@ public sealed class ScrollList : Behaviour
         ScrollOffset = rowTops[index];
     }
 
+    /// <summary>
+    /// Glides <paramref name="units"/> further down the content (negative: up) from where a running
+    /// glide was heading, so quick key presses add up; a finger catching the list stops it.
+    /// </summary>
+    public void ScrollBy(float units)
+    {
+        if (!float.IsFinite(units)) throw new ArgumentException("A scroll distance must be a finite number.", nameof(units));
+        velocity = 0f;
+        glideTarget = Math.Clamp((glideTarget ?? scrollOffset) + units, 0f, MaxScrollOffset);
+    }
+
+    /// <summary>Glides to <paramref name="offset"/> (kept within the ends).</summary>
+    public void GlideTo(float offset)
+    {
+        if (float.IsNaN(offset)) throw new ArgumentException("A scroll offset cannot be NaN.", nameof(offset));
+        velocity = 0f;
+        glideTarget = Math.Clamp(offset, 0f, MaxScrollOffset);
+    }
+
+    /// <summary>Where a running glide is heading; the offset itself when none runs.</summary>
+    public float GlideTarget => glideTarget ?? scrollOffset;
+
     /// <summary>The row object showing row <paramref name="index"/>, if that row is in view.</summary>
     public bool TryGetRow(int index, out GameObject row)
     {
@@ -117,6 +147,7 @@ public sealed class ScrollList : Behaviour
     internal void CatchDrag()
     {
         velocity = 0f;
+        glideTarget = null;
         dragging = true;
     }
 
@@ -136,7 +167,15 @@ public sealed class ScrollList : Behaviour
     protected internal override void Update()
     {
         if (RowCount == 0) return;
-        if (!dragging && MathF.Abs(velocity) > RestingSpeed)
+        if (!dragging && glideTarget is float target)
+        {
+            float left = target - scrollOffset;
+            float step = left * (1f - MathF.Exp(-GlideSharpness * World.Clock.UnscaledDeltaTime));
+            bool arrived = MathF.Abs(left - step) < 0.5f;
+            if (arrived) glideTarget = null;
+            MoveTo(arrived ? target : scrollOffset + step);
+        }
+        else if (!dragging && MathF.Abs(velocity) > RestingSpeed)
         {
             float dt = World.Clock.UnscaledDeltaTime;
             float next = scrollOffset + velocity * dt;
@@ -151,6 +190,7 @@ public sealed class ScrollList : Behaviour
     protected internal override void OnDisable()
     {
         velocity = 0f;
+        glideTarget = null;
         dragging = false;
     }
 
@@ -167,6 +207,7 @@ public sealed class ScrollList : Behaviour
         firstRowIndex = 0;
         scrollOffset = 0f;
         velocity = 0f;
+        glideTarget = null;
         dragging = false;
     }
 

@@ -35,9 +35,9 @@ public class FrameStatsTests
         for (int i = 0; i < 10; i++) stats.Record(0.02);
         Assert.StartsWith("sketchway: 10 frames, mean 50.0 fps, 1% low 50.0 fps, first frame 0.80 s, gen0 collections ", stats.Summary());
 
-        // A start-up stall counts in the whole run's low rate, not in steady play's.
-        stats.Record(0.5);
-        for (int i = 11; i < FrameStats.SteadyFromFrame + 100; i++) stats.Record(0.02);
-        Assert.Matches(@"after frame 600: mean 50\.0 fps, 1% low 50\.0 fps, \d+ B allocated, \d+ gen0 collections$", stats.Summary());
+        // A start-up stall counts in the whole run's rates but not in steady play's.
+        for (int i = 10; i < 20; i++) stats.Record(0.1);
+        for (int i = 20; i < FrameStats.SteadyFromFrame + 200; i++) stats.Record(0.02);
+        Assert.Matches(@"1% low 10\.0 fps, .*after frame 600: mean 50\.0 fps, 1% low 50\.0 fps, \d+ B allocated, \d+ gen0 collections$", stats.Summary());
     }
 }

@@ -78,6 +78,21 @@ public sealed class WindowSmokeTests : IDisposable
         image.AssertColourPresent(new GameColor(0.12f, 0.47f, 1f), 0.3f, 0.05f, "pencil", PencilArea);
     }
 
+    [Fact]
+    public void The_set_up_scene_shows_the_title_and_a_filling_bar_until_the_publisher_is_ready()
+    {
+        string shot = Path.Combine(folder, "setup.png");
+
+        var run = WindowHarness.Run(["--data-dir", Path.Combine(folder, "data"), "--frames", "20", "--size", "540x960", "--screenshot", shot]);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
+        using var image = Screenshot.Load(shot, 540, 960);
+        image.AssertColourPresent(new GameColor(1f, 0.99f, 0.96f), 0.03f, 0.6f, "paper");
+        // The orange title across the upper middle, and part of the bar below it filled in the same orange.
+        image.AssertColourPresent(new GameColor(1f, 0.55f, 0.16f), 0.1f, 0.15f, "title", (0.1f, 0.33f, 0.9f, 0.41f));
+        image.AssertColourPresent(new GameColor(1f, 0.55f, 0.16f), 0.1f, 0.2f, "progress bar", (0.2f, 0.57f, 0.8f, 0.59f));
+    }
+
     /// <summary>Where the pencil and its line stand at 540 x 960 in the first seconds: the middle of the lower half.</summary>
     static readonly (float Left, float Top, float Right, float Bottom) PencilArea = (0.45f, 0.45f, 0.55f, 1f);
 

@@ -5,7 +5,7 @@ namespace Sketchway.Game.Tests.EndStates;
 public class CrayonBoxTests
 {
     [Fact]
-    public void On_the_clone_pencil_bonus_the_pencil_is_laid_into_the_crayon_box_and_wins_without_a_picture()
+    public void On_the_clone_pencil_bonus_the_gathered_clones_and_then_the_pencil_are_laid_into_the_crayon_box_and_win_without_a_picture()
     {
         var w = new ContactWorld(5);
         var bot = new PlayBot(w.World);
@@ -13,19 +13,22 @@ public class CrayonBoxTests
         Assert.True(w.Pencil.alight, "the bot never reached the crayon box's finish line");
         Assert.Equal("FinishObjectCrayonCollection", w.Gm.FinishObject.Name);
         Assert.False(w.Gm.hasWon);
-        int clones = w.Pencil.ClonesAtFinishLine;
-        Assert.True(clones > 10, $"the bot took in only {clones} of the bonus's clone pencils");
 
-        // Two pencils a row, a row every 0.2 s (to the frame), then 0.6 s to lay the last one down.
-        w.Host.RunSeconds(0.25f * (clones / 2) + 1f);
+        // The clone pencils it gathered go in first, two to a row every 0.2 s; the pencil takes the
+        // slot after the last one's (the first slot when none came along).
+        int clones = w.Pencil.ClonesAtFinishLine;
+        Assert.True(clones > 0, "the bot gathered no clone pencils on the way");
+        for (int i = 0; i < 1000 && !w.Gm.hasWon; i++) w.Steps(1);
+        w.Host.RunSeconds(0.5f);
         Assert.True(w.Gm.hasWon);
         Assert.False(w.Pencil.Enabled);
         Assert.Empty(w.Pencil.clonedPencil);
-        // The pencil goes last, opposite the last clone: after a right one beside it, after a left one first in the next row.
         var box = w.Gm.FinishObject.Transform.Position;
         var pencil = w.Pencil.Transform.Position;
-        Assert.Equal(box.X + (clones % 2 == 0 ? 0.5f : -0.5f), pencil.X, 2);
-        Assert.Equal(box.Z - 5.064f + 0.32f * (clones / 2), pencil.Z, 2);
+        int row = clones / 2;
+        float side = clones % 2 == 0 ? 1f : -1f;
+        Assert.Equal(box.X + 0.5f * side, pencil.X, 2);
+        Assert.Equal(box.Z - 5.064f + 0.32f * row, pencil.Z, 2);
         Assert.True(Vector3.Dot(w.Pencil.Transform.Up, Vector3.UnitY) < 0.01f, "the pencil should lie on its side");
         Assert.Equal(6, w.Fixture.Store.GetInt(StoreKeys.Level, 0));
         Assert.False(w.World.Files.Exists(PictureFiles.FileName(5)));

@@ -51,13 +51,15 @@ public class FeverModeTests
         // The tip takes the bottom element's colour each step, before the rainbow moves on that frame.
         Assert.True(p.p3DPaintSphere.Color.RgbDistance(colours[0]) < 0.1f, "the line should be painted in the bottom element's rainbow colour");
 
-        w.Hold(4f);
+        // A full bar lasts 4 s; crayons and orbs on the way may top it up a little.
+        for (int i = 0; i < 500 && p.inFeverMode; i++) w.Steps(1);
         Assert.False(p.inFeverMode);
         Assert.Equal(0f, p.FeverBar);
         Assert.Equal(5.5f, p.Follower.FollowSpeed, 3);
         Assert.False(p.FeverModeTrail.ActiveSelf);
         Assert.Equal(p.GetCurrentColor(), p.p3DPaintSphere.Color);
-        w.Hold(0.5f);
+        // The finger lifts, so nothing new is touched while the colour runs back up the body.
+        w.Steps(60, held: false);
         Assert.All(p.pencilBodyElementsArray, e => Assert.Equal(p.GetCurrentColor(), e.GetComponentInChildren<MeshRenderer>()!.Material.Color));
     }
 

@@ -31,6 +31,13 @@ public class ScreenWayOutTests
     static readonly Setup[] Entries =
     [
         new("start screen", () => new LevelFixture(3)),
+        new("gallery", () =>
+        {
+            var f = new LevelFixture(3);
+            var open = f.Gm.MainMenuUI.GetComponentsInChildren<Button>().Single(b => b.GameObject.Name == "GalleryButton");
+            Assert.True(PointerTaps.Tap(f.Host, open));
+            return f;
+        }),
         new("lost", () =>
         {
             var f = Started(4);

@@ -1,3 +1,6 @@
+using Sketchway.Game.Tests.Publisher;
+using Sketchway.Platform.UI;
+
 namespace Sketchway.Game.Tests.Results;
 
 public class RewardDispatchTests
@@ -49,5 +52,59 @@ public class RewardDispatchTests
         f.RunSeconds(0.5f);
         Assert.Same(gm, f.Gm);
         Assert.True(gm.ResultLostUI.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("Upgrade_Size", "upgrade 0")]
+    [InlineData("Upgrade_Block", "upgrade 1")]
+    [InlineData("Upgrade_Clone", "upgrade 2")]
+    [InlineData("Offline_Earnings", "OfflineEarningsClaim(True)")]
+    [InlineData("Extra_Keys", "AddKey")]
+    [InlineData("Skin_Claim", "SkinClaim")]
+    [InlineData("Upgrade_clone", "")]
+    public void Without_a_bridge_the_later_rewards_reach_their_receivers_at_once(string placement, string expected)
+    {
+        var f = new LevelFixture(8);
+        var gm = f.Gm;
+        var features = new RecordedFeatures();
+        gm.RewardFeatures = features;
+        var upgrades = Enumerable.Range(0, 3).Select(i => gm.UpgradeMenu.Transform.GetChild(i).GameObject.AddComponent<RecordedUpgrade>()).ToArray();
+
+        gm.RequestVideoAdsFor(placement);
+        var received = features.Calls.Concat(Enumerable.Range(0, 3).Where(i => upgrades[i].Bought > 0).Select(i => $"upgrade {i}"));
+        Assert.Equal(expected.Length == 0 ? [] : [expected], received);
+    }
+
+    [Theory]
+    [InlineData(2, 1, "SkinProgressStep")]
+    [InlineData(3, 1, "SkinClaim")]
+    [InlineData(3, 3, "SkinProgressStep")]
+    public void Skin_progression_is_sent_as_the_claim_once_the_progress_is_complete(int level, int progress, string expected)
+    {
+        var f = new LevelFixture(level, s => s.SetInt(StoreKeys.SkinUnlockProgress, progress));
+        var features = new RecordedFeatures();
+        f.Gm.RewardFeatures = features;
+        f.Gm.RequestVideoAdsFor(Placements.SkinProgression);
+        Assert.Equal([expected], features.Calls);
+    }
+
+    [Fact]
+    public void The_first_video_lights_the_offline_pop_ups_video_control_and_tells_every_upgrade_button()
+    {
+        var f = new LevelFixture(8);
+        var gm = f.Gm;
+        var popup = new GameObject(f.World, "OfflineEarnings");
+        var control = new GameObject(f.World, ChildNames.VideoMultiplier, new GameObject(f.World, ChildNames.Background, popup.Transform).Transform);
+        var image = control.AddComponent<Image>();
+        image.Color = new Color(0.5f, 0.5f, 0.5f, 0.5f);
+        var label = new GameObject(f.World, "Text", control.Transform).AddComponent<Label>();
+        label.Color = new Color(0.4f, 0.4f, 0.4f, 0.6f);
+        gm.OfflineEarningsObject = popup;
+        var upgrades = Enumerable.Range(0, 3).Select(i => gm.UpgradeMenu.Transform.GetChild(i).GameObject.AddComponent<RecordedUpgrade>()).ToArray();
+
+        gm.AdsHasLoaded();
+        Assert.Equal(Color.White, image.Color);
+        Assert.Equal(Color.White, label.Color);
+        Assert.All(upgrades, u => Assert.Equal(1, u.AdsLoaded));
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sketchway.Platform.Input;
 using Sketchway.Platform.UI;
 
 namespace Sketchway.Platform.Tests.UI;
@@ -119,6 +120,39 @@ public class ScrollListTests
         Assert.Equal(0f, f.List.ScrollOffset);
         f.Ui.Host.RunSeconds(1f);
         Assert.Equal(0f, f.List.ScrollOffset);
+    }
+
+    [Fact]
+    public void The_wheel_over_the_list_glides_it_notch_by_notch_and_a_finger_catches_the_glide()
+    {
+        var f = new ListFixture();
+        f.List.Initialise(100);
+        var over = new Vector2(540f, 700f);
+        var beside = new Vector2(20f, 700f);
+
+        f.Ui.Host.Step(new PointerSample(false, beside, Wheel: -3f));
+        f.Ui.Host.RunSeconds(1f);
+        Assert.Equal(0f, f.List.ScrollOffset);
+
+        // Two notches towards the player, one after the other, add up; the list glides there and stops.
+        f.Ui.Host.Step(new PointerSample(false, over, Wheel: -1f));
+        f.Ui.Host.Step(new PointerSample(false, over, Wheel: -1f));
+        float early = f.List.ScrollOffset;
+        f.Ui.Host.RunSeconds(1f);
+        Assert.InRange(early, 1f, 2f * f.List.WheelStep - 1f);
+        Assert.Equal(2f * f.List.WheelStep, f.List.ScrollOffset);
+
+        // Past the end it stops at the end; back up past the top it stops at the top.
+        f.Ui.Host.Step(new PointerSample(false, over, Wheel: -1000f));
+        f.Ui.Host.RunSeconds(2f);
+        Assert.Equal(f.List.MaxScrollOffset, f.List.ScrollOffset);
+        f.Ui.Host.Step(new PointerSample(false, over, Wheel: 1000f));
+        f.Ui.Host.Step();
+        f.Ui.Hold(over);
+        float caught = f.List.ScrollOffset;
+        for (int i = 0; i < 30; i++) f.Ui.Hold(over);
+        Assert.Equal(caught, f.List.ScrollOffset);
+        Assert.InRange(caught, 1f, f.List.MaxScrollOffset - 1f);
     }
 
     [Fact]

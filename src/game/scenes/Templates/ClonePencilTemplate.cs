@@ -56,7 +56,7 @@ internal static class ClonePencilTemplate
         text.Color = Color.White;
         text.OutlineColor = Ink;
         text.OutlineWidth = 0.1f;
-        text.FaceCamera = true;
+        text.GameObject.AddComponent<LookAtCamera>();
         return root;
     }
 }

@@ -1,0 +1,102 @@
+using Sketchway.Platform.UI;
+
+namespace Sketchway.Game;
+
+/// <summary>What the bot does with the rewarded videos the result screens offer.</summary>
+public enum BotVideos
+{
+    /// <summary>Leaves every result screen through its "No Thanks".</summary>
+    Decline,
+    /// <summary>Takes the revive and the bonus multiplier, waiting for a video, and watches it to its end.</summary>
+    Watch,
+    /// <summary>Takes one offer a level and closes its video before the reward, then declines.</summary>
+    CloseEarly,
+}
+
+/// <summary>
+/// The bot and the screens around the game: the publisher's and the review service's screens, which
+/// lie over everything while they show, and the video offers of the result screens.
+/// </summary>
+public sealed partial class PlayBot
+{
+    /// <summary>Real seconds the bot looks at a service screen before it taps (a video: before it closes it early).</summary>
+    const float ReadSeconds = 1.5f;
+
+    bool closedVideoEarly;
+    Transform? screenSeen;
+    double screenSeenSince;
+
+    public BotVideos Videos { get; init; } = BotVideos.Decline;
+
+    /// <summary>
+    /// True while a service screen is up. The bot leaves it by its visible control: a star for the
+    /// review card, "Close" elsewhere; a video is watched (no button) unless it is to be closed early.
+    /// </summary>
+    bool ServiceScreen(out Button? button)
+    {
+        button = null;
+        var (screen, control) = ServiceScreenShown();
+        if (screen != screenSeen)
+        {
+            screenSeen = screen;
+            screenSeenSince = world.Clock.UnscaledTime;
+        }
+        if (screen == null) return false;
+        bool read = world.Clock.UnscaledTime - screenSeenSince >= ReadSeconds;
+        if (screen.GameObject.Name == ServiceOverlayNames.RewardedVideo)
+        {
+            if (Videos != BotVideos.CloseEarly || !read) return true;
+            closedVideoEarly = true;
+        }
+        else if (!read) return true;
+        button = ButtonNamed(screen, control);
+        return true;
+    }
+
+    /// <summary>The service screen on top, if any, and the control the bot leaves it by.</summary>
+    (Transform? Screen, string Control) ServiceScreenShown()
+    {
+        foreach (var kept in world.Scenes.KeptObjects)
+        {
+            var root = kept.Transform;
+            if (Shown(root, ServiceOverlayNames.ReviewCard) is { } review) return (review, ServiceOverlayNames.Star(5));
+            foreach (var name in (ReadOnlySpan<string>)[ServiceOverlayNames.RewardedVideo, ServiceOverlayNames.Interstitial, ServiceOverlayNames.PrivacyPage])
+                if (Shown(root, name) is { } screen) return (screen, ServiceOverlayNames.Close);
+        }
+        return (null, "");
+    }
+
+    /// <summary>
+    /// True while a video offer is to be taken (if the bot takes them): <paramref name="button"/> is
+    /// the offer, or null while no video is available yet: "Revive" on the lost screen, "NextLevel" on
+    /// the won screen and then its "Continue". After closing one video early it declines the rest of the level.
+    /// </summary>
+    bool VideoOffer(out Button? button)
+    {
+        button = null;
+        if (Videos == BotVideos.Decline || closedVideoEarly) return false;
+        if (level!.ResultWonUI.Transform.Find(ResultChildNames.Continue)?.GameObject is { ActiveInHierarchy: true } next)
+        {
+            button = next.GetComponent<Button>();
+            return true;
+        }
+        var offer = level.ResultLostUI.ActiveInHierarchy ? ButtonNamed(level.ResultLostUI.Transform, ChildNames.Revive)
+            : level.ResultWonUI.ActiveInHierarchy ? ButtonNamed(level.ResultWonUI.Transform, ResultChildNames.NextLevel)
+            : null;
+        if (offer == null) return false;
+        // No video yet: wait on the screen rather than decline.
+        if (world.Services.Publisher?.IsRewardedVideoAvailable() ?? true) button = offer;
+        return true;
+    }
+
+    static Transform? Shown(Transform root, string name) =>
+        root.Find(name) is { GameObject.ActiveInHierarchy: true } screen ? screen : null;
+
+    /// <summary>The screen's control of that name, if a press on it would reach it now.</summary>
+    static Button? ButtonNamed(Transform screen, string name)
+    {
+        foreach (var button in screen.GameObject.GetComponentsInChildren<Button>())
+            if (button.GameObject.Name == name && PointerTargets.IsTappable(button)) return button;
+        return null;
+    }
+}

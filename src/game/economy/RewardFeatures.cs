@@ -1,0 +1,45 @@
+namespace Sketchway.Game;
+
+/// <summary>
+/// What a power-up button of the upgrade menu does for the reward dispatch: a free upgrade for a
+/// watched video, and a redraw once videos can be offered. The menu's child 0, 1 and 2 carry one each.
+/// </summary>
+public interface IRewardedUpgrade
+{
+    void OnBuyFromRewardedVideo();
+    void AdsHasLoaded();
+}
+
+/// <summary>
+/// The reward features the level controller hands rewards and checks to: offline earnings, skin
+/// unlock progress, the key mini-game's extra keys and the start-up booster.
+/// </summary>
+public interface IRewardFeatures
+{
+    /// <summary>The once-a-run look at the time away, one frame after the first game scene load.</summary>
+    void CheckOfflineEarnings();
+    /// <summary>Pays the offline earnings, the video amount when <paramref name="withVideo"/>.</summary>
+    void OfflineEarningsClaim(bool withVideo);
+    /// <summary>"Skin_Progression": one more step of skin progress.</summary>
+    void SkinProgressStep();
+    /// <summary>"Skin_Claim": the completed pattern is offered.</summary>
+    void SkinClaim();
+    /// <summary>"Extra_Keys": three more keys in the key mini-game.</summary>
+    void AddKey();
+    /// <summary>The start-up booster's boost, five fixed steps after its video ("Powerup_Fever" or "Powerup_SizeX100").</summary>
+    void GrantStartUpBooster(string placement);
+}
+
+/// <summary>
+/// The reward features until they are in the game: none of them is built yet, so each reward they
+/// would receive is dropped here, and the dispatch in front of them is what runs.
+/// </summary>
+public sealed class RewardFeaturesNotBuilt : IRewardFeatures
+{
+    public void CheckOfflineEarnings() { }
+    public void OfflineEarningsClaim(bool withVideo) { }
+    public void SkinProgressStep() { }
+    public void SkinClaim() { }
+    public void AddKey() { }
+    public void GrantStartUpBooster(string placement) { }
+}

@@ -1,0 +1,212 @@
+using System.Collections;
+using System.Runtime.CompilerServices;
+using Sketchway.Platform.Services;
+
+namespace Sketchway.Game;
+
+/// <summary>
+/// The bridge to the publisher's advertising and analytics service and to the review service: the one
+/// object of the set-up scene, kept for the whole run. It loads the game scene once the service is
+/// ready, shows rewarded videos and hands their rewards to the scene that asked, sends the level
+/// notices with the game frozen and silent until the service hands control back, and runs the review
+/// prompt and the two once-a-run checks. The rest of the game reaches it through <see cref="Instance"/>
+/// and goes on by itself when there is none.
+/// </summary>
+public sealed class GameSetUpManager : Behaviour
+{
+    /// <summary>The set-up scene asks the engine for this; the window's pacer keeps its own cap.</summary>
+    public const int SetUpFrameRate = 300;
+    /// <summary>Game seconds between two looks for the first rewarded video.</summary>
+    public const float AdsPollSeconds = 0.333f;
+
+    // One bridge per world, so two worlds in one process (parallel tests) never see each other's.
+    static readonly ConditionalWeakTable<World, GameSetUpManager> instances = new();
+
+    // ---- editor references ----
+    /// <summary>The service's cross-promotion display: shown while a level waits on its start screen.</summary>
+    public GameObject? qvCrossPromo;
+
+    // ---- state ----
+    /// <summary>Set when the video earned its reward; cleared when a video is shown, not when the reward is handed on.</summary>
+    public bool rewardedVideoClaimed;
+    IReviewService? _reviewManager;
+    ReviewFlow? _playReviewInfo;
+    /// <summary>True once a rewarded video has been available; read by the power-up buttons.</summary>
+    public bool hasAdsLoaded { get; private set; }
+    /// <summary>Placement of the last rewarded video shown.</summary>
+    public string placementName = "";
+
+    /// <summary>The bridge of this world's run, or null when the game scene was started on its own.</summary>
+    public static GameSetUpManager? Instance(World world) =>
+        instances.TryGetValue(world, out var bridge) && !bridge.destroyedBridge ? bridge : null;
+
+    bool destroyedBridge;
+
+    /// <summary>When "LastAccessTime" is taken; tests set it.</summary>
+    public Func<DateTime> UtcNow = () => DateTime.UtcNow;
+
+    IPublisherService? Service => World.Services.Publisher;
+
+    protected override void Awake()
+    {
+        instances.AddOrUpdate(World, this);
+        World.Scenes.KeepAcrossLoads(GameObject);
+        World.Clock.TargetFrameRate = SetUpFrameRate;
+        var service = Service;
+        // Without a publisher's service the game scene is never loaded, as with one that never gets ready.
+        if (service == null) return;
+        service.Initialize();
+        service.AddReadyListener(OnQuorvexReadyEvent);
+        service.AddRewardedListener(AdsRewardsClaimedFor);
+        service.AddAdClosedListener(AdsRewardsClosedFor);
+        service.AddAdOpenedListener(AdsRewardsOpenedFor);
+    }
+
+    protected override void OnDestroy()
+    {
+        destroyedBridge = true;
+        if (instances.TryGetValue(World, out var bridge) && bridge == this) instances.Remove(World);
+    }
+
+    // ---- the service's callbacks ----
+
+    void OnQuorvexReadyEvent()
+    {
+        OpenLevel();
+        StartRoutine(CheckedForAdsInitialised());
+    }
+
+    void AdsRewardsClaimedFor(RewardedPlacement placement)
+    {
+        _ = placement;
+        rewardedVideoClaimed = true;
+    }
+
+    void AdsRewardsOpenedFor(AdKind adUnit)
+    {
+        _ = adUnit;
+        Pause();
+    }
+
+    void AdsRewardsClosedFor(AdKind adUnit)
+    {
+        Resume();
+        if (adUnit != AdKind.RewardedVideo || !rewardedVideoClaimed) return;
+        if (GameManager.Find(World) is { } level) level.AdsRewardsClaimedFor(placementName);
+        else if (CustomisationManager.Find(World) is { } shop) shop.AdsRewardsClaimedFor(placementName);
+    }
+
+    // ---- operations the game calls ----
+
+    /// <summary>Shows a rewarded video under <paramref name="value"/>; dropped silently when none is available.</summary>
+    public void RequestVideoAdsFor(string value)
+    {
+        var service = Service;
+        if (service == null || !service.IsRewardedVideoAvailable()) return;
+        placementName = value;
+        service.ShowRewardedVideo(value);
+        rewardedVideoClaimed = false;
+    }
+
+    /// <summary>Reports a declined video offer; the reply hands the skip value back to the level.</summary>
+    public void RequestVideoAdsSkip(string value) =>
+        Service?.NotifyVideoDeclined(ResumeThen(() => Level()?.RequestVideoAdsSkipGrantedFor(value)));
+
+    /// <summary>Loads the game scene and starts the once-a-run offline earnings check.</summary>
+    public void OpenLevel()
+    {
+        World.Scenes.Load(SceneIndex.Game);
+        StartRoutine(RequestToCheckOfflineEarnings());
+    }
+
+    /// <summary>The level is about to start: the notice holds the game until the service replies.</summary>
+    public void GameStart(int level)
+    {
+        if (Service is not { } service) return;
+        Pause();
+        service.NotifyLevelStarted(level, ResumeThen(() =>
+        {
+            Level()?.GameStartResponse();
+            qvCrossPromo?.SetActive(false);
+        }));
+    }
+
+    /// <summary>A level has been built and waits on its start screen.</summary>
+    public void LevelOpened() => qvCrossPromo?.SetActive(true);
+
+    /// <summary>A skipped level is reported as failed, then as completed, before the skip is granted.</summary>
+    public void LevelSkipped(int level)
+    {
+        if (Service is not { } service) return;
+        Pause();
+        service.NotifyLevelFailed(level, () =>
+            service.NotifyLevelCompleted(level, ResumeThen(() => Level()?.SkipLevelImpementation(true))));
+    }
+
+    /// <summary>Reports a won level (the reply grants the win) or a declined lost one (the reply replays it).</summary>
+    public void GameFinish(int level, bool won)
+    {
+        if (Service is not { } service) return;
+        Pause();
+        if (won) service.NotifyLevelCompleted(level, ResumeThen(() => Level()?.GrantGameFinishWon()));
+        else service.NotifyLevelFailed(level, ResumeThen(() => Level()?.ReplayScene(false)));
+    }
+
+    public void OpenPrivacyPolicy() => Service?.OpenPrivacyPage();
+
+    public void GetReview() => StartRoutine(RequestReviews());
+
+    // ---- routines ----
+
+    IEnumerator RequestToCheckOfflineEarnings()
+    {
+        // The game scene loads at the end of this frame; its level controller exists on the next.
+        yield return null;
+        Level()?.CheckOfflineEarnings();
+        World.Store.SetString(StoreKeys.LastAccessTime, LastAccessTimeText.Format(UtcNow()));
+    }
+
+    IEnumerator CheckedForAdsInitialised()
+    {
+        while (Service is not { } service || !service.IsRewardedVideoAvailable())
+            yield return new Platform.Timing.WaitForSeconds(AdsPollSeconds);
+        hasAdsLoaded = true;
+        Level()?.AdsHasLoaded();
+    }
+
+    IEnumerator RequestReviews()
+    {
+        _reviewManager = World.Services.Review;
+        var request = _reviewManager.RequestReviewFlow();
+        yield return request;
+        if (request.ErrorCode != 0 || request.Flow == null) yield break;
+        _playReviewInfo = request.Flow;
+        yield return _reviewManager.LaunchReviewFlow(_playReviewInfo);
+        _playReviewInfo = null;
+    }
+
+    // ---- pause ----
+
+    /// <summary>Freezes game time and silences the game while the service has the screen.</summary>
+    void Pause()
+    {
+        World.Services.Audio.GlobalVolume = 0f;
+        World.Clock.TimeScale = 0f;
+    }
+
+    /// <summary>Game time runs again; the sound comes back only if the player left "Music" on.</summary>
+    void Resume()
+    {
+        World.Clock.TimeScale = 1f;
+        World.Services.Audio.GlobalVolume = PlayerSettings.SoundOn(World) ? 1f : 0f;
+    }
+
+    /// <summary>A notice's continuation: resume first, then go on.</summary>
+    Action ResumeThen(Action reply) => () =>
+    {
+        Resume();
+        reply();
+    };
+
+    GameManager? Level() => GameManager.Find(World);
+}
