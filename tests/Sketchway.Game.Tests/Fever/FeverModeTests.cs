@@ -51,8 +51,8 @@ public class FeverModeTests
         // The tip takes the bottom element's colour each step, before the rainbow moves on that frame.
         Assert.True(p.p3DPaintSphere.Color.RgbDistance(colours[0]) < 0.1f, "the line should be painted in the bottom element's rainbow colour");
 
-        // A full bar lasts 4 s; crayons and orbs on the way may top it up a little.
-        for (int i = 0; i < 500 && p.inFeverMode; i++) w.Steps(1);
+        // A full bar lasts 4 s on the empty road.
+        w.Hold(4f);
         Assert.False(p.inFeverMode);
         Assert.Equal(0f, p.FeverBar);
         Assert.Equal(5.5f, p.Follower.FollowSpeed, 3);
