@@ -45,6 +45,8 @@ public sealed partial class PlayBot
     int loadsSeen = -1;
     int elementsScanned;
     bool held;
+    /// <summary>The bot has pressed to start the level shown now.</summary>
+    bool pressedToStart;
     bool tappedBooster;
     bool releasedForBooster;
     Vector2 position;
@@ -88,7 +90,13 @@ public sealed partial class PlayBot
         if (VideoOffer(out var offer)) return offer != null ? Click(offer) : Release();
         if (ButtonToLeaveBy() is { } button) return Click(button);
         if (!level.isPlaying) return Release();
-        if (!pencil.Enabled && !pencil.alight) return Hold(position.X);
+        if (!pencil.Enabled && !pencil.alight)
+        {
+            // A level starts on a fresh press: a finger still down from the screen before lifts first.
+            if (held && !pressedToStart) return Release();
+            pressedToStart = true;
+            return Hold(position.X);
+        }
 
         if (pencil.hasWon) return Hold(position.X);
         if (pencil.alight) return BoosterTap();
@@ -100,7 +108,8 @@ public sealed partial class PlayBot
         loadsSeen = world.Scenes.LoadsCompleted;
         level = GameManager.Find(world);
         pencil = level?.Pencil;
-        held = tappedBooster = releasedForBooster = lostScreenCounted = false;
+        // The finger stays as it was: a tap on the last screen may still be down when the new level shows.
+        tappedBooster = releasedForBooster = lostScreenCounted = pressedToStart = false;
         closedVideoEarly = false;
         // A new level's first press starts it from the middle of the screen, clear of any control.
         position = new Vector2(world.Screen.Width / 2f, world.Screen.Height / 2f);
