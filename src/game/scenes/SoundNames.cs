@@ -14,4 +14,5 @@ public static class SoundNames
     public const string CloneCollected = "CloneCollected";
     public const string FeverOn = "FeverOn";
     public const string Click = "Click";
+    public const string Upgrade = "Upgrade";
 }
