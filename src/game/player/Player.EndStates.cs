@@ -398,7 +398,7 @@ public sealed partial class Player
         tip.SetParent(Transform, worldPositionStays: false);
         if (GetComponent<Collider>() is { } collider) collider.Enabled = true;
         // Back on screen where the level showed it; a level that never has fever shows no empty bar.
-        if (HasFeverBar) ShowFeverBar(true);
+        if (FeverPossible) ShowFeverBar(true);
         if (tip.Find(PencilChildNames.Cone)?.GameObject.GetComponent<Collider>() is { } cone) cone.Enabled = false;
         tip.LocalPosition = tipRestPosition;
         tip.LocalRotation = tipRestRotation;

@@ -60,8 +60,11 @@ public sealed partial class Player
         : hasWon ? float.PositiveInfinity
         : FeverBar / (gm.currentLevel == FeverTutorialLevel || alight ? FeverSlowDrainRate : FeverDrainRate);
 
-    /// <summary>Whether fever can start on this level before the finish line.</summary>
-    public bool FeverPossible => gm.currentLevel >= FirstFeverLevel && !isBonusLevel;
+    /// <summary>
+    /// Whether fever can start on this level before the finish line, and so the bar shows: not on
+    /// bonus levels or the first three, which ride the zig-zag guide instead.
+    /// </summary>
+    public bool FeverPossible => !isBonusLevel && gm.currentLevel >= FirstFeverLevel;
 
     /// <summary>The object two levels above the bar: what is shown and hidden.</summary>
     GameObject FeverBarDisplay => FeverModeBar.Transform.Parent!.Parent!.GameObject;
@@ -80,9 +83,6 @@ public sealed partial class Player
     }
 
     void ShowFeverBar(bool shown) => FeverBarDisplay.SetActive(shown);
-
-    /// <summary>Bonus levels and the first three levels ride the zig-zag guide instead and show no fever bar.</summary>
-    bool HasFeverBar => !isBonusLevel && gm.currentLevel >= FirstFeverLevel;
 
     /// <summary>Steering fills the bar by how far the pencil is from where the finger wants it, outside fever.</summary>
     void FeverFromSteering(float target)

@@ -111,7 +111,7 @@ public sealed partial class Player : Behaviour
             StopPencil(!hasTouched);
         });
         previousXOffsetOnSpline = follower.MotionOffset.X;
-        if (!HasFeverBar)
+        if (!FeverPossible)
         {
             ZigZagFollowerPaint.Enabled = true;
             canTracker = true;

@@ -184,4 +184,30 @@ public class ClonePencilTests
         w.Hold(0.3f);
         Assert.True(p.Follower.Fraction > from);
     }
+
+    [Fact]
+    public void The_stored_clone_power_up_and_one_bought_on_the_start_screen_bring_clone_pencils_in_the_pencil_colour()
+    {
+        var f = new LevelFixture(8, s =>
+        {
+            s.SetInt(StoreKeys.TotalMoney, 1000);
+            s.SetInt(StoreKeys.PowerUp("clone"), 3);
+        });
+        var gm = f.Gm;
+        f.RunSeconds(0.1f);
+        // Level 3 of "clone" is two clone pencils, there from the start.
+        Assert.Equal(2, gm.Pencil.clonedPencil.Count);
+
+        var clone = gm.UpgradeMenu.Transform.GetChild(2).GameObject.GetComponent<Sketchway.Platform.UI.Button>()!;
+        Assert.True(PointerTaps.Tap(f.Host, clone));
+        f.RunSeconds(0.1f);
+        var p = gm.Pencil;
+        Assert.Equal(3, p.clonedPencil.Count);
+        foreach (var c in p.clonedPencil)
+        {
+            Assert.False(c.GetComponent<Collider>()!.Enabled);
+            var element = c.Transform.Find(PencilChildNames.PencilBody)!.GetChild(0).GameObject;
+            Assert.Equal(p.GetCurrentColor(), element.GetComponentInChildren<Sketchway.Platform.Rendering.MeshRenderer>()!.Material.Color);
+        }
+    }
 }
