@@ -15,56 +15,29 @@ public static unsafe class OutlinedFontAtlas
     /// <summary>Room around each glyph in the atlas, so an outline never reaches its neighbour.</summary>
     public const int Padding = OutlinePixels + 2;
 
-    /// <summary>The font at <paramref name="path"/> with its two-half atlas; null when the file cannot be read as a font.</summary>
-    public static Font? Load(string path, int rasterSize, int[] codepoints)
+    /// <summary>
+    /// raylib's glyph atlas (grey and alpha, the coverage in the alpha) with the outline half added
+    /// below it, in the same format; the given image is used up. Runs on the font worker.
+    /// </summary>
+    public static Image WithOutlineHalf(Image atlas)
     {
-        byte[] file;
-        try { file = File.ReadAllBytes(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
-
-        GlyphInfo* glyphs;
-        fixed (byte* data = file)
-        fixed (int* points = codepoints)
-            glyphs = Raylib.LoadFontData(data, file.Length, rasterSize, points, codepoints.Length, FontType.Default);
-        if (glyphs == null) return null;
-
-        Rectangle* recs = null;
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, rasterSize, Padding, 0);
-        if (atlas.Data == null || recs == null)
-        {
-            Raylib.UnloadFontData(glyphs, codepoints.Length);
-            return null;
-        }
-        var texture = Raylib.LoadTextureFromImage(WithOutlineHalf(atlas));
-        Raylib.UnloadImage(atlas);
-        return new Font
-        {
-            BaseSize = rasterSize,
-            GlyphCount = codepoints.Length,
-            GlyphPadding = Padding,
-            Texture = texture,
-            Recs = recs,
-            Glyphs = glyphs,
-        };
-    }
-
-    // raylib's atlas is grey and alpha, two bytes a pixel, the coverage in the second.
-    static Image WithOutlineHalf(Image atlas)
-    {
+        if (atlas.Format != PixelFormat.UncompressedGrayAlpha) return atlas;
         int w = atlas.Width, h = atlas.Height;
         var source = (byte*)atlas.Data;
         var coverage = new float[w * h];
         for (int i = 0; i < coverage.Length; i++) coverage[i] = source[i * 2 + 1] / 255f;
         var ring = Grow(coverage, w, h);
 
-        var image = Raylib.GenImageColor(w, h * 2, new Raylib_cs.Color(255, 255, 255, 0));
-        var pixels = (byte*)image.Data;
+        var pixels = (byte*)Raylib.MemAlloc((uint)(w * h * 2 * 2));
         for (int i = 0; i < coverage.Length; i++)
         {
-            pixels[i * 4 + 3] = (byte)(coverage[i] * 255f + 0.5f);
-            pixels[(coverage.Length + i) * 4 + 3] = (byte)(ring[i] * 255f + 0.5f);
+            pixels[i * 2] = 255;
+            pixels[i * 2 + 1] = source[i * 2 + 1];
+            pixels[(coverage.Length + i) * 2] = 255;
+            pixels[(coverage.Length + i) * 2 + 1] = (byte)(ring[i] * 255f + 0.5f);
         }
-        return image;
+        Raylib.UnloadImage(atlas);
+        return new Image { Data = pixels, Width = w, Height = h * 2, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
     }
 
     /// <summary>

@@ -73,6 +73,8 @@ public static class GameSceneBuilder
         screens.Results.Connect(gm);
         screens.Privacy.OnClick += gm.OpenPrivacyPolicy;
         screens.Results.Picture.Source = finish.Transform.Find(ChildNames.ActualDrawing)!.GameObject.GetComponent<Sketchway.Platform.Paint.PaintTexture>()!;
+        gm.CustomizationButton = screens.Shop.GameObject;
+        screens.Shop.OnClick += gm.OpenCustomization;
     }
 
     /// <summary>The side of the picture a won level saves, which the gallery expects of every file.</summary>
