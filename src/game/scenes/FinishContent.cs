@@ -11,8 +11,8 @@ namespace Sketchway.Game.Scenes;
 /// </summary>
 internal static class FinishContent
 {
-    /// <summary>Side of the picture: the widest spiral of a won level (about 4 from the centre) nearly fills it.</summary>
-    public const float PictureSize = 9.5f;
+    /// <summary>Side of the picture: the widest spiral of a won level (up to 4.7 from the centre) nearly fills it.</summary>
+    public const float PictureSize = 10f;
 
     /// <summary>How far before the road's end the finish line lies: the length of the finish run.</summary>
     public const float FinishLineDistance = 10f;
