@@ -92,6 +92,19 @@ public sealed partial class PlayBot
     static Transform? Shown(Transform root, string name) =>
         root.Find(name) is { GameObject.ActiveInHierarchy: true } screen ? screen : null;
 
+    /// <summary>
+    /// The offline-earnings pop-up, while it shows: its video claim if the bot takes videos and one is
+    /// available, else its plain claim.
+    /// </summary>
+    Button? OfflineClaim()
+    {
+        if (level!.OfflineEarningsObject is not { ActiveInHierarchy: true } popup) return null;
+        var card = popup.Transform.Find(ChildNames.Background);
+        if (card == null) return null;
+        bool video = Videos == BotVideos.Watch && (world.Services.Publisher?.IsRewardedVideoAvailable() ?? true);
+        return (video ? ButtonNamed(card, ChildNames.VideoMultiplier) : null) ?? ButtonNamed(card, ChildNames.Claim);
+    }
+
     /// <summary>The screen's control of that name, if a press on it would reach it now.</summary>
     static Button? ButtonNamed(Transform screen, string name)
     {

@@ -117,11 +117,6 @@ public sealed partial class GameManager
     /// <summary>The privacy control: the publisher's privacy page, if there is a publisher.</summary>
     public void OpenPrivacyPolicy() => GameSetUpManager.Instance(World)?.OpenPrivacyPolicy();
 
-    /// <summary>The bridge's once-a-run look at the time away.</summary>
-    public void CheckOfflineEarnings() => RewardFeatures.CheckOfflineEarnings();
-
-    public void OfflineEarningsClaim(bool withVideo) => RewardFeatures.OfflineEarningsClaim(withVideo);
-
     /// <summary>Scene start, once the pencil is up: every power-up button reads its level and gives the pencil its steps.</summary>
     void InitialisePowerUps()
     {

@@ -11,16 +11,11 @@ public interface IRewardedUpgrade
 }
 
 /// <summary>
-/// The reward features the level controller hands rewards and checks to: offline earnings, skin
-/// unlock progress, the key mini-game's extra keys and the start-up booster.
+/// The reward features the level controller hands rewards to that are not in the game yet: skin
+/// unlock progress, the key mini-game's extra keys and the start-up booster's fever boost.
 /// </summary>
 public interface IRewardFeatures
-{
-    /// <summary>The once-a-run look at the time away, one frame after the first game scene load.</summary>
-    void CheckOfflineEarnings();
-    /// <summary>Pays the offline earnings, the video amount when <paramref name="withVideo"/>.</summary>
-    void OfflineEarningsClaim(bool withVideo);
-    /// <summary>"Skin_Progression": one more step of skin progress.</summary>
+{    /// <summary>"Skin_Progression": one more step of skin progress.</summary>
     void SkinProgressStep();
     /// <summary>"Skin_Claim": the completed pattern is offered.</summary>
     void SkinClaim();
@@ -36,8 +31,6 @@ public interface IRewardFeatures
 /// </summary>
 public sealed class RewardFeaturesNotBuilt : IRewardFeatures
 {
-    public void CheckOfflineEarnings() { }
-    public void OfflineEarningsClaim(bool withVideo) { }
     public void SkinProgressStep() { }
     public void SkinClaim() { }
     public void AddKey() { }

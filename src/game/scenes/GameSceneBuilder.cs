@@ -73,6 +73,10 @@ public static class GameSceneBuilder
         screens.Results.Connect(gm);
         screens.Privacy.OnClick += gm.OpenPrivacyPolicy;
         gm.CustomizationButton = screens.Shop.GameObject;
+        gm.OfflineEarningsObject = screens.OfflineEarnings.OfflineEarningsObject;
+        gm.MoneyEarnedSplashEffect = screens.OfflineEarnings.MoneyEarnedSplashEffect;
+        screens.OfflineEarnings.Claim.OnClick += () => gm.OfflineEarningsClaim(false);
+        screens.OfflineEarnings.VideoMultiplier.OnClick += () => gm.RequestVideoAdsFor(Placements.OfflineEarnings);
         screens.Shop.OnClick += gm.OpenCustomization;
     }
 

@@ -21,6 +21,7 @@ internal static class ScreensContent
         public Button Shop = null!;
         public ResultsContent.Screens Results = null!;
         public GameObject KeyGiftMiniGameUIObject = null!;
+        public OfflineEarningsContent.Popup OfflineEarnings = null!;
         public HudContent.ChapterBar ChapterBar = null!;
     }
 
@@ -32,6 +33,7 @@ internal static class ScreensContent
         StartScreen(root, s);
         s.Results = ResultsContent.Build(root);
         Popups(root, s);
+        s.OfflineEarnings = OfflineEarningsContent.Build(root);
         return s;
     }
 

@@ -68,7 +68,6 @@ public class RewardDispatchTests
     }
 
     [Theory]
-    [InlineData("Offline_Earnings", "OfflineEarningsClaim(True)")]
     [InlineData("Extra_Keys", "AddKey")]
     [InlineData("Skin_Claim", "SkinClaim")]
     [InlineData("Upgrade_clone", "")]
