@@ -1,3 +1,4 @@
+using Sketchway.Platform.Rendering;
 using Sketchway.Platform.UI;
 
 namespace Sketchway.Game;
@@ -18,7 +19,9 @@ public sealed partial class GameManager
     public GameObject? OfflineEarningsObject;
     /// <summary>Set once a free video upgrade was granted on this level: one a level, across all buttons.</summary>
     public bool hasInitialRewardedVideoForUpgradeConsumed;
-    /// <summary>Receives the rewards of the offline earnings, skin progress, key mini-game and booster.</summary>
+    /// <summary>The size booster's effect on the pencil.</summary>
+    public GameObject? Powerup_SizeX100VFX;
+    /// <summary>Receives the rewards of skin progress, the key mini-game and the fever booster.</summary>
     public IRewardFeatures RewardFeatures = new RewardFeaturesNotBuilt();
 
     /// <summary>A control offers a video for <paramref name="value"/>; the request-time action runs first.</summary>
@@ -73,7 +76,7 @@ public sealed partial class GameManager
             case Placements.PowerupSizeX100:
                 GameStartRequest();
                 // Real time, so the boost comes on schedule while the start notice holds the game paused.
-                World.Scheduler.Delay(BoosterGrantSteps * World.Clock.FixedDeltaTime, () => RewardFeatures.GrantStartUpBooster(value));
+                World.Scheduler.Delay(BoosterGrantSteps * World.Clock.FixedDeltaTime, () => GrantStartUpBooster(value));
                 break;
         }
     }
@@ -116,6 +119,31 @@ public sealed partial class GameManager
 
     /// <summary>The privacy control: the publisher's privacy page, if there is a publisher.</summary>
     public void OpenPrivacyPolicy() => GameSetUpManager.Instance(World)?.OpenPrivacyPolicy();
+
+    /// <summary>
+    /// The booster's boost. Size: the pencil's, its effect, and the starting crayons in the pencil's
+    /// colour. Fever goes to the reward features, since fever mode is not in this game yet.
+    /// </summary>
+    void GrantStartUpBooster(string value)
+    {
+        if (value == Placements.PowerupFever)
+        {
+            RewardFeatures.GrantStartUpBooster(value);
+            return;
+        }
+        Pencil.InitialPowerUpRewardedVideo(value);
+        Powerup_SizeX100VFX?.SetActive(true);
+        if (InitialPencilCollection == null) return;
+        var colour = Pencil.GetCurrentColor();
+        foreach (var group in InitialPencilCollection.Transform.Children)
+            foreach (var crayon in group.Children)
+            {
+                if (crayon.GameObject.GetComponentInChildren<MeshRenderer>(includeInactive: true) is { } body) body.Material.Color = colour;
+                if (crayon.ChildCount > 2 && crayon.GetChild(2).ChildCount > 2
+                    && crayon.GetChild(2).GetChild(2).GameObject.GetComponentInChildren<MeshRenderer>(includeInactive: true) is { } tip)
+                    tip.Material.Color = colour;
+            }
+    }
 
     /// <summary>Scene start, once the pencil is up: every power-up button reads its level and gives the pencil its steps.</summary>
     void InitialisePowerUps()

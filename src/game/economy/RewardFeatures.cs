@@ -21,7 +21,7 @@ public interface IRewardFeatures
     void SkinClaim();
     /// <summary>"Extra_Keys": three more keys in the key mini-game.</summary>
     void AddKey();
-    /// <summary>The start-up booster's boost, five fixed steps after its video ("Powerup_Fever" or "Powerup_SizeX100").</summary>
+    /// <summary>The fever booster's boost, five fixed steps after its video ("Powerup_Fever"): fever mode from the start.</summary>
     void GrantStartUpBooster(string placement);
 }
 

@@ -55,6 +55,7 @@ public static class GameSceneBuilder
         gm.KeyCollectionUIParent = screens.KeySlots;
         gm.KeyGiftMiniGameUIObject = screens.KeyGiftMiniGameUIObject;
         gm.StartUpVideoBooster = StartUpBoosterContent.Build(world);
+        gm.Powerup_SizeX100VFX = StartUpBoosterContent.SizeBurst(world, player.Transform);
         gm.FinishObjectCrayonCollection = crayonBox;
         gm.currentLevelText = screens.LevelText;
         gm.SplineNodesParent = road.NodesParent;

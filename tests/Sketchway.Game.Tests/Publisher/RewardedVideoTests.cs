@@ -82,15 +82,23 @@ public class RewardedVideoTests
     public void A_booster_video_starts_the_level_and_the_boost_follows_five_steps_of_real_time_later(string placement)
     {
         var f = new BridgeFixture(s => s.HoldNotices = true).UntilLevel();
-        f.Level.RequestVideoAdsFor(placement);
+        var gm = f.Level;
+        var scale = gm.Pencil.GetComponent<PlayerActualScale>()!;
+        float height = scale.ScaleY;
+        // Fever mode is not in the game yet: its boost goes to the stand-in; the size boost is the pencil's.
+        bool Boosted() => placement == Placements.PowerupFever
+            ? f.Features.Calls.Contains($"GrantStartUpBooster({placement})")
+            : gm.Powerup_SizeX100VFX!.ActiveSelf && scale.ScaleY == height * 10f;
+
+        gm.RequestVideoAdsFor(placement);
         f.Host.Step();
         Assert.Equal([NotifyLevelStarted], f.Notices);
         Assert.True(f.Paused);
-        Assert.DoesNotContain(f.Features.Calls, c => c.StartsWith("GrantStartUpBooster", StringComparison.Ordinal));
+        Assert.False(Boosted());
 
         // Five fixed steps of 0.02 s, counted while the start notice still holds the game.
         f.RunSeconds(GameManager.BoosterGrantSteps * f.World.Clock.FixedDeltaTime);
         Assert.True(f.Paused);
-        Assert.Equal([$"GrantStartUpBooster({placement})"], f.Features.Calls.Where(c => c.StartsWith("GrantStartUpBooster", StringComparison.Ordinal)));
+        Assert.True(Boosted());
     }
 }
