@@ -105,6 +105,20 @@ public sealed partial class PlayBot
         return (video ? ButtonNamed(card, ChildNames.VideoMultiplier) : null) ?? ButtonNamed(card, ChildNames.Claim);
     }
 
+    /// <summary>
+    /// The skin reward screen, while it shows: the bot that takes videos takes its step (or its claim),
+    /// then "Use" or "Continue"; else it leaves by "NoThanks" once that shows.
+    /// </summary>
+    Button? SkinRewardControl()
+    {
+        if (level!.RewardUIObject is not { ActiveInHierarchy: true } screen) return null;
+        var t = screen.Transform;
+        if (ButtonNamed(t, GameManager.SkinUse) is { } use) return use;
+        if (ButtonNamed(t, GameManager.SkinContinue) is { } next) return next;
+        bool video = Videos == BotVideos.Watch && (world.Services.Publisher?.IsRewardedVideoAvailable() ?? true);
+        return (video ? ButtonNamed(t, GameManager.SkinNextLevel) : null) ?? ButtonNamed(t, GameManager.SkinNoThanks);
+    }
+
     /// <summary>The screen's control of that name, if a press on it would reach it now.</summary>
     static Button? ButtonNamed(Transform screen, string name)
     {

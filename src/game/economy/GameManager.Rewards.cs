@@ -61,10 +61,10 @@ public sealed partial class GameManager
                 else GameLoseResponse(0);
                 break;
             case Placements.SkinProgression:
-                RewardFeatures.SkinProgressStep();
+                SkinProgressStep();
                 break;
             case Placements.SkinClaim:
-                RewardFeatures.SkinClaim();
+                SkinClaim();
                 break;
             case Placements.ExtraKeys:
                 RewardFeatures.AddKey();

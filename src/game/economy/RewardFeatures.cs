@@ -11,15 +11,11 @@ public interface IRewardedUpgrade
 }
 
 /// <summary>
-/// The reward features the level controller hands rewards to that are not in the game yet: skin
-/// unlock progress, the key mini-game's extra keys and the start-up booster's fever boost.
+/// The reward features the level controller hands rewards to that are not in the game yet: the key
+/// mini-game's extra keys and the start-up booster's fever boost.
 /// </summary>
 public interface IRewardFeatures
-{    /// <summary>"Skin_Progression": one more step of skin progress.</summary>
-    void SkinProgressStep();
-    /// <summary>"Skin_Claim": the completed pattern is offered.</summary>
-    void SkinClaim();
-    /// <summary>"Extra_Keys": three more keys in the key mini-game.</summary>
+{    /// <summary>"Extra_Keys": three more keys in the key mini-game.</summary>
     void AddKey();
     /// <summary>The fever booster's boost, five fixed steps after its video ("Powerup_Fever"): fever mode from the start.</summary>
     void GrantStartUpBooster(string placement);
@@ -31,8 +27,6 @@ public interface IRewardFeatures
 /// </summary>
 public sealed class RewardFeaturesNotBuilt : IRewardFeatures
 {
-    public void SkinProgressStep() { }
-    public void SkinClaim() { }
     public void AddKey() { }
     public void GrantStartUpBooster(string placement) { }
 }

@@ -72,6 +72,7 @@ public static class GameSceneBuilder
         StageContent.Build(world, gm);
 
         screens.Results.Connect(gm);
+        SkinRewardContent.Build(screens.Canvas.Transform, world, cameraObject.Transform).Connect(gm);
         screens.Privacy.OnClick += gm.OpenPrivacyPolicy;
         gm.CustomizationButton = screens.Shop.GameObject;
         gm.OfflineEarningsObject = screens.OfflineEarnings.OfflineEarningsObject;

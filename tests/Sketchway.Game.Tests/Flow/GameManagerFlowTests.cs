@@ -92,7 +92,11 @@ public class GameManagerFlowTests
     [Fact]
     public void Three_keys_open_the_key_gift_a_second_after_the_win_and_empty_the_slots_and_its_continue_gives_back_the_won_screen()
     {
-        var f = new LevelFixture(4, s => s.SetInt(StoreKeys.TotalMoney, 10));
+        var f = new LevelFixture(4, s =>
+        {
+            s.SetInt(StoreKeys.TotalMoney, 10);
+            LevelFixture.EveryPatternWon(s);
+        });
         var gm = f.Gm;
         for (int i = 0; i < 3; i++) gm.KeyCollected();
         gm.GameFinished(true);
@@ -122,7 +126,11 @@ public class GameManagerFlowTests
     [Fact]
     public void Leaving_a_won_level_pays_25_and_loads_the_next_level()
     {
-        var f = new LevelFixture(4, s => s.SetInt(StoreKeys.TotalMoney, 10));
+        var f = new LevelFixture(4, s =>
+        {
+            s.SetInt(StoreKeys.TotalMoney, 10);
+            LevelFixture.EveryPatternWon(s);
+        });
         var gm = f.Gm;
         gm.GameFinished(true);
         gm.ReplayScene(false);
@@ -195,7 +203,7 @@ public class GameManagerFlowTests
     [Fact]
     public void A_reload_drops_everything_scheduled_in_the_old_level()
     {
-        var f = new LevelFixture(4);
+        var f = new LevelFixture(4, LevelFixture.EveryPatternWon);
         for (int i = 0; i < 3; i++) f.Gm.KeyCollected();
         f.Gm.GameFinished(true); // schedules the key gift one second later
         f.Gm.ReplayScene(false);

@@ -93,8 +93,6 @@ internal sealed class RecordedFeatures : IRewardFeatures
 {
     public List<string> Calls { get; } = new();
 
-    public void SkinProgressStep() => Calls.Add("SkinProgressStep");
-    public void SkinClaim() => Calls.Add("SkinClaim");
     public void AddKey() => Calls.Add("AddKey");
     public void GrantStartUpBooster(string placement) => Calls.Add($"GrantStartUpBooster({placement})");
 }
