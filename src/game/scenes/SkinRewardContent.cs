@@ -42,10 +42,10 @@ internal static class SkinRewardContent
     public static Screen Build(Transform canvas, World world, Transform camera)
     {
         var s = new Screen();
-        var reward = SceneKit.Inactive(SceneKit.Empty(world, "RewardObject", camera, new Vector3(0f, 0.35f, 4.2f)));
-        reward.Transform.LocalRotation = Rotations.Euler(-20f, 0f, 0f);
+        // Square to the view, in the band between the title and the bar.
+        var reward = SceneKit.Inactive(SceneKit.Empty(world, "RewardObject", camera, new Vector3(0f, 0.3f, 8f)));
         var pencil = SceneKit.Empty(world, "RewardSamplePencil", reward.Transform);
-        pencil.Transform.LocalScale = new Vector3(0.9f, 0.9f, 0.9f);
+        pencil.Transform.LocalScale = new Vector3(0.85f, 0.85f, 0.85f);
         pencil.AddComponent<PreviewTurntable>();
         var bodyScale = PencilSize.BodyScale(2f, 1f);
         var tipScale = PencilSize.TipScale(bodyScale.X);
@@ -60,7 +60,7 @@ internal static class SkinRewardContent
             element.SetActive(true);
         }
         template.Destroy();
-        pencil.Transform.LocalPosition = new Vector3(0f, -1.2f, 0f);
+        pencil.Transform.LocalPosition = new Vector3(0f, -0.5f, 0f);
         var glitter = SceneKit.Inactive(SceneKit.Empty(world, "GlitterExplosionForProgressionVFX", reward.Transform, new Vector3(0f, 0.3f, 0f)));
         SceneKit.Burst(glitter, 70, new Color(1f, 0.85f, 0.3f), 0.12f, 3.5f, 0.9f, 0.5f);
         s.RewardObject = reward;
