@@ -119,6 +119,22 @@ public sealed partial class PlayBot
         return (video ? ButtonNamed(t, GameManager.SkinNextLevel) : null) ?? ButtonNamed(t, GameManager.SkinNoThanks);
     }
 
+    /// <summary>
+    /// The key mini-game, while it shows: a closed box while keys are left, then the extra keys for a
+    /// video if the bot takes videos, else "Continue" or "No Thanks" once they show.
+    /// </summary>
+    Button? KeyGiftControl()
+    {
+        if (level!.keyRewardMini is not { } mini || !mini.GameObject.ActiveInHierarchy) return null;
+        var controls = mini.ButtonsParent.Transform;
+        if (mini.keyCount > 0)
+            foreach (var container in mini.lootboxContainers)
+                if (container.Transform.Parent is { } slot && ButtonNamed(slot, KeyRewardMini.SelectionControl) is { } box) return box;
+        bool video = Videos == BotVideos.Watch && (world.Services.Publisher?.IsRewardedVideoAvailable() ?? true);
+        var extra = controls.ChildCount > 0 && video ? ButtonNamed(controls.GetChild(0), controls.GetChild(0).GameObject.Name) : null;
+        return extra ?? ButtonNamed(controls, ResultChildNames.Continue) ?? ButtonNamed(controls, ChildNames.NoThanks);
+    }
+
     /// <summary>The screen's control of that name, if a press on it would reach it now.</summary>
     static Button? ButtonNamed(Transform screen, string name)
     {

@@ -19,9 +19,11 @@ public sealed partial class GameManager
     public GameObject? OfflineEarningsObject;
     /// <summary>Set once a free video upgrade was granted on this level: one a level, across all buttons.</summary>
     public bool hasInitialRewardedVideoForUpgradeConsumed;
+    /// <summary>The key mini-game on <see cref="KeyGiftMiniGameUIObject"/>.</summary>
+    public KeyRewardMini? keyRewardMini;
     /// <summary>The size booster's effect on the pencil.</summary>
     public GameObject? Powerup_SizeX100VFX;
-    /// <summary>Receives the rewards of skin progress, the key mini-game and the fever booster.</summary>
+    /// <summary>Receives the fever booster's boost, until fever mode is in the game.</summary>
     public IRewardFeatures RewardFeatures = new RewardFeaturesNotBuilt();
 
     /// <summary>A control offers a video for <paramref name="value"/>; the request-time action runs first.</summary>
@@ -67,7 +69,7 @@ public sealed partial class GameManager
                 SkinClaim();
                 break;
             case Placements.ExtraKeys:
-                RewardFeatures.AddKey();
+                keyRewardMini?.AddKey();
                 break;
             case Placements.EndLevelWinning:
                 GameWonBonusMultiply();

@@ -11,22 +11,19 @@ public interface IRewardedUpgrade
 }
 
 /// <summary>
-/// The reward features the level controller hands rewards to that are not in the game yet: the key
-/// mini-game's extra keys and the start-up booster's fever boost.
+/// The reward feature the level controller hands a reward to that is not in the game yet: the
+/// start-up booster's fever boost (fever mode itself is not in this game yet).
 /// </summary>
 public interface IRewardFeatures
-{    /// <summary>"Extra_Keys": three more keys in the key mini-game.</summary>
-    void AddKey();
-    /// <summary>The fever booster's boost, five fixed steps after its video ("Powerup_Fever"): fever mode from the start.</summary>
+{    /// <summary>The fever booster's boost, five fixed steps after its video ("Powerup_Fever"): fever mode from the start.</summary>
     void GrantStartUpBooster(string placement);
 }
 
 /// <summary>
-/// The reward features until they are in the game: none of them is built yet, so each reward they
-/// would receive is dropped here, and the dispatch in front of them is what runs.
+/// The reward feature until it is in the game: the fever boost is dropped here, and the dispatch in
+/// front of it is what runs.
 /// </summary>
 public sealed class RewardFeaturesNotBuilt : IRewardFeatures
 {
-    public void AddKey() { }
     public void GrantStartUpBooster(string placement) { }
 }

@@ -54,6 +54,8 @@ public static class GameSceneBuilder
         gm.MainMenuUI = screens.MainMenuUI;
         gm.KeyCollectionUIParent = screens.KeySlots;
         gm.KeyGiftMiniGameUIObject = screens.KeyGiftMiniGameUIObject;
+        gm.keyRewardMini = screens.KeyRewardMini;
+        screens.ExtraKeys.OnClick += () => gm.RequestVideoAdsFor(Placements.ExtraKeys);
         gm.StartUpVideoBooster = StartUpBoosterContent.Build(world);
         gm.Powerup_SizeX100VFX = StartUpBoosterContent.SizeBurst(world, player.Transform);
         gm.FinishObjectCrayonCollection = crayonBox;

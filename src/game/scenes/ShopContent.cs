@@ -15,7 +15,7 @@ internal static class ShopContent
     static readonly Color PreviewColour = Palette.CrayonBlue;
     static readonly Color ItemPlate = new(1f, 0.99f, 0.96f);
     static readonly string[] HatNames = ["None", "Top hat", "Cap", "Crown", "Party", "Beanie", "Chef", "Viking", "Halo", "Propeller", "Bow", "Cowboy"];
-    static readonly Color[] HatColours =
+    public static readonly Color[] HatColours =
     [
         new(0.8f, 0.8f, 0.8f), new(0.12f, 0.12f, 0.14f), new(0.9f, 0.2f, 0.2f), new(1f, 0.8f, 0.2f), new(1f, 0.45f, 0.7f),
         new(0.2f, 0.45f, 0.95f), new(0.97f, 0.97f, 0.95f), new(0.65f, 0.68f, 0.72f), new(1f, 0.88f, 0.35f),

@@ -112,14 +112,20 @@ public class GameManagerFlowTests
         var wonNoThanks = gm.ResultWonUI.Transform.Find(ChildNames.NoThanks)!.GameObject.GetComponent<Sketchway.Platform.UI.Button>()!;
         Assert.True(wonNoThanks.GameObject.ActiveInHierarchy);
         Assert.False(PointerTaps.Tap(f.Host, wonNoThanks));
-        var close = gm.KeyGiftMiniGameUIObject.GetComponentsInChildren<Sketchway.Platform.UI.Button>().Single();
+        // Three boxes opened, then the extra keys declined: its "No Thanks" closes it.
+        var boxes = gm.keyRewardMini!.lootboxContainers;
+        for (int i = 0; i < 3; i++)
+            Assert.True(PointerTaps.Tap(f.Host, boxes[i].Transform.Parent!.Find(KeyRewardMini.SelectionControl)!.GameObject.GetComponent<Sketchway.Platform.UI.Button>()!));
+        f.RunSeconds(2.6f);
+        var close = gm.keyRewardMini.ButtonsParent.Transform.GetChild(2).GameObject.GetComponent<Sketchway.Platform.UI.Button>()!;
         Assert.True(PointerTaps.Tap(f.Host, close));
         f.RunSeconds(0.4f);
         Assert.False(gm.KeyGiftMiniGameUIObject.ActiveSelf);
         Assert.True(PointerTaps.Tap(f.Host, wonNoThanks));
         f.RunSeconds(0.1f);
         Assert.Equal(5, f.Gm.currentLevel);
-        Assert.Equal(35, f.Gm.totalMoney);
+        // The win's 25 and whatever the boxes held.
+        Assert.True(f.Gm.totalMoney >= 35);
         Assert.Equal(0, f.Store.GetInt(StoreKeys.CollectedKeys, -1));
     }
 

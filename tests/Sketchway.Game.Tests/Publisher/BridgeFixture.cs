@@ -93,7 +93,6 @@ internal sealed class RecordedFeatures : IRewardFeatures
 {
     public List<string> Calls { get; } = new();
 
-    public void AddKey() => Calls.Add("AddKey");
     public void GrantStartUpBooster(string placement) => Calls.Add($"GrantStartUpBooster({placement})");
 }
 

@@ -62,26 +62,15 @@ public class RewardDispatchTests
     [InlineData("Upgrade_Size", "size")]
     [InlineData("Upgrade_Block", "count")]
     [InlineData("Upgrade_Clone", "clone")]
+    // Names match exactly: a wrong case upgrades nothing.
+    [InlineData("Upgrade_clone", "")]
     public void Without_a_bridge_an_upgrade_video_upgrades_its_own_button_at_once(string placement, string upgraded)
     {
         var f = new LevelFixture(8);
         f.Gm.RequestVideoAdsFor(placement);
         foreach (var kind in new[] { "size", "count", "clone" })
             Assert.Equal(kind == upgraded ? 2 : 1, f.Store.GetInt(StoreKeys.PowerUp(kind), 1));
-        Assert.True(f.Gm.hasInitialRewardedVideoForUpgradeConsumed);
-    }
-
-    [Theory]
-    [InlineData("Extra_Keys", "AddKey")]
-    [InlineData("Upgrade_clone", "")]
-    public void Without_a_bridge_the_later_rewards_reach_their_receivers_at_once(string placement, string expected)
-    {
-        var f = new LevelFixture(8);
-        var gm = f.Gm;
-        var features = new RecordedFeatures();
-        gm.RewardFeatures = features;
-        gm.RequestVideoAdsFor(placement);
-        Assert.Equal(expected.Length == 0 ? [] : [expected], features.Calls);
+        Assert.Equal(upgraded.Length > 0, f.Gm.hasInitialRewardedVideoForUpgradeConsumed);
     }
 
     [Theory]
