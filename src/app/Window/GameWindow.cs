@@ -75,6 +75,7 @@ public sealed class GameWindow
         // After the menu closes, a finger still down from tapping Resume must not reach the game.
         bool ignoreUntilRelease = false;
         var bot = options.Bot ? new PlayBot(world) { Videos = options.BotVideos } : null;
+        var boosts = new DeveloperBoosts(world, options.Clones, options.Fever);
         for (long frame = 1; ; frame++)
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
@@ -94,6 +95,7 @@ public sealed class GameWindow
                 var pointer = input.ForGame(height);
                 if (!pointer.Held) ignoreUntilRelease = false;
                 world.Pointer.Report(ignoreUntilRelease && !options.HoldPointer && bot == null ? pointer with { Held = false } : pointer);
+                if (boosts.IsActive) boosts.Apply();
                 world.Keys.Report(KeyboardInput.Read());
                 world.Frame(MathF.Min((float)frameTime, LongestFrame));
             }
