@@ -23,8 +23,6 @@ public sealed partial class GameManager
     public KeyRewardMini? keyRewardMini;
     /// <summary>The size booster's effect on the pencil.</summary>
     public GameObject? Powerup_SizeX100VFX;
-    /// <summary>Receives the fever booster's boost, until fever mode is in the game.</summary>
-    public IRewardFeatures RewardFeatures = new RewardFeaturesNotBuilt();
 
     /// <summary>A control offers a video for <paramref name="value"/>; the request-time action runs first.</summary>
     public void RequestVideoAdsFor(string value)
@@ -123,17 +121,13 @@ public sealed partial class GameManager
     public void OpenPrivacyPolicy() => GameSetUpManager.Instance(World)?.OpenPrivacyPolicy();
 
     /// <summary>
-    /// The booster's boost. Size: the pencil's, its effect, and the starting crayons in the pencil's
-    /// colour. Fever goes to the reward features, since fever mode is not in this game yet.
+    /// The booster's boost, the pencil's own: fever mode from the start, or the size boost with its
+    /// effect and the starting crayons in the pencil's colour.
     /// </summary>
     void GrantStartUpBooster(string value)
     {
-        if (value == Placements.PowerupFever)
-        {
-            RewardFeatures.GrantStartUpBooster(value);
-            return;
-        }
         Pencil.InitialPowerUpRewardedVideo(value);
+        if (value != Placements.PowerupSizeX100) return;
         Powerup_SizeX100VFX?.SetActive(true);
         if (InitialPencilCollection == null) return;
         var colour = Pencil.GetCurrentColor();

@@ -81,13 +81,13 @@ public class RewardedVideoTests
     [InlineData(Placements.PowerupSizeX100)]
     public void A_booster_video_starts_the_level_and_the_boost_follows_five_steps_of_real_time_later(string placement)
     {
-        var f = new BridgeFixture(s => s.HoldNotices = true).UntilLevel();
+        // The booster is offered above level 10, where fever mode can start.
+        var f = new BridgeFixture(s => s.HoldNotices = true, store => store.SetInt(StoreKeys.Level, 12)).UntilLevel();
         var gm = f.Level;
         var scale = gm.Pencil.GetComponent<PlayerActualScale>()!;
         float height = scale.ScaleY;
-        // Fever mode is not in the game yet: its boost goes to the stand-in; the size boost is the pencil's.
         bool Boosted() => placement == Placements.PowerupFever
-            ? f.Features.Calls.Contains($"GrantStartUpBooster({placement})")
+            ? gm.Pencil.inFeverMode
             : gm.Powerup_SizeX100VFX!.ActiveSelf && scale.ScaleY == height * 10f;
 
         gm.RequestVideoAdsFor(placement);
