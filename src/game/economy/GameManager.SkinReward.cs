@@ -28,17 +28,8 @@ public sealed partial class GameManager
     public GameObject? GlitterExplosionForProgressionVFX;
 
     /// <summary>The place in <see cref="CharacterUnlockArray"/> of the next pattern to offer: neither owned nor declined; −1 when none is left.</summary>
-    public int CheckForAvilableUnlockForReward()
-    {
-        string skipped = World.Store.GetString(StoreKeys.SkippedBodyRewards, StoreKeys.EmptySkippedList);
-        for (int i = 0; i < CharacterUnlockArray.Length; i++)
-        {
-            int p = CharacterUnlockArray[i];
-            if (World.Store.GetString(StoreKeys.BodyOwnership(p), StoreKeys.NotOwned) == StoreKeys.NotOwned && !StoreKeys.SkippedListContains(skipped, p))
-                return i;
-        }
-        return -1;
-    }
+    public int CheckForAvilableUnlockForReward() =>
+        RewardUnlocks.FirstOffered(World.Store, CharacterUnlockArray, StoreKeys.BodyOwnership, StoreKeys.SkippedBodyRewards);
 
     /// <summary>One step of progress: stored, labelled, and the bar animated to it over a second.</summary>
     public void ClaculateRewardProgressAmount()

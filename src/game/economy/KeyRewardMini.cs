@@ -175,17 +175,8 @@ public sealed class KeyRewardMini : Behaviour
     }
 
     /// <summary>The place in the hat order of the next hat to offer: neither owned nor declined; −1 when none is left.</summary>
-    public int CheckForAvilableHatUnlockForReward()
-    {
-        string skipped = World.Store.GetString(StoreKeys.SkippedHatRewards, StoreKeys.EmptySkippedList);
-        for (int i = 0; i < CharacterHatUnlockArray.Length; i++)
-        {
-            int h = CharacterHatUnlockArray[i];
-            if (World.Store.GetString(StoreKeys.HatOwnership(h), StoreKeys.NotOwned) == StoreKeys.NotOwned && !StoreKeys.SkippedListContains(skipped, h))
-                return i;
-        }
-        return -1;
-    }
+    public int CheckForAvilableHatUnlockForReward() =>
+        RewardUnlocks.FirstOffered(World.Store, CharacterHatUnlockArray, StoreKeys.HatOwnership, StoreKeys.SkippedHatRewards);
 
     public void Shuffle(List<int> list)
     {

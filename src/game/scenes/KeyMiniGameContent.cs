@@ -102,21 +102,7 @@ internal static class KeyMiniGameContent
         return box;
     }
 
-    static Sprite HatPicture(Color colour) => Disc(colour);
+    static Sprite HatPicture(Color colour) => SamplePencilContent.Disc(colour);
 
-    static Sprite CoinPicture() => Disc(KeyGold);
-
-    static Sprite Disc(Color colour)
-    {
-        const int size = 64;
-        var texture = new Texture2D(size, size) { Name = "Reward disc" };
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-            {
-                float dx = x + 0.5f - size / 2f, dy = y + 0.5f - size / 2f;
-                if (dx * dx + dy * dy <= size * size / 4f) texture.SetPixel(x, y, colour);
-            }
-        texture.MarkChanged();
-        return new Sprite(texture, new Rect(0f, 0f, size, size), new Vector2(0.5f, 0.5f));
-    }
+    static Sprite CoinPicture() => SamplePencilContent.Disc(KeyGold);
 }

@@ -44,22 +44,8 @@ internal static class SkinRewardContent
         var s = new Screen();
         // Square to the view, in the band between the title and the bar.
         var reward = SceneKit.Inactive(SceneKit.Empty(world, "RewardObject", camera, new Vector3(0f, 0.3f, 8f)));
-        var pencil = SceneKit.Empty(world, "RewardSamplePencil", reward.Transform);
+        var (pencil, body, _) = SamplePencilContent.Build(world, "RewardSamplePencil", reward.Transform, PencilSize.BodyScale(2f, 1f), SampleElements, "RewardSamplePen");
         pencil.Transform.LocalScale = new Vector3(0.85f, 0.85f, 0.85f);
-        pencil.AddComponent<PreviewTurntable>();
-        var bodyScale = PencilSize.BodyScale(2f, 1f);
-        var tipScale = PencilSize.TipScale(bodyScale.X);
-        PencilContent.Tip(world, pencil.Transform, tipScale);
-        var body = SceneKit.Empty(world, "RewardSamplePen", pencil.Transform, Vector3.UnitY * PencilSize.BodyLift(tipScale.Y));
-        body.Transform.LocalScale = bodyScale;
-        var template = PencilContent.ElementTemplate(world);
-        for (int k = 0; k < SampleElements; k++)
-        {
-            var element = world.Instantiate(template, body.Transform);
-            element.Transform.LocalPosition = new Vector3(0f, PencilContent.ElementScale.Y * (2 * k + 1), 0f);
-            element.SetActive(true);
-        }
-        template.Destroy();
         pencil.Transform.LocalPosition = new Vector3(0f, -0.5f, 0f);
         var glitter = SceneKit.Inactive(SceneKit.Empty(world, "GlitterExplosionForProgressionVFX", reward.Transform, new Vector3(0f, 0.3f, 0f)));
         SceneKit.Burst(glitter, 70, new Color(1f, 0.85f, 0.3f), 0.12f, 3.5f, 0.9f, 0.5f);
