@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Sketchway.App.Hosting;
 using Sketchway.Game;
 using Sketchway.App.Audio;
 using Sketchway.Platform;
@@ -30,14 +31,25 @@ public sealed class GameWindow
         this.error = error;
     }
 
+    /// <summary>Start-up so far; the window adds its own steps and logs the whole after the first frame.</summary>
+    public StartupClock Startup { get; init; } = new();
+
     /// <summary>Draws over the scene each frame, in window pixels.</summary>
     public Action<GameFont>? Overlay { get; init; }
 
-    /// <summary>Runs <paramref name="world"/> until the window closes or the frame limit is reached; returns the exit code.</summary>
-    public int Run(World world, WindowAudio audio)
+    /// <summary>The font, rasterised while the window opens; null rasterises it once the window is up.</summary>
+    public Task<FontRaster?>? FontRaster { get; init; }
+
+    /// <summary>
+    /// Opens the window, then takes the world and its sound from <paramref name="start"/> (which may
+    /// still be making them; null ends the run with exit code 1) and runs the world until the window
+    /// closes or the frame limit is reached; returns the exit code.
+    /// </summary>
+    public int Run(Func<(World World, WindowAudio Audio)?> start)
     {
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, Title);
+        Startup.Mark("window");
         if (!Raylib.IsWindowReady())
         {
             error.WriteLine("sketchway: could not open a window (is a display available? try xvfb-run).");
@@ -49,7 +61,9 @@ public sealed class GameWindow
             Raylib.SetExitKey(KeyboardKey.Null);
             // The window paces itself (FramePacer); raylib's own per-frame wait drifts under the target.
             Raylib.SetTargetFPS(0);
-            return Loop(world, audio);
+            var ready = start();
+            Startup.Mark("store and level");
+            return ready is var (world, audio) ? Loop(world, audio) : 1;
         }
         finally
         {
@@ -59,7 +73,8 @@ public sealed class GameWindow
 
     int Loop(World world, WindowAudio audio)
     {
-        using var font = GameFont.Load(FontLocator.Find());
+        using var font = FontRaster != null ? GameFont.Upload(FontRaster.Result) : GameFont.Load(FontLocator.Find());
+        Startup.Mark("font");
         using var renderer = new SceneRenderer();
         var menu = new PauseMenu(world);
         var stats = new FrameStats();
@@ -71,7 +86,8 @@ public sealed class GameWindow
         bool savedScreenshot = options.ScreenshotPath == null;
         double frameTime = 1.0 / 60.0;
         var input = new PointerInput();
-        int loadsSeen = world.Scenes.LoadsCompleted;
+        // The level was loaded before the loop: the first frame counts as just after a load.
+        int loadsSeen = world.Scenes.LoadsCompleted - 1;
         // After the menu closes, a finger still down from tapping Resume must not reach the game.
         bool ignoreUntilRelease = false;
         var bot = options.Bot ? new PlayBot(world) { Videos = options.BotVideos } : null;
@@ -108,7 +124,12 @@ public sealed class GameWindow
             if (last && options.ScreenshotPath is { } path) savedScreenshot = ScreenCapture.SavePng(path);
             Raylib.EndDrawing();
 
-            if (frame == 1) stats.RecordFirstFrame((DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds);
+            if (frame == 1)
+            {
+                stats.RecordFirstFrame(StartupClock.SinceProcessStart);
+                Startup.Mark("first frame");
+                world.Log.Write(Startup.ToString());
+            }
             pacer.WaitForNextFrame();
             frameTime = clock.Elapsed.TotalSeconds;
             stats.Record(frameTime);
