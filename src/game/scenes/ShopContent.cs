@@ -15,7 +15,7 @@ internal static class ShopContent
     static readonly Color PreviewColour = Palette.CrayonBlue;
     static readonly Color ItemPlate = new(1f, 0.99f, 0.96f);
     static readonly string[] HatNames = ["None", "Top hat", "Cap", "Crown", "Party", "Beanie", "Chef", "Viking", "Halo", "Propeller", "Bow", "Cowboy"];
-    static readonly Color[] HatColours =
+    public static readonly Color[] HatColours =
     [
         new(0.8f, 0.8f, 0.8f), new(0.12f, 0.12f, 0.14f), new(0.9f, 0.2f, 0.2f), new(1f, 0.8f, 0.2f), new(1f, 0.45f, 0.7f),
         new(0.2f, 0.45f, 0.95f), new(0.97f, 0.97f, 0.95f), new(0.65f, 0.68f, 0.72f), new(1f, 0.88f, 0.35f),
@@ -29,26 +29,13 @@ internal static class ShopContent
     /// <summary>The preview pencil standing at the origin; returns its body and its hat holder.</summary>
     public static (GameObject Body, GameObject Hats) PreviewPencil(World world)
     {
-        var pencil = SceneKit.Empty(world, "PreviewPencil");
-        pencil.AddComponent<PreviewTurntable>();
         // A stout pencil, so the prints read at a glance.
         var bodyScale = PencilSize.BodyScale(2.5f, 1f);
-        var tipScale = PencilSize.TipScale(bodyScale.X);
-        PencilContent.Tip(world, pencil.Transform, tipScale);
-        var body = SceneKit.Empty(world, PencilChildNames.PencilBody, pencil.Transform, Vector3.UnitY * PencilSize.BodyLift(tipScale.Y));
-        body.Transform.LocalScale = bodyScale;
-        var template = PencilContent.ElementTemplate(world);
-        for (int k = 0; k < PreviewElements; k++)
-        {
-            var element = world.Instantiate(template, body.Transform);
-            element.Transform.LocalPosition = new Vector3(0f, PencilContent.ElementScale.Y * (2 * k + 1), 0f);
-            element.SetActive(true);
-            foreach (var print in element.GetComponentsInChildren<MeshRenderer>(includeInactive: true)) print.Material.Color = PreviewColour;
-        }
-        template.Destroy();
+        var (pencil, body, top) = SamplePencilContent.Build(world, "PreviewPencil", null, bodyScale, PreviewElements, PencilChildNames.PencilBody);
+        foreach (var print in body.GetComponentsInChildren<MeshRenderer>(includeInactive: true)) print.Material.Color = PreviewColour;
         var hats = SceneKit.Empty(world, "HatObject", pencil.Transform);
-        hats.Transform.LocalScale = tipScale;
-        hats.Transform.LocalPosition = Vector3.UnitY * (body.Transform.LocalPosition.Y + bodyScale.Y * PencilContent.ElementScale.Y * 2 * PreviewElements);
+        hats.Transform.LocalScale = PencilSize.TipScale(bodyScale.X);
+        hats.Transform.LocalPosition = Vector3.UnitY * top;
         PencilHats.Build(world, hats.Transform);
         return (body, hats);
     }
@@ -57,7 +44,7 @@ internal static class ShopContent
     public static GameObject Page(Transform parent, string listName, bool hats)
     {
         var page = Rect(parent, listName, Centre, V(0f, -20f), V(1000f, 760f));
-        var disc = hats ? Disc() : null;
+        var disc = hats ? SamplePencilContent.Disc(Color.White) : null;
         for (int i = 0; i < 12; i++)
         {
             int column = i % 4, row = i / 4;
@@ -101,19 +88,5 @@ internal static class ShopContent
     {
         var texture = BodyPatterns.Texture(pattern);
         return new Sprite(texture, new Rect(0f, 0f, texture.Width / 2f, texture.Height), new Vector2(0.5f, 0.5f));
-    }
-
-    static Sprite Disc()
-    {
-        const int size = 64;
-        var texture = new Texture2D(size, size) { Name = "Hat disc" };
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-            {
-                float dx = x + 0.5f - size / 2f, dy = y + 0.5f - size / 2f;
-                if (dx * dx + dy * dy <= size * size / 4f) texture.SetPixel(x, y, Color.White);
-            }
-        texture.MarkChanged();
-        return new Sprite(texture, new Rect(0f, 0f, size, size), new Vector2(0.5f, 0.5f));
     }
 }
