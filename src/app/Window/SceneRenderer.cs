@@ -21,6 +21,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly GpuTextureCache textures = new();
     readonly LitShader shader = new();
     readonly SmallMeshBatch smallMeshes = new();
+    readonly List<Platform.Rendering.Texture2D> batchTextures = new();
     readonly BillboardRenderer billboards;
     readonly UiRenderer ui;
     readonly Raylib_cs.Material material;
@@ -110,19 +111,35 @@ public sealed unsafe class SceneRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
-    // Small plain shapes go into one batch drawn first (they stand in front of the road and the land);
-    // the rest follow near to far, so the depth test spares the software renderer hidden pixels.
+    // Small shapes go into batches drawn first, one for the plain ones and one per shared texture (they
+    // stand in front of the road and the land); the rest follow near to far, so the depth test spares
+    // the software renderer hidden pixels.
     void DrawOpaque(ReadOnlySpan<DrawItem> items)
     {
         shader.SetUnlit(false);
+        batchTextures.Clear();
         foreach (ref readonly var item in items)
         {
-            if (!Batched(item)) continue;
+            if (!Batchable(item)) continue;
+            if (item.Material.MainTexture is { } texture)
+            {
+                if (!batchTextures.Contains(texture)) batchTextures.Add(texture);
+                continue;
+            }
             smallMeshes.Add(item.Mesh, item.GlModel, item.Material.Color.ToRaylib(), material, Cost);
         }
         smallMeshes.Flush(material, Cost);
+        // Then one batch for each texture the small shapes share.
+        foreach (var texture in batchTextures)
+        {
+            var gpu = textures.Get(texture, frame);
+            foreach (ref readonly var item in items)
+                if (Batchable(item) && item.Material.MainTexture == texture)
+                    smallMeshes.Add(item.Mesh, item.GlModel, item.Material.Color.ToRaylib(), material, Cost, gpu);
+            smallMeshes.Flush(material, Cost, gpu);
+        }
         foreach (ref readonly var item in items)
-            if (!Batched(item)) DrawItem(item);
+            if (!Batchable(item)) DrawItem(item);
     }
 
     // See-through things keep their far-to-near order: a run of small plain ones goes into one batch
@@ -148,6 +165,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Small, untextured and lit: drawn in the shared batch rather than alone.</summary>
     static bool Batched(in DrawItem item) =>
         item.Material.MainTexture == null && !item.Material.Unlit && SmallMeshBatch.Takes(item.Mesh);
+
+    /// <summary>Small and lit, textured or not: opaque ones batch per texture.</summary>
+    static bool Batchable(in DrawItem item) => !item.Material.Unlit && SmallMeshBatch.Takes(item.Mesh);
 
     void DrawItem(in DrawItem item)
     {
