@@ -4,7 +4,8 @@ namespace Sketchway.Game.Scenes;
 
 /// <summary>
 /// The eleven hats, put together from primitives in hat-holder units (a body element is 0.3 across
-/// there); hat n is child n − 1 of the holder, every hat off until one is put on.
+/// there); hat n is child n − 1 of the holder, every hat off until one is put on. The hat pictures
+/// use the same colours, so a hat looks in the shop as it does worn.
 /// </summary>
 internal static class PencilHats
 {
