@@ -18,33 +18,33 @@ internal static class HatPictures
     static readonly Color Light = new(1f, 1f, 1f, 0.38f);
     static readonly Color Empty = new(0.72f, 0.74f, 0.8f);
 
-    static readonly Lazy<Sprite[]> sprites = new(Draw);
+    static readonly (string Name, Action<PictureCanvas> Draw)[] pictures =
+    [
+        ("None", NoHat),
+        ("Top Hat", TopHat),
+        ("Cap", Cap),
+        ("Crown", Crown),
+        ("Party Cone", PartyCone),
+        ("Beanie", Beanie),
+        ("Chef Hat", ChefHat),
+        ("Viking Helmet", VikingHelmet),
+        ("Halo", Halo),
+        ("Propeller Cap", PropellerCap),
+        ("Bow", Bow),
+        ("Cowboy Hat", CowboyHat),
+    ];
+
+    static readonly Lazy<Sprite[]> sprites = new(() => Enumerable.Range(0, pictures.Length)
+        .Select(hat => Sprite.FromTexture(Texture2D.DrawnOnFirstUse(Size, Size, "Hat " + pictures[hat].Name, t => Draw(hat, t)))).ToArray());
 
     /// <summary>How many pictures there are: no hat, then the eleven hats.</summary>
-    public static int Count => sprites.Value.Length;
+    public static int Count => pictures.Length;
 
     /// <summary>The picture of hat <paramref name="hat"/>: 0 is none, 1 to 11 in the hat holder's order.</summary>
     public static Sprite For(int hat) => sprites.Value[hat];
 
-    static Sprite[] Draw()
-    {
-        (string name, Action<PictureCanvas> draw)[] pictures =
-        [
-            ("None", NoHat),
-            ("Top Hat", TopHat),
-            ("Cap", Cap),
-            ("Crown", Crown),
-            ("Party Cone", PartyCone),
-            ("Beanie", Beanie),
-            ("Chef Hat", ChefHat),
-            ("Viking Helmet", VikingHelmet),
-            ("Halo", Halo),
-            ("Propeller Cap", PropellerCap),
-            ("Bow", Bow),
-            ("Cowboy Hat", CowboyHat),
-        ];
-        return pictures.Select(p => Sprite.FromTexture(Texture2D.DrawnOnFirstUse(Size, Size, "Hat " + p.name, t => p.draw(new PictureCanvas(t))))).ToArray();
-    }
+    /// <summary>Draws the picture of hat <paramref name="hat"/> onto a clear square texture of <see cref="Size"/>.</summary>
+    public static void Draw(int hat, Texture2D target) => pictures[hat].Draw(new PictureCanvas(target));
 
     /// <summary>
     /// One part of a hat: outline, body, then what is printed on it (cut to the part), then the shading
