@@ -20,15 +20,18 @@ public sealed class GameSession : IDisposable
     readonly DesktopStorage storage;
     readonly SessionLog log;
 
-    GameSession(DesktopStorage storage, SessionLog log, WindowAudio audio, World world)
+    GameSession(DesktopStorage storage, SessionLog log, WindowAudio audio, AudioMixdown? mixdown, World world)
     {
         this.storage = storage;
         this.log = log;
         Audio = audio;
+        Mixdown = mixdown;
         World = world;
     }
 
     public WindowAudio Audio { get; }
+    /// <summary>The mix kept for --audio-out (the world plays through it); null without the option.</summary>
+    public AudioMixdown? Mixdown { get; }
     public World World { get; }
 
     /// <summary>The session, or null with the reason (the store is in use or cannot be opened).</summary>
@@ -37,6 +40,7 @@ public sealed class GameSession : IDisposable
         var storage = folder.Open(error, out problem);
         if (storage == null) return null;
         var audio = WindowAudio.Open(SoundCatalogue.Recipes, error);
+        var mixdown = options.RecordMix ? new AudioMixdown(audio, SoundCatalogue.Recipes) : null;
         var log = SessionLog.Open(storage.Folder, echo, error);
         if (options.Level is int level) storage.Store.SetInt(StoreKeys.Level, level);
 
@@ -47,7 +51,7 @@ public sealed class GameSession : IDisposable
             Files = storage.Files,
             Services = new GameServices
             {
-                Audio = audio,
+                Audio = mixdown ?? (IAudio)audio,
                 Haptics = new LogHaptics(),
                 Publisher = new LocalPublisherService(screens, interstitials: options.Interstitials),
                 Review = new LocalReviewService(screens),
@@ -59,7 +63,7 @@ public sealed class GameSession : IDisposable
         world.Log.Sink = log.Write;
         world.Scenes.LoadImmediately(SceneIndex.SetUp);
         for (int i = 0; i < StartFrames; i++) world.Frame(0f);
-        return new GameSession(storage, log, audio, world);
+        return new GameSession(storage, log, audio, mixdown, world);
     }
 
     public void Dispose()
@@ -71,4 +75,4 @@ public sealed class GameSession : IDisposable
 }
 
 /// <summary>The window options a session needs.</summary>
-public readonly record struct WindowOptionsForSession(int? Level, int Width, int Height, bool Interstitials);
+public readonly record struct WindowOptionsForSession(int? Level, int Width, int Height, bool Interstitials, bool RecordMix = false);

@@ -77,6 +77,8 @@ public sealed class GameWindow
         Startup.Mark("font");
         using var renderer = new SceneRenderer();
         var menu = new PauseMenu(world);
+        // --audio-out: the session's audio keeps the mix, on the game's clock.
+        var mixdown = world.Services.Audio as AudioMixdown;
         var stats = new FrameStats();
         var pacer = new FramePacer(options.TargetFps);
         var clock = Stopwatch.StartNew();
@@ -113,7 +115,9 @@ public sealed class GameWindow
                 world.Pointer.Report(ignoreUntilRelease && !options.HoldPointer && bot == null ? pointer with { Held = false } : pointer);
                 if (boosts.IsActive) boosts.Apply();
                 world.Keys.Report(KeyboardInput.Read());
-                world.Frame(MathF.Min((float)frameTime, LongestFrame));
+                float step = MathF.Min((float)frameTime, LongestFrame);
+                world.Frame(step);
+                mixdown?.Advance(step);
             }
 
             bool last = Raylib.WindowShouldClose() || menu.QuitRequested || frame >= options.FrameLimit;
@@ -137,7 +141,7 @@ public sealed class GameWindow
             if (last) break;
         }
 
-        output.WriteLine(stats.Summary());
+        output.WriteLine(stats.Summary() + $", at most {renderer.Cost.MostDrawCalls} draw calls and {renderer.Cost.MostTriangles} triangles a frame");
         if (savedScreenshot) return 0;
         error.WriteLine($"sketchway: could not write the screenshot to '{options.ScreenshotPath}'.");
         return 1;
