@@ -71,7 +71,7 @@ internal static class KeyMiniGameContent
         mini.keyCountText = count;
         mini.ButtonsParent = buttons;
         mini.TopPrizeSprite = topPrize;
-        mini.RewardSprites = Enumerable.Range(0, ShopContent.HatColours.Length - 1).Select(i => HatPicture(ShopContent.HatColours[i + 1])).ToArray();
+        mini.RewardSprites = Enumerable.Range(1, HatPictures.Count - 1).Select(HatPictures.For).ToArray();
         var coin = CoinPicture();
         mini.LootboxRewards = [new MultiDimensionalRewards { rewardType = RewardEnum.Hat }, .. MoneyAmounts.Select(a => new MultiDimensionalRewards { rewardType = RewardEnum.Money, rewardAmount = a, icon = coin })];
         gift.SetActive(false);
@@ -101,8 +101,6 @@ internal static class KeyMiniGameContent
         box.SetActive(false);
         return box;
     }
-
-    static Sprite HatPicture(Color colour) => SamplePencilContent.Disc(colour);
 
     static Sprite CoinPicture() => SamplePencilContent.Disc(KeyGold);
 }

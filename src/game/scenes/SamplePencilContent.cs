@@ -31,7 +31,7 @@ internal static class SamplePencilContent
         return (pencil, body, top);
     }
 
-    /// <summary>A round picture in one colour (a coin, a hat's badge).</summary>
+    /// <summary>A round picture in one colour (a coin).</summary>
     public static Sprite Disc(Color colour)
     {
         const int size = 64;

@@ -15,12 +15,6 @@ internal static class ShopContent
     static readonly Color PreviewColour = Palette.CrayonBlue;
     static readonly Color ItemPlate = new(1f, 0.99f, 0.96f);
     static readonly string[] HatNames = ["None", "Top hat", "Cap", "Crown", "Party", "Beanie", "Chef", "Viking", "Halo", "Propeller", "Bow", "Cowboy"];
-    public static readonly Color[] HatColours =
-    [
-        new(0.8f, 0.8f, 0.8f), new(0.12f, 0.12f, 0.14f), new(0.9f, 0.2f, 0.2f), new(1f, 0.8f, 0.2f), new(1f, 0.45f, 0.7f),
-        new(0.2f, 0.45f, 0.95f), new(0.97f, 0.97f, 0.95f), new(0.65f, 0.68f, 0.72f), new(1f, 0.88f, 0.35f),
-        new(0.25f, 0.75f, 0.35f), new(0.95f, 0.3f, 0.5f), new(0.55f, 0.35f, 0.18f),
-    ];
 
     public static int PatternPrice(int item) => 100 + 50 * item;
 
@@ -44,18 +38,12 @@ internal static class ShopContent
     public static GameObject Page(Transform parent, string listName, bool hats)
     {
         var page = Rect(parent, listName, Centre, V(0f, -20f), V(1000f, 760f));
-        var disc = hats ? SamplePencilContent.Disc(Color.White) : null;
         for (int i = 0; i < 12; i++)
         {
             int column = i % 4, row = i / 4;
             var item = Item(page.Transform, i, V(-367.5f + column * 245f, 245f - row * 245f));
-            var picture = Panel(item.Transform, "Picture", Centre, V(0f, 22f), hats ? V(110f, 110f) : V(180f, 90f), hats ? HatColours[i] : PreviewColour);
-            if (hats)
-            {
-                if (i > 0) picture.Sprite = disc;
-                else picture.Color = new Color(0.85f, 0.85f, 0.85f);
-            }
-            else picture.Sprite = PatternSprite(i);
+            var picture = Panel(item.Transform, "Picture", Centre, V(0f, hats ? 16f : 22f), hats ? V(130f, 130f) : V(180f, 90f), hats ? Color.White : PreviewColour);
+            picture.Sprite = hats ? HatPictures.For(i) : PatternSprite(i);
             Text(item.Transform, "Name", hats ? HatNames[i] : BodyPatterns.Names[i], Top, V(0f, -22f), V(210f, 40f), 30f, Ink);
 
             var pricing = item.AddComponent<Pricing>();

@@ -29,6 +29,7 @@ public class KeyRewardMiniTests
         var (f, mini) = Shown();
         Assert.Equal(0, mini.HatRewardIndex);
         Assert.Same(mini.RewardSprites[0], mini.TopPrizeSprite.Sprite);
+        Assert.Same(Sketchway.Game.Scenes.HatPictures.For(1), mini.TopPrizeSprite.Sprite);
         Assert.True(TapBox(f, mini, SlotOf(mini, 0)));
         Assert.Equal(StoreKeys.Owned, f.Store.GetString(StoreKeys.HatOwnership(1), StoreKeys.NotOwned));
         Assert.Equal(1, f.Store.GetInt(StoreKeys.PlayerInUseHat, 0));
