@@ -13,9 +13,15 @@ public sealed partial class Player
     /// <summary>The pencil colour.</summary>
     public Color color = Color.White;
 
+    /// <summary>
+    /// The level's colour: the body and the template take it before the first drawn frame, so no white
+    /// pencil shows at the load; the wave then runs from that colour to itself and re-tints the stage.
+    /// </summary>
     public void SetStartColor(Color c)
     {
         color = c;
+        ElementMaterial(PencilCylinderElement).Color = c;
+        ChangeColor(false);
         ChangeColor(true);
     }
 

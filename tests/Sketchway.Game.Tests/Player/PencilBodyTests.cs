@@ -141,6 +141,26 @@ public class PencilBodyTests
         Assert.False(pencil.CompareWithCurrentColor(red with { g = 0.12f }));
     }
 
+    [Theory]
+    [InlineData(4)]
+    [InlineData(16)]
+    [InlineData(25)]
+    public void A_loaded_level_shows_the_pencil_in_its_start_colour_from_the_first_frame(int level)
+    {
+        var fixture = new LevelFixture(level);
+        var pencil = fixture.World.Pencil();
+        var start = fixture.Gm.StartColor;
+        Assert.True(start.RgbDistance(Color.White) > 0.05f);
+        var capsule = pencil.PencilTip.Transform.Find(PencilChildNames.Capsule)!.GameObject.GetComponent<MeshRenderer>()!.Material;
+
+        for (int frame = 0; frame < 4; frame++)
+        {
+            Assert.All(pencil.pencilBodyElementsArray, element => Assert.True(ActiveMaterial(element).Color.RgbDistance(start) < 0.01f, $"element white on frame {frame}"));
+            Assert.True(capsule.Color.RgbDistance(start) < 0.01f);
+            fixture.RunSeconds(1f / 60f);
+        }
+    }
+
     static Material ActiveMaterial(GameObject element)
     {
         foreach (var child in element.Transform.Children)
