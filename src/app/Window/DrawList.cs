@@ -9,6 +9,9 @@ namespace Sketchway.App.Window;
 /// <summary>One mesh to draw: its material, its GL-space model matrix (row vectors), and how much of it shows (1 whole, less near the lens).</summary>
 public readonly record struct DrawItem(Mesh Mesh, Material Material, Matrix4x4 GlModel, float DistanceSquared, float Opacity = 1f);
 
+/// <summary>A soft shadow on the ground, in game space: its middle and its two half-axes along the ground.</summary>
+public readonly record struct ShadowItem(Vector3 Centre, Vector3 AxisX, Vector3 AxisZ, float Darkness);
+
 /// <summary>
 /// What the loaded scene and the objects kept across loads show, gathered each frame by one walk of
 /// the hierarchy: opaque meshes near to far (the depth test then skips what they hide), see-through ones far to near so blending layers
@@ -21,6 +24,7 @@ public sealed class DrawList
     readonly List<DrawItem> transparent = new();
     readonly List<DrawItem> outOfView = new();
     readonly List<SpriteRenderer> sprites = new();
+    readonly List<ShadowItem> shadows = new();
     readonly List<TextLabel3D> labels = new();
     readonly List<ParticleSystem> particles = new();
     readonly List<Canvas> canvases = new();
@@ -59,6 +63,8 @@ public sealed class DrawList
     /// <summary>Meshes in the scene but outside the view this frame: not drawn, but still in use.</summary>
     public ReadOnlySpan<DrawItem> OutOfView => CollectionsMarshal.AsSpan(outOfView);
     public ReadOnlySpan<SpriteRenderer> Sprites => CollectionsMarshal.AsSpan(sprites);
+    /// <summary>The soft shadows in view.</summary>
+    public ReadOnlySpan<ShadowItem> Shadows => CollectionsMarshal.AsSpan(shadows);
     public ReadOnlySpan<TextLabel3D> Labels => CollectionsMarshal.AsSpan(labels);
     public ReadOnlySpan<ParticleSystem> ParticleSystems => CollectionsMarshal.AsSpan(particles);
     /// <summary>Lowest sort order first, hierarchy order among equals: the order they are drawn in.</summary>
@@ -77,6 +83,7 @@ public sealed class DrawList
         transparent.Clear();
         outOfView.Clear();
         sprites.Clear();
+        shadows.Clear();
         labels.Clear();
         particles.Clear();
         canvases.Clear();
@@ -126,6 +133,26 @@ public sealed class DrawList
         return off < SightMargin ? InTheWayOpacity : opacity;
     }
 
+    void AddShadow(BlobShadow shadow, in Matrix4x4 localToWorld)
+    {
+        if (shadow.Darkness <= 0f) return;
+        var columnX = new Vector3(localToWorld.M11, localToWorld.M12, localToWorld.M13);
+        var columnZ = new Vector3(localToWorld.M31, localToWorld.M32, localToWorld.M33);
+        // The object's heading on the ground; an object lying on its side takes its z for it.
+        var across = new Vector3(columnX.X, 0f, columnX.Z);
+        if (across.LengthSquared() < 1e-6f) across = new Vector3(-columnZ.Z, 0f, columnZ.X);
+        if (across.LengthSquared() < 1e-6f) return;
+        across = Vector3.Normalize(across);
+        var along = Vector3.Cross(across, Vector3.UnitY);
+        var axisX = across * (shadow.Size.X * columnX.Length());
+        var axisZ = along * (shadow.Size.Y * columnZ.Length());
+        float reach = MathF.Max(axisX.Length(), axisZ.Length());
+        if (reach < 1e-4f) return;
+        var centre = localToWorld.Translation - Vector3.UnitY * shadow.Drop;
+        if (frustum is { } view && !view.Sees(centre, reach)) return;
+        shadows.Add(new ShadowItem(centre, axisX, axisZ, shadow.Darkness));
+    }
+
     // Insertion sort: stable, so canvases of one order keep hierarchy order, and allocation-free.
     void SortCanvases()
     {
@@ -159,6 +186,7 @@ public sealed class DrawList
                 case TextLabel3D label: if (label.Text.Length > 0) labels.Add(label); continue;
                 case ParticleSystem effect: if (effect.ParticleCount > 0) particles.Add(effect); continue;
                 case Canvas canvas: canvases.Add(canvas); continue;
+                case BlobShadow shadow: AddShadow(shadow, localToWorld); continue;
             }
             if (component is not MeshRenderer { Mesh: { } mesh } renderer) continue;
             if (mesh.Triangles.Length == 0) continue;

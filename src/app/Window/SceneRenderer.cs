@@ -6,7 +6,8 @@ namespace Sketchway.App.Window;
 
 /// <summary>
 /// Draws the world through its main camera: the sky, every active mesh renderer lit and fogged by
-/// one shader (opaque first: the small plain shapes in one batch, the rest near to far; then the
+/// one shader (opaque first: the small plain shapes in one batch, the rest near to far; then the soft
+/// shadows on the ground in one call; then the
 /// see-through ones far to near), the sprites, labels and particles, then the canvases on top.
 /// The game's meshes wind counter-clockwise seen from outside in its own space; the z mirror into
 /// GL space turns that clockwise, so the front faces GL calls back faces are the ones culled.
@@ -23,6 +24,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly SmallMeshBatch smallMeshes = new();
     readonly List<Platform.Rendering.Texture2D> batchTextures = new();
     readonly BillboardRenderer billboards;
+    readonly BlobShadowRenderer shadows = new();
     readonly UiRenderer ui;
     readonly Raylib_cs.Material material;
     long frame;
@@ -105,6 +107,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullFront);
         shader.SetFrame(SceneLighting.From(world.Render), world.Render, GlSpace.Point(eye));
         DrawOpaque(drawList.Opaque);
+        shadows.Draw(drawList.Shadows);
         DrawSeeThrough(drawList.Transparent);
         billboards.Draw(drawList, camera, font, frame);
         Rlgl.SetCullFace(CullBack);
@@ -196,6 +199,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         smallMeshes.Dispose();
         billboards.Dispose();
+        shadows.Dispose();
         meshes.Dispose();
         textures.Dispose();
         shader.Dispose();

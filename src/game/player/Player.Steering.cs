@@ -111,6 +111,8 @@ public sealed partial class Player
             FeverStep(dt);
         }
         PaintElement.Transform.Position = Transform.Position;
+        float width = PencilBody.Transform.LocalScale.X;
+        PaintElement.Transform.LocalScale = new Vector3(width, 1f, width);
         if (!alight) gm.SetCameraThings(PencilBody.Transform.LocalScale.X, PencilBody.Transform.LocalScale.Y * pencilBodyElementsArray.Count, clonedPencil.Count, 1f);
         else if (gm.IsNoEndScreenNecessary()) gm.SetCameraThings(0f, 0f, 0, 1f);
     }

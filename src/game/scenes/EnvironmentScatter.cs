@@ -25,6 +25,7 @@ public sealed class EnvironmentScatter : Behaviour
     {
         var random = World.CreateRandom(Seed);
         var parts = TemplateParts();
+        float footprint = Footprint(parts);
         var toProps = Matrix4x4.Invert(PropsParent.LocalToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
         var stretch = new Dictionary<Look, (Material Material, MeshBatch Batch)>();
         float stretchEnd = -20f + StretchLength;
@@ -51,6 +52,7 @@ public sealed class EnvironmentScatter : Behaviour
                 var turn = Rotations.Euler(0f, random.Range(0f, 360f), 0f);
                 var placement = Matrix4x4.CreateScale(random.Range(0.8f, 1.35f)) * Matrix4x4.CreateFromQuaternion(turn) *
                     Matrix4x4.CreateTranslation(p) * toProps;
+                PropShadow(Vector3.Transform(p, toProps), footprint * new Vector3(placement.M11, placement.M12, placement.M13).Length());
                 foreach (var (mesh, material, local) in parts)
                 {
                     var look = new Look(material.Color, material.Unlit, material.MainTexture);
@@ -78,6 +80,32 @@ public sealed class EnvironmentScatter : Behaviour
             parts.Add((mesh, material, local));
         }
         return parts;
+    }
+
+    /// <summary>How far the template reaches from its root across the ground, for its shadow.</summary>
+    static float Footprint(List<(Mesh Mesh, Material Material, Matrix4x4 Local)> parts)
+    {
+        float reach = 0f;
+        foreach (var (mesh, _, local) in parts)
+        {
+            var (min, max) = mesh.Bounds();
+            foreach (var corner in stackalloc[] { min, max, new Vector3(min.X, min.Y, max.Z), new Vector3(max.X, min.Y, min.Z) })
+            {
+                var at = Vector3.Transform(corner, local);
+                reach = MathF.Max(reach, MathF.Max(MathF.Abs(at.X), MathF.Abs(at.Z)));
+            }
+        }
+        return reach;
+    }
+
+    /// <summary>A soft shadow where a prop stands; props stand on the ground, so it lies right there.</summary>
+    void PropShadow(Vector3 localPosition, float radius)
+    {
+        if (radius <= 0f) return;
+        var holder = new GameObject(World, "Prop Shadow", PropsParent);
+        holder.Transform.LocalPosition = localPosition;
+        var shadow = holder.AddComponent<BlobShadow>();
+        shadow.Size = new Vector2(radius, radius);
     }
 
     /// <summary>Turns one stretch's batches into objects under the props parent and starts the next stretch.</summary>

@@ -181,12 +181,16 @@ internal static class PencilContent
         return splash;
     }
 
-    /// <summary>The ink blot under the tip, kept on the pencil every physics step.</summary>
+    /// <summary>The shadow's radius under a pencil whose body is one unit of body scale wide.</summary>
+    public const float ShadowRadius = 0.3f;
+
+    /// <summary>The soft shadow under the tip, kept on the pencil every physics step and as wide as the body.</summary>
     static GameObject InkBlot(World world, Transform pencil)
     {
         var blotHolder = SceneKit.Empty(world, "PaintElement", pencil);
-        SceneKit.Shape(world, "Shadow", blotHolder.Transform, PrimitiveType.Disc, new Color(0.2f, 0.2f, 0.25f, 0.35f),
-            new Vector3(0f, -DrawingHeight + 0.01f, 0f), new Vector3(0.35f, 1f, 0.35f));
+        var shadow = blotHolder.AddComponent<BlobShadow>();
+        shadow.Size = new Vector2(ShadowRadius, ShadowRadius);
+        shadow.Drop = DrawingHeight;
         return blotHolder;
     }
 

@@ -48,6 +48,40 @@ public class DrawListTests
     }
 
     [Fact]
+    public void A_shadow_lies_flat_on_the_ground_under_its_object_whatever_its_tilt_and_goes_with_it()
+    {
+        var (world, root) = SceneWithRoot();
+        root.Transform.LocalPosition = new Vector3(2f, 1f, 5f);
+        root.Transform.LocalRotation = Rotations.Euler(0f, 30f, 0f);
+        root.Transform.LocalScale = new Vector3(2f);
+        // An upright coin: turned onto its edge, hovering 0.7 above the ground.
+        var coin = GameObject.Create(world, "Coin", root.Transform, new Vector3(0f, 0.35f, 0f));
+        coin.Transform.LocalRotation = Rotations.Euler(90f, 0f, 0f);
+        var shadow = coin.AddComponent<BlobShadow>();
+        shadow.Size = new Vector2(0.4f, 0.3f);
+        shadow.Drop = 0.7f;
+        var picked = GameObject.Create(world, "Picked up", root.Transform);
+        picked.AddComponent<BlobShadow>();
+        picked.SetActive(false);
+
+        var list = new DrawList();
+        list.Collect(world, Vector3.Zero);
+
+        var item = Assert.Single(list.Shadows.ToArray());
+        var right = Vector3.Transform(Vector3.UnitX, root.Transform.Rotation);
+        Assert.True(Vector3.Distance(new Vector3(2f, 1f, 5f), item.Centre) < 1e-4f, $"centre {item.Centre}");
+        Assert.Equal(0f, item.AxisX.Y, 4);
+        Assert.Equal(0f, item.AxisZ.Y, 4);
+        Assert.True(Vector3.Distance(right * 0.8f, item.AxisX) < 1e-4f, $"across {item.AxisX}");
+        Assert.Equal(0.6f, item.AxisZ.Length(), 4);
+        Assert.Equal(0f, Vector3.Dot(item.AxisX, item.AxisZ), 4);
+
+        coin.SetActive(false);
+        list.Collect(world, Vector3.Zero);
+        Assert.Empty(list.Shadows.ToArray());
+    }
+
+    [Fact]
     public void A_nested_object_is_placed_where_its_transform_says_in_mirrored_space()
     {
         var (world, root) = SceneWithRoot();

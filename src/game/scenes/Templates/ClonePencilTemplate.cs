@@ -30,6 +30,7 @@ internal static class ClonePencilTemplate
         root.AddComponent<WaitingTurn>();
 
         var bodyScale = PencilSize.BodyScale(1f, 1f);
+        Shadow(root, PencilContent.ShadowRadius * bodyScale.X, PencilContent.ShadowRadius * bodyScale.X, drop: PencilContent.DrawingHeight);
         var tipScale = PencilSize.TipScale(bodyScale.X);
         PencilContent.Tip(world, rt, tipScale);
 

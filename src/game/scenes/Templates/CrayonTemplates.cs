@@ -74,6 +74,7 @@ internal static class CrayonTemplates
     {
         var crayon = SceneKit.Empty(world, "Crayon", parent, localPosition);
         Contact(crayon, ContactLayers.Collectables, new Vector3(0.6f, 1.3f, 0.6f), new Vector3(0f, 0.65f, 0f), trigger: false);
+        Shadow(crayon, 0.32f, 0.32f);
         var t = crayon.Transform;
         Part(world, "Body", t, PrimitiveType.Cylinder, colour, new Vector3(0f, 0.45f, 0f), new Vector3(0.42f, 0.45f, 0.42f));
         Part(world, "Wrap", t, PrimitiveType.Cylinder, new Color(0.98f, 0.97f, 0.92f), new Vector3(0f, 0.5f, 0f), new Vector3(0.44f, 0.16f, 0.44f));

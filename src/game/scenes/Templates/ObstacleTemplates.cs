@@ -31,6 +31,7 @@ internal static class ObstacleTemplates
         {
             var wall = SceneKit.Empty(world, "Wall", root.Transform, new Vector3(x, 0f, z));
             Contact(wall, ContactLayers.Obstacles, new Vector3(width, 1.2f, 0.5f), new Vector3(0f, 0.6f, 0f), trigger: false);
+            Shadow(wall, width / 2f + 0.15f, 0.45f);
             int stripes = Math.Max(2, (int)MathF.Round(width / 0.8f));
             float stripe = width / stripes;
             for (int i = 0; i < stripes; i++)
@@ -60,6 +61,7 @@ internal static class ObstacleTemplates
             var saw = SceneKit.Empty(world, "Saw", rt, new Vector3(centre, 0f, 0f));
             Contact(saw, ContactLayers.Obstacles, new Vector3(radius * 2f, radius * 2f, 0.3f), new Vector3(0f, radius, 0f), trigger: false, ContactTags.Missile);
             float c = centre, r = reach, p = phase;
+            Shadow(saw, radius * 0.9f, 0.3f);
             Motion(saw, "Patrol", (t, time) => t.LocalPosition = new Vector3(c + r * MathF.Sin(time * 1.6f + p), 0f, 0f));
             var blade = SceneKit.Empty(world, "Blade", saw.Transform, new Vector3(0f, radius, 0f));
             Motion(blade, "Spin", (t, time) => t.LocalRotation = Rotations.Euler(0f, 0f, -time * 540f));
@@ -90,18 +92,21 @@ internal static class ObstacleTemplates
     {
         var spikes = SceneKit.Empty(world, "Spike Ball", templates);
         Contact(spikes, ContactLayers.Obstacles, new Vector3(1.4f, 1.4f, 1.4f), new Vector3(0f, 0.8f, 0f), trigger: false);
+        Shadow(spikes, 0.8f, 0.8f);
         Part(world, "Ball", spikes.Transform, PrimitiveType.Sphere, DarkSteel, new Vector3(0f, 0.8f, 0f), new Vector3(1.1f, 1.1f, 1.1f));
         foreach (var dir in new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ, Vector3.Normalize(new Vector3(1f, 1f, 0f)), Vector3.Normalize(new Vector3(-1f, 1f, 0f)) })
             Part(world, "Spike", spikes.Transform, PrimitiveType.Cone, Steel, new Vector3(0f, 0.8f, 0f) + dir * 0.65f, new Vector3(0.3f, 0.4f, 0.3f), SpikeTurn(dir));
 
         var cone = SceneKit.Empty(world, "Traffic Cone", templates);
         Contact(cone, ContactLayers.Obstacles, new Vector3(1f, 1.3f, 1f), new Vector3(0f, 0.65f, 0f), trigger: false);
+        Shadow(cone, 0.75f, 0.75f);
         Part(world, "Foot", cone.Transform, PrimitiveType.Cube, WarningRed, new Vector3(0f, 0.05f, 0f), new Vector3(1.1f, 0.1f, 1.1f));
         Part(world, "Cone", cone.Transform, PrimitiveType.Cone, new Color(1f, 0.45f, 0.05f), new Vector3(0f, 0.7f, 0f), new Vector3(0.9f, 1.2f, 0.9f));
         Part(world, "Band", cone.Transform, PrimitiveType.Cylinder, BarrierWhite, new Vector3(0f, 0.7f, 0f), new Vector3(0.5f, 0.08f, 0.5f));
 
         var crate = SceneKit.Empty(world, "Crate", templates);
         Contact(crate, ContactLayers.Obstacles, new Vector3(1.3f, 1.3f, 1.3f), new Vector3(0f, 0.65f, 0f), trigger: false);
+        Shadow(crate, 0.9f, 0.9f);
         Part(world, "Box", crate.Transform, PrimitiveType.Cube, Palette.Wood, new Vector3(0f, 0.65f, 0f), new Vector3(1.3f, 1.3f, 1.3f));
         Part(world, "Slat", crate.Transform, PrimitiveType.Cube, new Color(0.45f, 0.3f, 0.18f), new Vector3(0f, 0.65f, -0.66f), new Vector3(0.2f, 1.3f, 0.04f), new Vector3(0f, 0f, 45f));
         return [spikes, cone, crate];
@@ -120,6 +125,8 @@ internal static class ObstacleTemplates
     {
         var root = SceneKit.Empty(world, "HammerObj", templates);
         var rt = root.Transform;
+        foreach (float side in new[] { -1f, 1f })
+            Shadow(SceneKit.Empty(world, "Foot", rt, new Vector3(side * 3.7f, 0f, 0f)), 0.35f, 0.35f);
         foreach (float side in new[] { -1f, 1f })
             Part(world, "Post", rt, PrimitiveType.Cube, DarkSteel, new Vector3(side * 3.7f, 2.8f, 0f), new Vector3(0.3f, 5.6f, 0.3f));
         Part(world, "Beam", rt, PrimitiveType.Cube, DarkSteel, new Vector3(0f, 5.6f, 0f), new Vector3(7.7f, 0.3f, 0.4f));
@@ -145,6 +152,7 @@ internal static class ObstacleTemplates
     {
         var root = SceneKit.Empty(world, name, templates);
         Part(world, "Post", root.Transform, PrimitiveType.Cylinder, DarkSteel, new Vector3(0f, 0.5f, 0f), new Vector3(0.5f, 0.5f, 0.5f));
+        Shadow(root, 0.45f, 0.45f);
         var rotor = SceneKit.Empty(world, "Rotor", root.Transform, new Vector3(0f, 0.7f, 0f));
         float speed = arms == 1 ? 120f : 80f;
         Motion(rotor, "Spin", (t, time) => t.LocalRotation = Rotations.Euler(0f, time * speed, 0f));
@@ -153,6 +161,7 @@ internal static class ObstacleTemplates
             var arm = SceneKit.Empty(world, "Arm", rotor.Transform);
             arm.Transform.LocalRotation = Rotations.Euler(0f, 90f * i, 0f);
             Contact(arm, ContactLayers.Obstacles, new Vector3(6.6f, 0.5f, 0.5f), Vector3.Zero, trigger: false, ContactTags.Missile);
+            Shadow(arm, 3.4f, 0.35f, drop: 0.7f);
             for (int s = 0; s < 6; s++)
                 Part(world, "Stripe", arm.Transform, PrimitiveType.Cube, s % 2 == 0 ? WarningRed : BarrierWhite,
                     new Vector3(-2.75f + 1.1f * s, 0f, 0f), new Vector3(1.1f, 0.4f, 0.4f));
@@ -179,6 +188,7 @@ internal static class ObstacleTemplates
         {
             var column = SceneKit.Empty(world, "Column", root.Transform, new Vector3(x, 0f, z));
             Contact(column, ContactLayers.Obstacles, new Vector3(size, size * high, size), new Vector3(0f, size * high / 2f, 0f), trigger: false, ContactTags.Missile);
+            Shadow(column, size * 0.65f, size * 0.65f);
             for (int i = 0; i < high; i++)
                 Part(world, "Block", column.Transform, PrimitiveType.Cube, BlockColours[colour++ % BlockColours.Length],
                     new Vector3(0f, size * (i + 0.5f), 0f), new Vector3(size, size * 0.98f, size), new Vector3(0f, i * 12f, 0f));

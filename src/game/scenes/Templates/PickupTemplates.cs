@@ -31,6 +31,7 @@ internal static class PickupTemplates
             coin.Transform.LocalRotation = Rotations.Euler(90f, 0f, 0f);
             Contact(coin, ContactLayers.Collectables, new Vector3(0.8f, 0.4f, 0.8f), Vector3.Zero, trigger: true);
             CoinFace(world, coin.Transform, 0.7f);
+            Shadow(coin, 0.4f, 0.3f, drop: 0.7f);
         }
         return root;
     }
@@ -43,6 +44,7 @@ internal static class PickupTemplates
         var spinner = SceneKit.Empty(world, "Coin", root.Transform);
         spinner.Transform.LocalScale = new Vector3(0.3f, 0.1f, 0.3f);
         spinner.AddComponent<RandomRotation>();
+        Shadow(root, 0.45f, 0.45f, drop: 0.8f);
         // Under the spinner's flat scale: a coin 0.9 across and 0.3 thick.
         Part(world, "Face", spinner.Transform, PrimitiveType.Cylinder, Gold, Vector3.Zero, new Vector3(3f, 1.5f, 3f));
         Part(world, "Mark", spinner.Transform, PrimitiveType.Cylinder, new Color(1f, 0.93f, 0.5f), Vector3.Zero, new Vector3(1.8f, 1.7f, 1.8f));
@@ -63,6 +65,7 @@ internal static class PickupTemplates
         var root = SceneKit.Empty(world, "KeyObject", templates);
         var key = SceneKit.Empty(world, "Key", root.Transform);
         Contact(key, ContactLayers.Obstacles, new Vector3(1.2f, 2f, 1f), new Vector3(0f, 1.2f, 0f), trigger: true);
+        Shadow(key, 0.4f, 0.4f);
         var turn = SceneKit.Empty(world, "Turn", key.Transform, new Vector3(0f, 1.2f, 0f));
         Motion(turn, "Turn", (t, time) =>
         {
@@ -99,6 +102,8 @@ internal static class PickupTemplates
             sphere.Radius = 0.5f;
             sphere.IsTrigger = true;
             var look = SceneKit.Empty(world, "Look", orb.Transform);
+            // On the part that spins away, so the shadow shrinks with it.
+            Shadow(look, 0.45f, 0.45f, drop: 0.9f);
             // Small and many: the medium cut is as round on screen at a quarter of the triangles.
             Part(world, "Core", look.Transform, PrimitiveType.Sphere, FeverPink, Vector3.Zero, new Vector3(0.6f), detail: MeshDetail.Medium);
             Part(world, "Halo", look.Transform, PrimitiveType.Sphere, FeverHalo, Vector3.Zero, new Vector3(0.9f), detail: MeshDetail.Medium);

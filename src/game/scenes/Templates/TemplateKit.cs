@@ -37,5 +37,14 @@ internal static class TemplateKit
         Vector3 position, Vector3 scale, Vector3 euler = default, MeshDetail detail = MeshDetail.Standard) =>
         SceneKit.Shape(world, name, parent, type, color, position, scale, euler, detail);
 
+    /// <summary>A soft shadow on the road under <paramref name="go"/>, which stands <paramref name="drop"/> above it.</summary>
+    public static BlobShadow Shadow(GameObject go, float halfWidth, float halfLength, float drop = 0f)
+    {
+        var shadow = go.AddComponent<BlobShadow>();
+        shadow.Size = new Vector2(halfWidth, halfLength);
+        shadow.Drop = drop;
+        return shadow;
+    }
+
     public static MeshRenderer Renderer(GameObject go) => go.GetComponent<MeshRenderer>()!;
 }
