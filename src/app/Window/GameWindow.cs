@@ -47,7 +47,7 @@ public sealed class GameWindow
     /// </summary>
     public int Run(Func<(World World, WindowAudio Audio)?> start)
     {
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.SetConfigFlags(options.AntiAlias ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, Title);
         Startup.Mark("window");
         if (!Raylib.IsWindowReady())

@@ -28,6 +28,7 @@ public sealed record WindowOptions
         "  --bot-videos MODE  what the bot does with video offers: decline (default), watch, close\n" +
         "  --clones N         give the pencil N clone pencils when a run starts\n" +
         "  --fever            keep fever mode on until the finish line\n" +
+        "  --no-aa            draw without 4x multisampling (edges stepped, about a third faster uncapped)\n" +
         "headless commands: sketchway level N [--json], play N --bot [--json], soak --from A --to B --bot";
 
     public int Width { get; init; } = 540;
@@ -56,6 +57,8 @@ public sealed record WindowOptions
     /// <summary>Fever mode kept on until the finish line (developer option).</summary>
     public bool Fever { get; init; }
     public bool ShowHelp { get; init; }
+    /// <summary>Edges smoothed by 4x multisampling; off by --no-aa (developer option).</summary>
+    public bool AntiAlias { get; init; } = true;
 
     /// <summary>Reads the options; on a bad word, <paramref name="error"/> says which and why.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out WindowOptions options, out string? error)
@@ -113,6 +116,9 @@ public sealed record WindowOptions
                     break;
                 case "--hold":
                     options = options with { HoldPointer = true };
+                    break;
+                case "--no-aa":
+                    options = options with { AntiAlias = false };
                     break;
                 case "--bot":
                     options = options with { Bot = true };

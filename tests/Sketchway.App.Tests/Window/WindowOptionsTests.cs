@@ -22,14 +22,14 @@ public class WindowOptionsTests
         string[] args =
         [
             "--data-dir", "/tmp/sw", "--level", "16", "--size", "270x480", "--frames", "12", "--screenshot", "out/shot.PNG",
-            "--hold", "--fps", "0", "--test-card", "--verbose", "--help", "--no-interstitials", "--bot-videos", "close",
+            "--hold", "--fps", "0", "--test-card", "--verbose", "--help", "--no-interstitials", "--bot-videos", "close", "--no-aa",
         ];
         Assert.True(WindowOptions.TryParse(args, out var options, out var error), error);
         Assert.Equal(new WindowOptions
         {
             DataDir = "/tmp/sw", Level = 16, Width = 270, Height = 480, FrameLimit = 12, ScreenshotPath = "out/shot.PNG",
             HoldPointer = true, TargetFps = 0, TestCard = true, Verbose = true, ShowHelp = true, Interstitials = false,
-            BotVideos = Sketchway.Game.BotVideos.CloseEarly,
+            BotVideos = Sketchway.Game.BotVideos.CloseEarly, AntiAlias = false,
         }, options);
     }
 
