@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Raylib_cs;
 using Sketchway.Game;
 using Sketchway.App.Audio;
+using Sketchway.App.Replays;
 using Sketchway.Platform;
 using Sketchway.Platform.Input;
 
@@ -32,6 +33,12 @@ public sealed class GameWindow
 
     /// <summary>Draws over the scene each frame, in window pixels.</summary>
     public Action<GameFont>? Overlay { get; init; }
+
+    /// <summary>Records every level played, for replays.</summary>
+    public ReplayRecorder? Recorder { get; init; }
+
+    /// <summary>Plays a recording instead of taking input: its frames, times and pointer; the window closes after its last frame.</summary>
+    public ReplayPlayer? Replay { get; init; }
 
     /// <summary>Runs <paramref name="world"/> until the window closes or the frame limit is reached; returns the exit code.</summary>
     public int Run(World world, WindowAudio audio)
@@ -78,25 +85,38 @@ public sealed class GameWindow
         for (long frame = 1; ; frame++)
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-            if (Raylib.IsWindowResized()) world.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            // A replay keeps the recorded screen: its steering and hit-tests were measured on it.
+            if (Replay == null && Raylib.IsWindowResized()) world.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
 
-            var pointer = bot?.Next() ?? (options.HoldPointer ? HeldAtCentre(world, ref loadsSeen, width, height) : PointerInput.Read());
+            ReplayFrame replayFrame = default;
+            bool replayOver = Replay != null && !Replay.TryNext(out replayFrame);
+            var pointer = Replay != null ? replayFrame.Pointer
+                : bot?.Next() ?? (options.HoldPointer ? HeldAtCentre(world, ref loadsSeen, width, height) : PointerInput.Read());
             var windowPointer = new Vector2(pointer.Position.X, height - pointer.Position.Y);
             bool pressed = pointer.Held && !heldLastFrame;
             heldLastFrame = pointer.Held;
 
-            if (Raylib.IsKeyPressed(KeyboardKey.Escape)) menu.Toggle();
+            if (Replay != null)
+            {
+                if (!replayOver) Replay.Step(replayFrame);
+            }
+            else if (Raylib.IsKeyPressed(KeyboardKey.Escape)) menu.Toggle();
             else if (menu.IsOpen && pressed && PauseMenu.RowAt(windowPointer, width, height) is { } row) menu.Choose(row);
-            if (menu.IsOpen) ignoreUntilRelease = true;
+            if (Replay != null) { }
+            else if (menu.IsOpen) ignoreUntilRelease = true;
             else
             {
                 if (!pointer.Held) ignoreUntilRelease = false;
-                world.Pointer.Report(ignoreUntilRelease && !options.HoldPointer && bot == null ? pointer with { Held = false } : pointer);
-                world.Frame(MathF.Min((float)frameTime, LongestFrame));
+                var reported = ignoreUntilRelease && !options.HoldPointer && bot == null ? pointer with { Held = false } : pointer;
+                float deltaTime = MathF.Min((float)frameTime, LongestFrame);
+                Recorder?.BeforeFrame(deltaTime, reported);
+                world.Pointer.Report(reported);
+                world.Frame(deltaTime);
+                Recorder?.AfterFrame();
             }
 
-            bool last = Raylib.WindowShouldClose() || menu.QuitRequested || frame >= options.FrameLimit;
+            bool last = Raylib.WindowShouldClose() || menu.QuitRequested || frame >= options.FrameLimit || replayOver;
             Raylib.BeginDrawing();
             renderer.Draw(world, font);
             Overlay?.Invoke(font);
