@@ -82,6 +82,8 @@ public sealed class GameWindow
         // After the menu closes, a finger still down from tapping Resume must not reach the game.
         bool ignoreUntilRelease = false;
         var bot = options.Bot ? new PlayBot(world) : null;
+        var finger = new VirtualFinger();
+        if (Replay == null) _ = new ControlsHint(world);
         for (long frame = 1; ; frame++)
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
@@ -91,8 +93,12 @@ public sealed class GameWindow
 
             ReplayFrame replayFrame = default;
             bool replayOver = Replay != null && !Replay.TryNext(out replayFrame);
+            var intent = ControlIntent.Combine(KeyboardInput.Read(), GamepadInput.Read());
+            // While the menu is open the keys pick its rows instead of reaching the game.
+            var gameIntent = menu.IsOpen ? default : intent;
             var pointer = Replay != null ? replayFrame.Pointer
-                : bot?.Next() ?? (options.HoldPointer ? HeldAtCentre(world, ref loadsSeen, width, height) : PointerInput.Read());
+                : bot?.Next() ?? (options.HoldPointer ? HeldAtCentre(world, ref loadsSeen, width, height)
+                    : finger.Next(world, gameIntent, PointerInput.Read(), (float)frameTime));
             var windowPointer = new Vector2(pointer.Position.X, height - pointer.Position.Y);
             bool pressed = pointer.Held && !heldLastFrame;
             heldLastFrame = pointer.Held;
@@ -103,6 +109,8 @@ public sealed class GameWindow
             }
             else if (Raylib.IsKeyPressed(KeyboardKey.Escape)) menu.Toggle();
             else if (menu.IsOpen && pressed && PauseMenu.RowAt(windowPointer, width, height) is { } row) menu.Choose(row);
+            else if (menu.IsOpen && MenuStep(intent) is int step and not 0) menu.MoveFocus(step);
+            else if (menu.IsOpen && (intent.Confirm || intent.HoldPressed) && menu.FocusedRow is { } picked) menu.Choose(picked);
             if (Replay != null) { }
             else if (menu.IsOpen) ignoreUntilRelease = true;
             else
@@ -120,6 +128,7 @@ public sealed class GameWindow
             Raylib.BeginDrawing();
             renderer.Draw(world, font);
             Overlay?.Invoke(font);
+            if (Replay == null && bot == null) FocusRing.Draw(finger.Focused, height);
             if (menu.IsOpen) PauseMenuView.Draw(menu, font, width, height, windowPointer);
             if (last && options.ScreenshotPath is { } path) savedScreenshot = ScreenCapture.SavePng(path);
             Raylib.EndDrawing();
@@ -137,6 +146,12 @@ public sealed class GameWindow
         error.WriteLine($"sketchway: could not write the screenshot to '{options.ScreenshotPath}'.");
         return 1;
     }
+
+    /// <summary>Tab and the gamepad's focus buttons step through the menu, and so do the Up and Down keys.</summary>
+    static int MenuStep(ControlIntent intent) =>
+        intent.FocusStep != 0 ? intent.FocusStep
+        : Raylib.IsKeyPressed(KeyboardKey.Down) ? 1
+        : Raylib.IsKeyPressed(KeyboardKey.Up) ? -1 : 0;
 
     /// <summary>
     /// The scripted finger of --hold: down at the window centre, lifted for one frame whenever a scene
