@@ -4,15 +4,18 @@ using Sketchway.Platform.Storage;
 
 namespace Sketchway.Game.Tests;
 
-/// <summary>A headless game world on an in-memory store, with the game scene of a level loaded and started.</summary>
+/// <summary>
+/// A headless game world on an in-memory store, with the game scene of a level loaded and started,
+/// and the one host that steps it (60 frames a second unless the test asks for another frame time).
+/// </summary>
 public sealed class LevelFixture
 {
-    public LevelFixture(int level, Action<MemoryProgressStore>? prepare = null)
+    public LevelFixture(int level, Action<MemoryProgressStore>? prepare = null, float frameTime = 1f / 60f)
     {
         Store = new MemoryProgressStore();
         prepare?.Invoke(Store);
         World = GameWorld.StartLevel(level, new WorldOptions { Store = Store });
-        Host = new HeadlessHost(World, 1f / 60f);
+        Host = new HeadlessHost(World, frameTime);
     }
 
     public MemoryProgressStore Store { get; }

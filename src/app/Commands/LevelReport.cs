@@ -9,8 +9,13 @@ namespace Sketchway.App.Commands;
 public sealed class LevelReport
 {
     readonly GameManager gm;
+    readonly LevelPlan plan;
 
-    LevelReport(GameManager gm) => this.gm = gm;
+    LevelReport(GameManager gm)
+    {
+        this.gm = gm;
+        plan = gm.Plan;
+    }
 
     public static LevelReport From(GameManager gm) => new(gm);
 
@@ -20,38 +25,38 @@ public sealed class LevelReport
         using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
             w.WriteStartObject();
-            w.WriteNumber("level", gm.currentLevel);
-            w.WriteBoolean("isBonusLevel", gm.isBonusLevel);
-            w.WriteNumber("bonusLevelIndex", gm.bonusLevelIndex);
-            if (gm.isBonusLevel) w.WriteString("goalText", LevelRules.BonusGoalText(gm.bonusLevelIndex));
+            w.WriteNumber("level", plan.Level);
+            w.WriteBoolean("isBonusLevel", plan.IsBonusLevel);
+            w.WriteNumber("bonusLevelIndex", plan.BonusLevelIndex);
+            if (plan.IsBonusLevel) w.WriteString("goalText", LevelRules.BonusGoalText(plan.BonusLevelIndex));
             else w.WriteNull("goalText");
-            w.WriteString("pathSize", gm.pathSize);
+            w.WriteString("pathSize", plan.PathSize);
 
             w.WriteStartObject("road");
-            w.WriteBoolean("horizontalVariations", gm.RoadVariations.Horizontal);
-            w.WriteBoolean("verticalVariations", gm.RoadVariations.Vertical);
+            w.WriteBoolean("horizontalVariations", plan.Road.HorizontalVariations);
+            w.WriteBoolean("verticalVariations", plan.Road.VerticalVariations);
             w.WriteStartArray("nodes");
-            foreach (var node in gm.SplineNodesParent.Transform.Children) WriteVector(w, node.Position);
+            foreach (var node in plan.Road.NodePositions) WriteVector(w, node);
             w.WriteEndArray();
             w.WriteNumber("length", Round(gm.MainSplineRoad.Length));
-            int theme = GameManager.ThemeIndex(gm.currentLevel);
+            int theme = GameManager.ThemeIndex(plan.Level);
             w.WriteNumber("themeIndex", theme);
-            w.WriteBoolean("fog", gm.World.Render.Fog);
+            w.WriteBoolean("fog", GameManager.ThemeHasFog(theme));
             w.WriteEndObject();
 
             w.WriteStartObject("finish");
             w.WritePropertyName("position");
-            WriteVector(w, gm.FinishObject.Transform.Position);
-            w.WriteNumber("yaw", Round(SignedYaw(gm.FinishObject.Transform.EulerAngles.Y)));
+            WriteVector(w, plan.Road.FinishPosition);
+            w.WriteNumber("yaw", Round(FinishFacing()));
             w.WriteEndObject();
 
-            var c = gm.StartColor;
+            var c = plan.StartColor;
             w.WriteStartArray("startColor");
             foreach (var component in new[] { c.r, c.g, c.b, c.a }) w.WriteNumberValue(Round(component));
             w.WriteEndArray();
 
             w.WriteStartArray("elements");
-            foreach (var element in gm.StageElements) StageElementJson.Write(w, element, WriteVector);
+            foreach (var element in plan.Stage.Elements) StageElementJson.Write(w, element, WriteVector);
             w.WriteEndArray();
             w.WriteEndObject();
         }
@@ -62,17 +67,28 @@ public sealed class LevelReport
     {
         var sb = new StringBuilder();
         var inv = CultureInfo.InvariantCulture;
-        sb.Append(inv, $"Level {gm.currentLevel}");
-        if (gm.isBonusLevel) sb.Append(inv, $" (bonus: {LevelRules.BonusGoalText(gm.bonusLevelIndex)})");
+        var road = plan.Road;
+        sb.Append(inv, $"Level {plan.Level}");
+        if (plan.IsBonusLevel) sb.Append(inv, $" (bonus: {LevelRules.BonusGoalText(plan.BonusLevelIndex)})");
         sb.AppendLine();
-        sb.AppendLine(inv, $"  road: {gm.pathSize}, {gm.SplineNodesParent.Transform.ChildCount} nodes, {gm.MainSplineRoad.Length:0.0} long" +
-                           $"{(gm.RoadVariations.Horizontal ? ", turns" : "")}{(gm.RoadVariations.Vertical ? ", hills" : "")}");
-        int theme = GameManager.ThemeIndex(gm.currentLevel);
-        sb.AppendLine(inv, $"  environment: theme {theme}{(gm.World.Render.Fog ? " with fog" : "")}");
-        var f = gm.FinishObject.Transform.Position;
-        sb.AppendLine(inv, $"  finish: ({f.X:0.00}, {f.Y:0.00}, {f.Z:0.00}), facing {SignedYaw(gm.FinishObject.Transform.EulerAngles.Y):0.0} degrees");
-        sb.AppendLine(inv, $"  stage: {StageElementJson.Summary(gm.StageElements)}");
+        sb.AppendLine(inv, $"  road: {plan.PathSize}, {road.NodePositions.Count} nodes, {gm.MainSplineRoad.Length:0.0} long" +
+                           $"{(road.HorizontalVariations ? ", turns" : "")}{(road.VerticalVariations ? ", hills" : "")}");
+        int theme = GameManager.ThemeIndex(plan.Level);
+        sb.AppendLine(inv, $"  environment: theme {theme}{(GameManager.ThemeHasFog(theme) ? " with fog" : "")}");
+        var f = road.FinishPosition;
+        sb.AppendLine(inv, $"  finish: ({f.X:0.00}, {f.Y:0.00}, {f.Z:0.00}), facing {FinishFacing():0.0} degrees");
+        sb.AppendLine(inv, $"  stage: {StageElementJson.Summary(plan.Stage.Elements)}");
         return sb.ToString();
+    }
+
+    /// <summary>
+    /// The finish's yaw as the placed finish reads it back (through its rotation), not the plan's
+    /// exact figure: the report has always printed the former, and the two part in the fourth decimal.
+    /// </summary>
+    float FinishFacing()
+    {
+        float degrees = gm.FinishObject.Transform.EulerAngles.Y;
+        return degrees > 180f ? degrees - 360f : degrees;
     }
 
     static void WriteVector(Utf8JsonWriter w, Vector3 v)
@@ -83,8 +99,6 @@ public sealed class LevelReport
         w.WriteNumberValue(Round(v.Z));
         w.WriteEndArray();
     }
-
-    static float SignedYaw(float degrees) => degrees > 180f ? degrees - 360f : degrees;
 
     static double Round(float v)
     {

@@ -21,7 +21,7 @@ public static class LevelRun
     {
         var world = host.World;
         var gm = GameManager.Find(world) ?? throw new InvalidOperationException("The game scene has no level controller.");
-        var pencil = gm.Player.GetComponent<Player>()!;
+        var pencil = gm.Pencil;
         int level = gm.currentLevel;
         int loads = world.Scenes.LoadsCompleted;
         long startFrame = host.FramesRun;

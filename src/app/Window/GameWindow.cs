@@ -77,7 +77,7 @@ public sealed class GameWindow
 
         bool savedScreenshot = options.ScreenshotPath == null;
         double frameTime = 1.0 / 60.0;
-        bool heldLastFrame = false;
+        var input = new PointerInput();
         int loadsSeen = world.Scenes.LoadsCompleted;
         // After the menu closes, a finger still down from tapping Resume must not reach the game.
         bool ignoreUntilRelease = false;
@@ -94,27 +94,28 @@ public sealed class GameWindow
             ReplayFrame replayFrame = default;
             bool replayOver = Replay != null && !Replay.TryNext(out replayFrame);
             var intent = ControlIntent.Combine(KeyboardInput.Read(), GamepadInput.Read());
+            var device = PointerInput.ReadDevice();
             // While the menu is open the keys pick its rows instead of reaching the game.
             var gameIntent = menu.IsOpen ? default : intent;
-            var pointer = Replay != null ? replayFrame.Pointer
-                : bot?.Next() ?? (options.HoldPointer ? HeldAtCentre(world, ref loadsSeen, width, height)
-                    : finger.Next(world, gameIntent, PointerInput.Read(), (float)frameTime));
-            var windowPointer = new Vector2(pointer.Position.X, height - pointer.Position.Y);
-            bool pressed = pointer.Held && !heldLastFrame;
-            heldLastFrame = pointer.Held;
+            input.Take(Replay != null ? PointerInput.FromGame(replayFrame.Pointer, height)
+                : bot != null ? PointerInput.FromGame(bot.Next(), height)
+                : options.HoldPointer ? HeldAtCentre(world, ref loadsSeen, width, height)
+                : PointerInput.FromGame(finger.Next(world, gameIntent, PointerInput.FromWindow(device.Held, device.Position, height), (float)frameTime), height));
+            var windowPointer = input.Window.Position;
 
             if (Replay != null)
             {
                 if (!replayOver) Replay.Step(replayFrame);
             }
             else if (Raylib.IsKeyPressed(KeyboardKey.Escape)) menu.Toggle();
-            else if (menu.IsOpen && pressed && PauseMenu.RowAt(windowPointer, width, height) is { } row) menu.Choose(row);
+            else if (menu.IsOpen && input.Pressed && PauseMenu.RowAt(windowPointer, width, height) is { } row) menu.Choose(row);
             else if (menu.IsOpen && MenuStep(intent) is int step and not 0) menu.MoveFocus(step);
             else if (menu.IsOpen && (intent.Confirm || intent.HoldPressed) && menu.FocusedRow is { } picked) menu.Choose(picked);
             if (Replay != null) { }
             else if (menu.IsOpen) ignoreUntilRelease = true;
             else
             {
+                var pointer = input.ForGame(height);
                 if (!pointer.Held) ignoreUntilRelease = false;
                 var reported = ignoreUntilRelease && !options.HoldPointer && bot == null ? pointer with { Held = false } : pointer;
                 float deltaTime = MathF.Min((float)frameTime, LongestFrame);

@@ -23,8 +23,8 @@ public sealed class PauseMenu
     public bool IsOpen { get; private set; }
     public bool QuitRequested { get; private set; }
 
-    public bool SoundOn => world.Store.GetInt(StoreKeys.Music, 1) == 1;
-    public bool VibrationOn => world.Store.GetInt(StoreKeys.Vibrate, 1) == 1;
+    public bool SoundOn => PlayerSettings.SoundOn(world);
+    public bool VibrationOn => PlayerSettings.VibrationOn(world);
 
     /// <summary>The row the keys or a gamepad have picked; null until they move it.</summary>
     public PauseRow? FocusedRow { get; private set; }
@@ -50,11 +50,10 @@ public sealed class PauseMenu
                 IsOpen = false;
                 break;
             case PauseRow.Sound:
-                bool soundOn = Flip(StoreKeys.Music);
-                world.Services.Audio.GlobalVolume = soundOn ? 1f : 0f;
+                PlayerSettings.FlipSound(world);
                 break;
             case PauseRow.Vibration:
-                world.Services.Haptics.Enabled = Flip(StoreKeys.Vibrate);
+                PlayerSettings.FlipVibration(world);
                 break;
             case PauseRow.Quit:
                 QuitRequested = true;
@@ -93,13 +92,5 @@ public sealed class PauseMenu
                 return (PauseRow)i;
         }
         return null;
-    }
-
-    // A setting is on exactly when it is stored as 1, so anything else turns it on.
-    bool Flip(string key)
-    {
-        int next = world.Store.GetInt(key, 1) != 1 ? 1 : 0;
-        world.Store.SetInt(key, next);
-        return next == 1;
     }
 }

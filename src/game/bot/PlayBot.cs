@@ -80,7 +80,7 @@ public sealed class PlayBot
         if (world.Scenes.LoadsCompleted != loadsSeen) Rebind();
         if (level == null || pencil == null) return Release();
         // The stage is laid out at scene start, after the load the bot first sees.
-        if (level.StageElements.Count != elementsScanned) Scan();
+        if (level.Plan.Stage.Elements.Count != elementsScanned) Scan();
 
         if (ButtonToLeaveBy() is { } button) return Click(button);
         if (!level.isPlaying) return Release();
@@ -95,7 +95,7 @@ public sealed class PlayBot
     {
         loadsSeen = world.Scenes.LoadsCompleted;
         level = GameManager.Find(world);
-        pencil = level?.Player.GetComponent<Player>();
+        pencil = level?.Pencil;
         held = tappedBooster = releasedForBooster = lostScreenCounted = false;
         // A new level's first press starts it from the middle of the screen, clear of any control.
         position = new Vector2(world.Screen.Width / 2f, world.Screen.Height / 2f);
@@ -111,7 +111,7 @@ public sealed class PlayBot
 
     void Scan()
     {
-        var stage = level!.StageElements;
+        var stage = level!.Plan.Stage.Elements;
         var road = level.MainSplineRoad;
         for (; elementsScanned < stage.Count; elementsScanned++)
         {

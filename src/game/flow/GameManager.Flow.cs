@@ -9,7 +9,7 @@ public sealed partial class GameManager
     public void GameStartResponse()
     {
         MainMenuUI.SetActive(false);
-        Player.GetComponent<Player>()!.StartGame();
+        Pencil.StartGame();
     }
 
     /// <summary>The pencil reports the level's result; only the first report of a play counts.</summary>
@@ -58,6 +58,7 @@ public sealed partial class GameManager
     {
         World.Tweens.KillAll();
         World.Scheduler.CancelAll();
+        World.GameTime.CancelAll();
         World.Scenes.Load(World.Scenes.Current?.BuildIndex ?? SceneIndex.Game);
     }
 
@@ -93,7 +94,7 @@ public sealed partial class GameManager
             button.GameObject.SetActive(true);
             isPlaying = true;
             ResultLostUI.SetActive(false);
-            Player.GetComponent<Player>()!.Respawn();
+            Pencil.Respawn();
         });
     }
 

@@ -19,6 +19,8 @@ public sealed partial class GameManager : Behaviour
     /// <summary>Finish line object; child "Multipliers" holds the end multipliers, "ActualDrawing" the picture.</summary>
     public GameObject FinishObject = null!;
     public GameObject Player = null!;
+    /// <summary>The pencil component of <see cref="Player"/>.</summary>
+    public Player Pencil = null!;
     /// <summary>Money counter; its first label shows <see cref="totalMoney"/>.</summary>
     public GameObject MoneyTitleUI = null!;
     public GameObject UpgradeMenu = null!;
@@ -75,8 +77,7 @@ public sealed partial class GameManager : Behaviour
         SetFirstLabel(MoneyTitleUI, totalMoney.ToString(System.Globalization.CultureInfo.InvariantCulture));
         FinishMultiplier = FinishObject.Transform.Find(ChildNames.Multipliers)?.GameObject;
 
-        World.Services.Haptics.Enabled = store.GetInt(StoreKeys.Vibrate, 1) == 1;
-        World.Services.Audio.GlobalVolume = store.GetInt(StoreKeys.Music, 1) == 1 ? 1f : 0f;
+        PlayerSettings.Apply(World);
 
         collectedKeys = store.GetInt(StoreKeys.CollectedKeys, 0);
         for (int i = 0; i < collectedKeys && i < KeyCollectionUIParent.Transform.ChildCount; i++)
@@ -103,7 +104,7 @@ public sealed partial class GameManager : Behaviour
         if (isBonusLevel)
         {
             CreatePath(false, true, true, PathSizes.Normal);
-            Player.GetComponent<Player>()!.isBonusLevel = true;
+            Pencil.isBonusLevel = true;
             UpgradeMenu.SetActive(false);
             return;
         }
@@ -137,21 +138,21 @@ public sealed partial class GameManager : Behaviour
     }
 
     /// <summary>The start colour chosen at scene start.</summary>
-    public Color StartColor { get; private set; } = Color.White;
+    public Color StartColor => Plan.StartColor;
 
     /// <summary>Scene start: start colour, stage, environment, dressing and the pencil, then the start screen waits.</summary>
     protected override void Start()
     {
         if (GameObject.GetComponent<CameraBrain>() is { } brain) brain.Enabled = true;
-        StartColor = SetCrayonColors();
-        if (!isBonusLevel) BuildNormalStage();
+        Plan = Plan with { StartColor = SetCrayonColors() };
+        BuildStage();
         PencilolorChange(StartColor, true);
         CreateEnvironment();
         if (IsRainbowBonus) ExtraRoadObject.SetActive(false);
         else SetExtraRoad();
         EnableDrawSplines();
         Player.SetActive(true);
-        Player.GetComponent<Player>()!.SetStartColor(StartColor);
+        Pencil.SetStartColor(StartColor);
 
         if (IsNoEndScreenNecessary())
         {

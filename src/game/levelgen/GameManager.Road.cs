@@ -7,10 +7,8 @@ namespace Sketchway.Game;
 /// <summary>Road builder: lays out the road nodes for the level, places the finish and dresses the road.</summary>
 public sealed partial class GameManager
 {
-    enum Heading { Straight, Left, Right }
-
     /// <summary>The variation flags the road of this level was built with.</summary>
-    public (bool Horizontal, bool Vertical) RoadVariations { get; private set; }
+    public (bool Horizontal, bool Vertical) RoadVariations => (Plan.Road.HorizontalVariations, Plan.Road.VerticalVariations);
 
     /// <summary>The environment theme of a level: changes every ten levels, six themes repeat every sixty.</summary>
     public static int ThemeIndex(int level) => (level - 1) / 10 % 6;
@@ -18,105 +16,24 @@ public sealed partial class GameManager
     /// <summary>Only the fourth theme has fog.</summary>
     public static bool ThemeHasFog(int themeIndex) => themeIndex == 3;
 
-    /// <summary>Moves the road nodes into this level's shape, turns them, places the finish and rebuilds the road at once.</summary>
+    /// <summary>Works out this level's road, moves and turns the road nodes to it, places the finish and rebuilds the road at once.</summary>
     public void CreatePath(bool horizontalVariations, bool verticalVariations, bool isBonus, string pathLength)
     {
-        RoadVariations = (horizontalVariations, verticalVariations);
-        var random = World.Random;
-        int turnLength = random.Range(4, 14);
-        int holdLength = random.Range(2, 7);
-
-        var shape = RoadShape.For(pathLength);
-        float spacing = shape.NodeSpacing;
-        float sideStep = horizontalVariations ? shape.SideStep : 0f;
-        float heightStep = verticalVariations ? shape.HeightStep : 0f;
-
         var nodes = SplineNodesParent.Transform;
-        int n = nodes.ChildCount;
-        float x = RoadShape.Start.X, y = RoadShape.Start.Y, z = RoadShape.Start.Z;
-        int turnCountdown = 3, heightCountdown = 3;
-        var heading = Heading.Straight;
+        var road = RoadBuilder.Build(World.Random, nodes.ChildCount, RoadShape.For(pathLength), EaseInCurveForPath,
+            horizontalVariations, verticalVariations, isBonus, bonusLevelIndex);
+        Plan = new LevelPlan(currentLevel, isBonusLevel, bonusLevelIndex, pathSize, road);
 
-        for (int i = 0; i < n; i++)
-        {
-            nodes.GetChild(i).LocalPosition = new Vector3(x, y, z);
-
-            if (heightCountdown <= 0 && i < n - 2)
-            {
-                if (isBonus)
-                {
-                    if (verticalVariations) y = BonusNodeHeight(i);
-                }
-                else if (random.Value < 0.8f)
-                {
-                    heightCountdown = holdLength;
-                    y += random.Value > 0.5f ? heightStep : -heightStep;
-                }
-            }
-
-            if (turnCountdown > 0)
-            {
-                if (heading == Heading.Straight) z += spacing;
-                else TurnStep(heading);
-            }
-            else
-            {
-                turnCountdown = turnLength;
-                if (heading != Heading.Straight)
-                {
-                    z += spacing;
-                    heading = Heading.Straight;
-                }
-                else if (random.Value >= 0.8f) z += spacing;
-                else
-                {
-                    heading = random.Value > 0.5f ? Heading.Left : Heading.Right;
-                    TurnStep(heading);
-                }
-            }
-
-            turnCountdown--;
-            heightCountdown--;
-        }
-
-        TurnNodesAlongRoad(nodes);
-        MainSplineRoad.Rebuild();
-
-        void TurnStep(Heading dir)
-        {
-            float side = EaseInCurveForPath.Evaluate((turnCountdown + 1f) / (turnLength + 2f)) * sideStep;
-            x += dir == Heading.Left ? -side : side;
-            float ratio = side / spacing;
-            z += spacing * MathF.Sqrt(1f - ratio * ratio);
-        }
-    }
-
-    /// <summary>Heights of a bonus road with vertical variations: the node index alone decides.</summary>
-    float BonusNodeHeight(int i)
-    {
-        if (bonusLevelIndex == LevelRules.RainbowBonus) return i % 2 == 0 ? 4f : 0f;
-        return (i % 4) switch { 0 => 4f, 1 => 2f, 2 => 0f, _ => 2f };
-    }
-
-    void TurnNodesAlongRoad(Transform nodes)
-    {
-        int n = nodes.ChildCount;
-        for (int i = 0; i < n; i++)
+        for (int i = 0; i < nodes.ChildCount; i++)
         {
             var node = nodes.GetChild(i);
-            float yaw;
-            if (i == n - 1)
-            {
-                var p = node.Position;
-                yaw = RoadShape.Heading(p - nodes.GetChild(i - 1).Position);
-                var finish = FinishObject.Transform;
-                finish.Rotation = Rotations.Euler(0f, yaw, 0f);
-                finish.Position = p + new Vector3(0f, 0.01f, 0f);
-            }
-            else if (i == 0) yaw = 0f;
-            else yaw = RoadShape.Heading(nodes.GetChild(i + 1).Position - nodes.GetChild(i - 1).Position);
-            node.Rotation = Rotations.Euler(0f, yaw, 0f);
+            node.LocalPosition = road.NodePositions[i];
+            node.Rotation = Rotations.Euler(0f, road.NodeYaws[i], 0f);
         }
+        var finish = FinishObject.Transform;
+        finish.Rotation = Rotations.Euler(0f, road.FinishYaw, 0f);
+        finish.Position = road.FinishPosition;
+        MainSplineRoad.Rebuild();
     }
 
     /// <summary>Activates the level's environment theme at the finish and sets the fog.</summary>

@@ -14,6 +14,6 @@ public sealed class EffectLifetime : Behaviour
     {
         float speed = GetComponentInChildren<Animator>()?.Speed ?? 1f;
         float seconds = speed > 0f ? Seconds / speed : Seconds;
-        World.Tweens.Value(0f, 1f, seconds, static _ => { }).BindTo(GameObject).OnComplete(GameObject.Destroy);
+        World.GameTime.Delay(seconds, GameObject.Destroy, owner: GameObject);
     }
 }

@@ -60,7 +60,7 @@ public sealed partial class Player
         }
 
         ClonePencilToBonusCrayonHolderIndex = row + 1;
-        World.Tweens.Value(0f, 1f, CrayonBoxRowSeconds, _ => { }).OnComplete(SetClonePencilToBonusCrayonHolder).BindTo(GameObject);
+        World.GameTime.Delay(CrayonBoxRowSeconds, SetClonePencilToBonusCrayonHolder, owner: GameObject);
     }
 
     void LayMainPencilInBox(int row, float side)

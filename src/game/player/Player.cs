@@ -175,13 +175,13 @@ public sealed partial class Player : Behaviour
 
     /// <summary>
     /// Runs <paramref name="action"/> after <paramref name="steps"/> fixed step lengths of game time,
-    /// so it waits while the game is paused and dies with a scene reload like every tween.
+    /// so it waits while the game is paused and dies with a scene reload.
     /// </summary>
     void AfterFixedSteps(int steps, Action action) => AfterGameSeconds(steps * World.Clock.FixedDeltaTime, action);
 
     void AfterGameSeconds(float seconds, Action action)
     {
         if (seconds <= 0f) { action(); return; }
-        World.Tweens.Value(0f, 1f, seconds, static _ => { }).OnComplete(action);
+        World.GameTime.Delay(seconds, action);
     }
 }

@@ -13,6 +13,6 @@ public sealed class SplashFade : Behaviour
         var sprite = GetComponentInChildren<SpriteRenderer>();
         Transform.TweenScale(Transform.LocalScale * 1.4f, Seconds).SetEase(Ease.OutSine);
         if (sprite != null) sprite.TweenAlpha(0f, Seconds).SetEase(Ease.InSine);
-        World.Tweens.Value(0f, 1f, Seconds, static _ => { }).OnComplete(GameObject.Destroy);
+        World.GameTime.Delay(Seconds, GameObject.Destroy);
     }
 }

@@ -44,6 +44,7 @@ public static class GameSceneBuilder
         gm.GameMenuUI = screens.GameMenuUI;
         gm.FinishObject = finish;
         gm.Player = player;
+        gm.Pencil = pencil.Player;
         gm.MoneyTitleUI = screens.MoneyTitleUI;
         gm.UpgradeMenu = screens.UpgradeMenu;
         gm.BonusLevelText = screens.BonusLevelText;

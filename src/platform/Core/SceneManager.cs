@@ -94,6 +94,7 @@ public sealed class SceneManager
     {
         world.Tweens.KillAll();
         world.Scheduler.CancelAll();
+        world.GameTime.CancelAll();
         if (Current != null)
             foreach (var root in Current.RootObjects.ToArray()) root.Destroy();
         world.Lifecycle.ReleaseDestroyed();

@@ -35,6 +35,7 @@ public sealed class World
         options ??= new WorldOptions();
         Clock = new GameClock();
         Scheduler = new Scheduler();
+        GameTime = new GameTimeScheduler();
         Routines = new RoutineRunner(Clock);
         MainLoop = new MainLoopQueue();
         Lifecycle = new Lifecycle();
@@ -56,6 +57,8 @@ public sealed class World
 
     public GameClock Clock { get; }
     public Scheduler Scheduler { get; }
+    /// <summary>Delayed calls in game time: they wait while the game is paused.</summary>
+    public GameTimeScheduler GameTime { get; }
     public RoutineRunner Routines { get; }
     public MainLoopQueue MainLoop { get; }
     public Lifecycle Lifecycle { get; }
@@ -168,7 +171,9 @@ public sealed class World
         Routines.ResumeAll();
         MainLoop.Drain();
 
+        GameTime.BeginFrameCount();
         Tweens.Advance(Clock.FrameDeltaTime, Clock.UnscaledDeltaTime);
+        GameTime.Advance(Clock.FrameDeltaTime);
         for (int i = 0; i < lateUpdates.Count; i++) lateUpdates[i]();
         Scheduler.Advance(Clock.UnscaledDeltaTime);
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sketchway.App.Window;
+using Sketchway.Platform.Input;
 
 namespace Sketchway.App.Tests.Window;
 
@@ -15,5 +16,21 @@ public class PointerInputTests
 
         Assert.True(sample.Held);
         Assert.Equal(new Vector2(gameX, gameY), sample.Position);
+    }
+
+    [Fact]
+    public void The_press_edge_is_found_once_in_window_pixels_and_the_game_gets_the_mirror()
+    {
+        var input = new PointerInput();
+        var presses = new List<bool>();
+        foreach (bool held in new[] { false, true, true, false, true })
+        {
+            input.Take(new PointerSample(held, new Vector2(100f, 300f)));
+            presses.Add(input.Pressed);
+        }
+
+        Assert.Equal([false, true, false, false, true], presses);
+        Assert.Equal(new Vector2(100f, 300f), input.Window.Position);
+        Assert.Equal(new PointerSample(true, new Vector2(100f, 660f)), input.ForGame(960));
     }
 }

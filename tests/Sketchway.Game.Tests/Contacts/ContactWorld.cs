@@ -12,8 +12,7 @@ internal sealed class ContactWorld
     // Level 4 has a straight road along z, no zig-zag guide and no bonus.
     public ContactWorld(int level = 4)
     {
-        Fixture = new LevelFixture(level);
-        Host = new HeadlessHost(World, GameScenesStep);
+        Fixture = new LevelFixture(level, frameTime: GameScenesStep);
         Host.Step(held: true);
         Fixture.Gm.GameStartRequest();
         Hold(0.1f);
@@ -23,7 +22,7 @@ internal sealed class ContactWorld
 
     public LevelFixture Fixture { get; }
     public World World => Fixture.World;
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => Fixture.Host;
     public GameManager Gm => Fixture.Gm;
     public Sketchway.Game.Player Pencil => Gm.Player.GetComponent<Sketchway.Game.Player>()!;
     public int Elements => Pencil.GetPencilBodyElementsArrayCount();

@@ -1,0 +1,42 @@
+namespace Sketchway.Game;
+
+/// <summary>
+/// One level as the generator made it, in one place: what follows from the level number, the road,
+/// the start colour and the stage. The level controller copies its public registers from here; the
+/// level report, the bot and the tests read it.
+/// </summary>
+public sealed record LevelPlan(int Level, bool IsBonusLevel, int BonusLevelIndex, string PathSize, RoadPlan Road)
+{
+    /// <summary>The colour the pencil starts with; white until the scene start has chosen it.</summary>
+    public Color StartColor { get; init; } = Color.White;
+
+    /// <summary>Empty until the scene start has laid the stage out.</summary>
+    public StagePlan Stage { get; init; } = new();
+
+    /// <summary>The plan of a controller that has not built its road yet.</summary>
+    public static LevelPlan None { get; } = new(0, false, LevelRules.ClonePencilBonus, PathSizes.Normal, RoadPlan.None);
+}
+
+/// <summary>The road's nodes (positions in the road's own space, yaws in degrees) and the finish pose.</summary>
+public sealed record RoadPlan(bool HorizontalVariations, bool VerticalVariations,
+    IReadOnlyList<Vector3> NodePositions, IReadOnlyList<float> NodeYaws, Vector3 FinishPosition, float FinishYaw)
+{
+    public static RoadPlan None { get; } = new(false, false, Array.Empty<Vector3>(), Array.Empty<float>(), Vector3.Zero, 0f);
+}
+
+/// <summary>What a stage builder placed, and the registers the colour scheme, the pencil and the bot read.</summary>
+public sealed class StagePlan
+{
+    /// <summary>Every element placed, in placing order.</summary>
+    public List<StageElement> Elements { get; } = new();
+    public List<Gate> PositiveGates { get; } = new();
+    public List<Pattern> SpiralGates { get; } = new();
+    public List<GameObject> ClonePencils { get; } = new();
+    public List<Color> ChangerColours { get; } = new();
+    public List<CollectionBunch> BunchesBeforeChanger { get; } = new();
+    public List<CollectionBunch> BunchesAfterChanger { get; } = new();
+    /// <summary>The crayons the size booster recolours to the pencil's colour.</summary>
+    public GameObject? InitialPencilCollection { get; set; }
+    /// <summary>Jump ramps as the layout left them: 0 ready, 1 and 2 cooling down.</summary>
+    public int JumpState { get; set; }
+}
