@@ -53,15 +53,7 @@ public sealed class DifficultyReport(int from, int to, int cores, double wallSec
                 if (p.ElementsAtFinish is { } elements) w.WriteNumber("elementsAtFinish", elements);
                 else w.WriteNull("elementsAtFinish");
                 w.WriteNumber("money", p.Money);
-                w.WriteStartObject("pickUps");
-                w.WriteNumber("rightCrayons", p.PickUps.RightCrayons);
-                w.WriteNumber("wrongCrayons", p.PickUps.WrongCrayons);
-                w.WriteNumber("helpingGates", p.PickUps.HelpingGates);
-                w.WriteNumber("hurtingGates", p.PickUps.HurtingGates);
-                w.WriteNumber("obstacleHits", p.PickUps.ObstacleHits);
-                w.WriteNumber("money", p.PickUps.Money);
-                w.WriteNumber("keys", p.PickUps.Keys);
-                w.WriteEndObject();
+                LevelPlay.WritePickUps(w, p.PickUps);
                 w.WriteEndObject();
             }
             w.WriteEndArray();
