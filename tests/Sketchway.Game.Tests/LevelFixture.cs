@@ -10,12 +10,26 @@ namespace Sketchway.Game.Tests;
 /// </summary>
 public sealed class LevelFixture
 {
-    public LevelFixture(int level, Action<MemoryProgressStore>? prepare = null, float frameTime = 1f / 60f)
+    public LevelFixture(int level, Action<MemoryProgressStore>? prepare = null, float frameTime = 1f / 60f, bool handMadeStages = true)
     {
         Store = new MemoryProgressStore();
         prepare?.Invoke(Store);
-        World = GameWorld.StartLevel(level, new WorldOptions { Store = Store });
+        World = handMadeStages ? GameWorld.StartLevel(level, new WorldOptions { Store = Store }) : StartWithoutHandMadeStages(level, Store);
         Host = new HeadlessHost(World, frameTime);
+    }
+
+    /// <summary>A fixture whose scene carries no hand-made definitions, so every normal level gets the generated layout.</summary>
+    public static LevelFixture Generated(int level) => new(level, handMadeStages: false);
+
+    /// <summary>As <see cref="GameWorld.StartLevel"/>, with the definitions taken away between creation and scene start.</summary>
+    internal static World StartWithoutHandMadeStages(int level, IProgressStore store, int screenWidth = 540, int screenHeight = 960)
+    {
+        store.SetInt(StoreKeys.Level, level);
+        var world = GameWorld.Create(new WorldOptions { Store = store, ScreenWidth = screenWidth, ScreenHeight = screenHeight });
+        world.Scenes.LoadImmediately(SceneIndex.Game);
+        GameManager.Find(world)!.GetComponent<PreConfiguredStageElements>()!.elementPlacementWithPosition.Clear();
+        world.Frame(0f);
+        return world;
     }
 
     public MemoryProgressStore Store { get; }

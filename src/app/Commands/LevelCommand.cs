@@ -22,10 +22,24 @@ public static class LevelCommand
         if (level == null) return HeadlessCommands.Fail(error, "level: missing level number");
 
         var world = GameWorld.StartLevel(level.Value);
+        SettleDelayedStageParts(world);
         var gm = GameManager.Find(world) ?? throw new InvalidOperationException("The game scene has no level controller.");
         var report = LevelReport.From(gm);
         output.Write(json ? report.ToJson() : report.ToSummary());
         if (json) output.WriteLine();
         return 0;
+    }
+
+    /// <summary>
+    /// Some stage parts stand a few physics steps after scene start (the rainbow bonus's changers):
+    /// let a tenth of a second of real time pass with game time held, so they are placed and nothing
+    /// else of the waiting level moves.
+    /// </summary>
+    static void SettleDelayedStageParts(World world)
+    {
+        float scale = world.Clock.TimeScale;
+        world.Clock.TimeScale = 0f;
+        world.Frame(0.1f);
+        world.Clock.TimeScale = scale;
     }
 }

@@ -19,6 +19,11 @@ public sealed record LevelPlay(int Level, string Outcome, double SimulatedSecond
     /// <summary>The level had its result, but no level showed after it within the time allowed.</summary>
     public const string Stuck = "stuck";
 
+    /// <summary>Clone-pencil bonus: the share of its clones that joined the pencil.</summary>
+    public double? CloneShare { get; init; }
+    /// <summary>Rainbow bonus: the share of the guided road run on the guide.</summary>
+    public double? GuideShare { get; init; }
+
     /// <summary>Whether the run can go on after this level: it ended and a level showed after it.</summary>
     public bool Left => Outcome is Won or Lost;
 
@@ -43,6 +48,8 @@ public sealed record LevelPlay(int Level, string Outcome, double SimulatedSecond
             else w.WriteNull("picture");
             if (NextLevel is { } next) w.WriteNumber("nextLevel", next);
             else w.WriteNull("nextLevel");
+            if (CloneShare is { } clones) w.WriteNumber("cloneShare", Math.Round(clones, 3));
+            if (GuideShare is { } guide) w.WriteNumber("guideShare", Math.Round(guide, 3));
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.ToArray());
@@ -72,6 +79,8 @@ public sealed record LevelPlay(int Level, string Outcome, double SimulatedSecond
         sb.Append(inv, $" ({SimulatedSeconds / Math.Max(WallSeconds, 1e-9):0}x real time), money {Money}");
         if (ElementsAtFinish is { } elements) sb.Append(inv, $", {elements} elements at the finish");
         if (Picture != null) sb.Append(inv, $", picture {Picture}");
+        if (CloneShare is { } clones) sb.Append(inv, $", {clones:P0} of the clones joined");
+        if (GuideShare is { } guide) sb.Append(inv, $", {guide:P0} of the guide followed");
         return sb.ToString();
     }
 }

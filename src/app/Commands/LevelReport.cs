@@ -31,6 +31,7 @@ public sealed class LevelReport
             if (plan.IsBonusLevel) w.WriteString("goalText", LevelRules.BonusGoalText(plan.BonusLevelIndex));
             else w.WriteNull("goalText");
             w.WriteString("pathSize", plan.PathSize);
+            w.WriteString("stage", plan.Stage.Kind);
 
             w.WriteStartObject("road");
             w.WriteBoolean("horizontalVariations", plan.Road.HorizontalVariations);
@@ -77,7 +78,7 @@ public sealed class LevelReport
         sb.AppendLine(inv, $"  environment: theme {theme}{(GameManager.ThemeHasFog(theme) ? " with fog" : "")}");
         var f = road.FinishPosition;
         sb.AppendLine(inv, $"  finish: ({f.X:0.00}, {f.Y:0.00}, {f.Z:0.00}), facing {FinishFacing():0.0} degrees");
-        sb.AppendLine(inv, $"  stage: {StageElementJson.Summary(plan.Stage.Elements)}");
+        sb.AppendLine(inv, $"  stage ({plan.Stage.Kind}): {StageElementJson.Summary(plan.Stage.Elements)}");
         return sb.ToString();
     }
 

@@ -27,6 +27,7 @@ public static class LevelRun
         long startFrame = host.FramesRun;
         long maxFrames = (long)(MaxLevelSeconds / host.FrameTime);
         int? elementsAtFinish = null;
+        var bonus = new BonusPlayStats(gm);
         stopRequested ??= static () => false;
 
         var clock = Stopwatch.StartNew();
@@ -34,6 +35,7 @@ public static class LevelRun
         {
             if (stopRequested()) return null;
             host.Step(bot.Next());
+            bonus.Observe();
             if (elementsAtFinish == null && pencil.alight) elementsAtFinish = pencil.GetPencilBodyElementsArrayCount();
         }
         clock.Stop();
@@ -64,6 +66,10 @@ public static class LevelRun
         // Each frame of the headless host waited for the write, so it is done by now if it was begun.
         string? picture = pictureWrite is { IsDone: true, Succeeded: true } ? PictureFiles.FileName(level) : null;
         return new LevelPlay(level, outcome, simulated, clock.Elapsed.TotalSeconds, money, elementsAtFinish, picture,
-            drawing, pencil.SpiralTurns, pickUps, next, screen);
+            drawing, pencil.SpiralTurns, pickUps, next, screen)
+        {
+            CloneShare = bonus.CloneShare,
+            GuideShare = bonus.GuideShare,
+        };
     }
 }

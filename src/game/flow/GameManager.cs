@@ -145,14 +145,19 @@ public sealed partial class GameManager : Behaviour
     {
         if (GameObject.GetComponent<CameraBrain>() is { } brain) brain.Enabled = true;
         Plan = Plan with { StartColor = SetCrayonColors() };
-        BuildStage();
+        BuildStage(out var rainbowColours);
         PencilolorChange(StartColor, true);
         CreateEnvironment();
-        if (IsRainbowBonus) ExtraRoadObject.SetActive(false);
+        if (IsRainbowBonus)
+        {
+            CreateRainbowZigZag(rainbowColours!, StartColor);
+            ExtraRoadObject.SetActive(false);
+        }
         else SetExtraRoad();
         EnableDrawSplines();
         Player.SetActive(true);
         Pencil.SetStartColor(StartColor);
+        if (HasEndPatternGates) SpawnEndPatternGates();
 
         if (IsNoEndScreenNecessary())
         {

@@ -58,18 +58,6 @@ public sealed partial class GameManager
             label.SetParent(null, worldPositionStays: true);
         }
 
-        int pattern = World.Store.GetInt(StoreKeys.PlayerInUsePattern, 0);
-        foreach (var element in t.Find(StageChildNames.PencilBody)!.Children)
-        {
-            if (isInitial)
-                for (int i = 0; i < element.ChildCount; i++) element.GetChild(i).GameObject.SetActive(i == pattern);
-            var body = element.GameObject.GetComponentInChildren<MeshRenderer>();
-            if (body != null) body.Material.Color = color;
-        }
-
-        var tip = t.Find(StageChildNames.Tip)?.Find(StageChildNames.Capsule)?.GameObject.GetComponent<MeshRenderer>();
-        if (tip != null) tip.Material.Color = color;
-        var brush = clone.GetComponentInChildren<PaintSphere>(includeInactive: true);
-        if (brush != null) brush.Color = color;
+        ClonePencilLook.Apply(clone, color, isInitial ? World.Store.GetInt(StoreKeys.PlayerInUsePattern, 0) : null);
     }
 }

@@ -27,6 +27,12 @@ public sealed record RoadPlan(bool HorizontalVariations, bool VerticalVariations
 /// <summary>What a stage builder placed, and the registers the colour scheme, the pencil and the bot read.</summary>
 public sealed class StagePlan
 {
+    public const string Generated = "generated";
+    public const string HandMade = "hand-made";
+
+    /// <summary>Which builder laid it out: <see cref="Generated"/> (the layout or a bonus stage) or <see cref="HandMade"/>.</summary>
+    public string Kind { get; init; } = Generated;
+
     /// <summary>Every element placed, in placing order.</summary>
     public List<StageElement> Elements { get; } = new();
     public List<Gate> PositiveGates { get; } = new();

@@ -20,6 +20,10 @@ public static class StageElementKinds
     public const string ClonePencil = "ClonePencil";
     public const string FeverOrb = "FeverOrb";
     public const string Jump = "Jump";
+    /// <summary>A tutorial sign of a hand-made stage.</summary>
+    public const string Training = "Training";
+    /// <summary>A pattern gate near the end of the road.</summary>
+    public const string PatternGate = "PatternGate";
 }
 
 /// <summary>The obstacle families of the stage layout.</summary>

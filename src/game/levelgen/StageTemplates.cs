@@ -19,4 +19,6 @@ public sealed record StageTemplates(
     GameObject JumpElement,
     GameObject[] LavaElements,
     GameObject[] BlockElements,
+    GameObject TurningGates,
+    GameObject[] TrainingObjects,
     IReadOnlyList<Color> CrayonColours);

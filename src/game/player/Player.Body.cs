@@ -68,6 +68,7 @@ public sealed partial class Player
     public void ChangeScale(bool isPositive, bool isMultiplier, bool isTall, int val, bool shouldAnimate, bool shouldBeForgiving)
     {
         _ = shouldBeForgiving;
+        val = PencilSize.GateUnits(val, isMultiplier, Enabled, gm.currentLevel, gm.HandMadeStageCount);
         if (shouldAnimate) SizeFlash(isPositive, isTall);
 
         ApplyChange(actualScale, isPositive, isMultiplier, isTall, val);

@@ -21,6 +21,7 @@ public static class GameSceneBuilder
         var screens = ScreensContent.Build(world);
         var pencil = PencilContent.Build(world, road.Road, screens.GameMenuUI);
         var player = pencil.Pencil;
+        var guide = ZigZagGuide(world, road.Road, pencil.Player);
         EndStatesContent.Wire(world, pencil.Player, finish, screens.GameMenuUI);
         world.Physics.Ground = GameWorld.RoadGround(road.Road);
         var endScenery = EndSceneryContent.Build(world);
@@ -45,6 +46,7 @@ public static class GameSceneBuilder
         gm.FinishObject = finish;
         gm.Player = player;
         gm.Pencil = pencil.Player;
+        gm.ZigZagObject = guide;
         gm.MoneyTitleUI = screens.MoneyTitleUI;
         gm.UpgradeMenu = screens.UpgradeMenu;
         gm.BonusLevelText = screens.BonusLevelText;
@@ -81,4 +83,20 @@ public static class GameSceneBuilder
 
     /// <summary>Rises from 0 to 1 and steepens, so a turn starts with its biggest side step and straightens out.</summary>
     static Curve RoadCurve() => new(new CurveKey(0f, 0f, 0f, 0f), new CurveKey(1f, 1f, 2f, 2f));
+
+    /// <summary>
+    /// The zig-zag guide: a projector that keeps itself on the road level with the pencil, shifted by
+    /// its offset keys, carrying the pencil's guide painter. It waits inactive below the level until
+    /// the rainbow bonus sets it up, so elsewhere the painter is far from every pencil.
+    /// </summary>
+    static GameObject ZigZagGuide(World world, Sketchway.Platform.Splines.Spline road, Player pencil)
+    {
+        var guide = SceneKit.Inactive(SceneKit.Empty(world, "ZigZagObject", localPosition: new Vector3(0f, -100f, 0f)));
+        var projector = guide.AddComponent<Sketchway.Platform.Splines.SplineProjector>();
+        projector.Spline = road;
+        projector.Target = pencil.Transform;
+        pencil.ZigZagFollowerPaint.Transform.SetParent(guide.Transform, worldPositionStays: false);
+        pencil.ZigZagFollowerPaint.Transform.LocalPosition = Vector3.Zero;
+        return guide;
+    }
 }

@@ -26,6 +26,7 @@ public static class GameWorld
             Services = options.Services,
             ScreenWidth = options.ScreenWidth,
             ScreenHeight = options.ScreenHeight,
+            Errors = options.Errors,
         });
         world.Scenes.LoadImmediately(SceneIndex.Game);
         world.Frame(0f);
@@ -42,6 +43,7 @@ public static class GameWorld
             Services = options.Services,
             ScreenWidth = options.ScreenWidth,
             ScreenHeight = options.ScreenHeight,
+            Errors = options.Errors,
         });
         world.Clock.FixedDeltaTime = FixedStep;
         world.Clock.TargetFrameRate = TargetFrameRate;

@@ -29,6 +29,20 @@ internal static class StageContent
         gm.FeverModeProgress = PickupTemplates.FeverOrbs(world, templates);
         gm.JumpElement = PickupTemplates.JumpRamp(world, templates);
         gm.ClonePencilObj = ClonePencilTemplate.Build(world, templates);
-        gm.GameObject.AddComponent<PreConfiguredStageElements>();
+        gm.TurningGates = TutorialTemplates.TurningGates(world, templates, gm.GatePrefab);
+        gm.BonusColorChanger = BonusChangerTemplate.Build(world, templates, gm.ColorChangerPrefab);
+        gm.BonusPencilObstacle = gm.OneOffObstacles;
+        gm.PatternGateObj = PatternGateTemplate.Build(world, templates);
+        gm.PatternsSprite = PatternGateTemplate.Pictures();
+        // Drawing the twenty rainbow pictures takes some milliseconds: only a rainbow level asks for them.
+        gm.DrawRainbowPictures = static controller =>
+        {
+            controller.RainBowSprites_B = RainbowPictures.Blue();
+            controller.RainBowSprites_G = RainbowPictures.Green();
+            controller.RainBowSprites_O = RainbowPictures.Orange();
+            controller.RainBowSprites_R = RainbowPictures.Red();
+        };
+        gm.TrainingObjects = TutorialTemplates.Signs(world, templates);
+        gm.GameObject.AddComponent<PreConfiguredStageElements>().elementPlacementWithPosition = HandMadeStages.Read();
     }
 }

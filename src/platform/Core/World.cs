@@ -19,6 +19,8 @@ public sealed class WorldOptions
     public GameServices? Services { get; init; }
     public int ScreenWidth { get; init; } = 540;
     public int ScreenHeight { get; init; } = 960;
+    /// <summary>Where the game reports content it could not read; standard error unless a test listens.</summary>
+    public TextWriter? Errors { get; init; }
 }
 
 /// <summary>
@@ -52,6 +54,7 @@ public sealed class World
         Store = options.Store ?? new MemoryProgressStore();
         Files = options.Files ?? new MemoryFileStore();
         Services = options.Services ?? new GameServices();
+        Errors = options.Errors ?? Console.Error;
         Services.Bind(this);
     }
 
@@ -76,6 +79,8 @@ public sealed class World
     public IProgressStore Store { get; }
     public IFileStore Files { get; }
     public GameServices Services { get; }
+    /// <summary>One line per piece of content that could not be read, and what was done instead.</summary>
+    public TextWriter Errors { get; }
 
     internal List<Camera> Cameras { get; } = new();
 

@@ -59,10 +59,10 @@ public class LevelCommandTests
     [Fact]
     public void Json_lists_every_placed_element_with_what_it_shows()
     {
-        using var doc = JsonDocument.Parse(RunInProcess("14", "--json").output);
+        using var doc = JsonDocument.Parse(RunInProcess("24", "--json").output);
         var elements = doc.RootElement.GetProperty("elements").EnumerateArray().ToList();
         Assert.NotEmpty(elements);
-        string[] kinds = ["Gate", "CrayonBunch", "ColorChanger", "Obstacle", "Money", "MoneyStack", "Key", "ClonePencil", "FeverOrb", "Jump"];
+        string[] kinds = ["Gate", "CrayonBunch", "ColorChanger", "Obstacle", "Money", "MoneyStack", "Key", "ClonePencil", "FeverOrb", "Jump", "PatternGate"];
         foreach (var e in elements)
         {
             Assert.Contains(e.GetProperty("kind").GetString(), kinds);
@@ -75,7 +75,7 @@ public class LevelCommandTests
         Assert.All(elements.Where(e => e.GetProperty("kind").GetString() == "Obstacle"), e =>
             Assert.Contains(e.GetProperty("type").GetString(), new[] { "Barrier", "Saw", "OneOff", "Hammer", "Spinning", "Block", "Lava" }));
 
-        // Level 14 starts green: after the colour fix-up every bunch offers green crayons.
+        // Level 24 starts green: after the colour fix-up every bunch offers green crayons.
         var green = doc.RootElement.GetProperty("startColor").EnumerateArray().Select(c => c.GetDouble()).ToArray();
         Assert.Equal(0.75, green[1], 2);
         Assert.All(elements.Where(e => e.GetProperty("kind").GetString() == "CrayonBunch"), e =>

@@ -1,3 +1,4 @@
+using Sketchway.Game.Tests.Levelgen;
 using Sketchway.Platform.Physics;
 using Sketchway.Platform.Rendering;
 
@@ -151,11 +152,28 @@ public class ContactReactionTests
     }
 
     [Theory]
+    [InlineData(4, 5, 0.05f)]  // a hand-made first level: 5 div 3 = 1 step of 0.05
+    [InlineData(4, 10, 0.15f)] // 10 div 3 = 3 (a gate never shows "+2": small adding values become five times larger)
+    [InlineData(21, 5, 0.25f)] // past the hand-made stages the gate keeps its value
+    public void An_adding_gate_counts_a_third_on_the_first_levels(int level, int val, float growth)
+    {
+        var w = new ContactWorld(level);
+        var gate = StageTestKit.NewGate(w.Fixture);
+        gate.ConstructGate(true, false, true, false, val, null);
+        float tall = w.Pencil.ActualScale.ScaleY;
+        w.PutAhead(gate.Transform.Root.GameObject);
+        w.Steps(5);
+
+        Assert.Equal(tall + growth, w.Pencil.ActualScale.ScaleY, 4);
+    }
+
+    [Theory]
     [InlineData(17)]
     [InlineData(29)]
     public void Passing_a_colour_changer_re_tints_the_gates_and_every_bunch_beyond_it_offers_the_new_colour(int level)
     {
-        var w = new ContactWorld(level);
+        // The generated levels 17 and 29: the hand-made stage of level 17 has no changer.
+        var w = new ContactWorld(level, handMadeStages: false);
         var gm = w.Gm;
         var changer = gm.StageElements.First(e => e.Kind == StageElementKinds.ColorChanger).Object.GetComponentInParent<ColorChanger>()!;
         var colour = changer.color;

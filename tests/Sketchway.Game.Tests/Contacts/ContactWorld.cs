@@ -10,9 +10,9 @@ namespace Sketchway.Game.Tests.Contacts;
 internal sealed class ContactWorld
 {
     // Level 4 has a straight road along z, no zig-zag guide and no bonus.
-    public ContactWorld(int level = 4)
+    public ContactWorld(int level = 4, bool handMadeStages = true)
     {
-        Fixture = new LevelFixture(level, frameTime: GameScenesStep);
+        Fixture = new LevelFixture(level, frameTime: GameScenesStep, handMadeStages: handMadeStages);
         Host.Step(held: true);
         Fixture.Gm.GameStartRequest();
         Hold(0.1f);

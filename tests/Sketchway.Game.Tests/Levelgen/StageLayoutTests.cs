@@ -1,11 +1,12 @@
 namespace Sketchway.Game.Tests.Levelgen;
 
+/// <summary>The generated layout, on every normal level as if no hand-made stage covered the first ones.</summary>
 public class StageLayoutTests
 {
     static readonly int[] NormalLevels = Enumerable.Range(1, 60).Where(l => !LevelRules.IsBonusLevel(l)).ToArray();
 
     static readonly Lazy<Dictionary<int, GameManager>> Levels = new(() =>
-        NormalLevels.AsParallel().Select(l => (l, new LevelFixture(l).Gm)).ToDictionary(p => p.l, p => p.Gm));
+        NormalLevels.AsParallel().Select(l => (l, LevelFixture.Generated(l).Gm)).ToDictionary(p => p.l, p => p.Gm));
 
     static IEnumerable<StageElement> StepContent(GameManager gm, int step) => gm.StageElements.Where(e => e.Step == step && !e.AfterStep);
 
@@ -131,7 +132,7 @@ public class StageLayoutTests
     [Fact]
     public void A_level_number_always_gives_the_same_stage()
     {
-        static string Stage(int level) => string.Join("\n", new LevelFixture(level).Gm.StageElements.Select(e =>
+        static string Stage(int level) => string.Join("\n", LevelFixture.Generated(level).Gm.StageElements.Select(e =>
         {
             var gate = e.Object.GetComponent<Gate>();
             return $"{e.Step} {e.Kind} {e.ObstacleType} {e.Object.Transform.Position} {gate?.text.Text}";

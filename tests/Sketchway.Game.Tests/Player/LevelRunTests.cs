@@ -9,7 +9,8 @@ public class LevelRunTests
     [Fact]
     public void Level_one_held_from_the_start_runs_on_the_road_wears_and_paints_the_strips()
     {
-        var world = LevelWorlds.Build(1);
+        // The generated level 1: no crayons in its first seconds, so the wear shows.
+        var world = LevelWorlds.Build(1, handMadeStages: false);
         var pencil = world.Pencil();
         var follower = pencil.Follower;
         var bottom = pencil.pencilBodyElementsArray[0];

@@ -9,11 +9,14 @@ namespace Sketchway.Game.Tests.Player;
 /// <summary>A game-scene world for one level, built the way the level command builds it.</summary>
 internal static class LevelWorlds
 {
-    public static World Build(int level, int screenWidth = 1080, int screenHeight = 1920, Action<MemoryProgressStore>? store = null)
+    public static World Build(int level, int screenWidth = 1080, int screenHeight = 1920, Action<MemoryProgressStore>? store = null,
+        bool handMadeStages = true)
     {
         var progress = new MemoryProgressStore();
         store?.Invoke(progress);
-        return GameWorld.StartLevel(level, new WorldOptions { Store = progress, ScreenWidth = screenWidth, ScreenHeight = screenHeight });
+        return handMadeStages
+            ? GameWorld.StartLevel(level, new WorldOptions { Store = progress, ScreenWidth = screenWidth, ScreenHeight = screenHeight })
+            : LevelFixture.StartWithoutHandMadeStages(level, progress, screenWidth, screenHeight);
     }
 
     public static GameManager Level(this World world) => GameManager.Find(world)!;

@@ -56,10 +56,12 @@ internal static class ClonePencilTemplate
     {
         var element = Part(world, "Element", body, PrimitiveType.Cylinder, Color.White,
             new Vector3(0f, ElementHeight * (index + 0.5f), 0f), new Vector3(0.6f, ElementHeight / 2f, 0.6f));
+        // Each overlay is its own stripe (pattern 0, plain, shows none): one object a pattern keeps a
+        // clone light to copy, as the clone-pencil bonus lays out some fifty of them at once.
         for (int p = 0; p < PatternCount; p++)
         {
-            var pattern = SceneKit.Empty(world, "Pattern " + p, element.Transform);
-            if (p > 0) Part(world, "Stripe", pattern.Transform, PrimitiveType.Cylinder, PatternColour(p), new Vector3(0f, 0.35f * ((p % 3) - 1), 0f), new Vector3(1.02f, 0.18f, 1.02f));
+            var pattern = p == 0 ? SceneKit.Empty(world, "Pattern 0", element.Transform)
+                : Part(world, "Pattern " + p, element.Transform, PrimitiveType.Cylinder, PatternColour(p), new Vector3(0f, 0.35f * ((p % 3) - 1), 0f), new Vector3(1.02f, 0.18f, 1.02f));
             pattern.SetActive(p == 0);
         }
     }

@@ -1,0 +1,128 @@
+using Sketchway.Platform.Splines;
+
+namespace Sketchway.Game.Tests.Levelgen;
+
+public class BonusStageTests
+{
+    const float RoadContentWidth = 8f;
+
+    /// <summary>A rainbow level a few frames in: its changers have stood up by then.</summary>
+    static LevelFixture Rainbow(int level)
+    {
+        var f = new LevelFixture(level);
+        f.Host.RunFrames(5);
+        return f;
+    }
+
+    [Theory]
+    [InlineData(10)]
+    [InlineData(40)]
+    public void Rainbow_changers_stand_in_pairs_of_one_colour_at_road_points_4_to_12(int level)
+    {
+        var f = Rainbow(level);
+        var gm = f.Gm;
+        var road = gm.MainSplineRoad;
+        var changers = gm.StageElements.Where(e => e.Kind == StageElementKinds.ColorChanger).ToList();
+        Assert.Equal(10, changers.Count);
+        var possible = gm.CrayonMaterials.Select(m => m.Color).Append(new Color(1f, 0f, 0f, 1f)).ToList();
+        for (int i = 0; i < 5; i++)
+        {
+            var (a, b) = (changers[2 * i].Object.GetComponentInParent<ColorChanger>()!, changers[2 * i + 1].Object.GetComponentInParent<ColorChanger>()!);
+            Assert.Equal(a.color, b.color);
+            Assert.Same(b.GameObject, a.linkedColorChanger);
+            Assert.Contains(possible, c => GameManager.CompareColors(c, a.color));
+            var point = road.EvaluateAtPoint(2 * i + 4).Position;
+            float along = Vector3.Dot(a.Transform.Position - point, road.EvaluateAtPoint(2 * i + 4).Forward);
+            Assert.True(MathF.Abs(along) < 0.01f, $"changer {i} stands {along} off road point {2 * i + 4}");
+        }
+    }
+
+    [Fact]
+    public void The_guide_and_the_money_lead_into_each_picture_s_lane_and_the_painter_rides_the_guide()
+    {
+        var f = Rainbow(10);
+        var gm = f.Gm;
+        var road = gm.MainSplineRoad;
+        var guide = gm.ZigZagObject.GetComponent<SplineProjector>()!;
+        Assert.True(gm.ZigZagObject.ActiveInHierarchy);
+        Assert.Same(gm.ZigZagObject.Transform, gm.Pencil.ZigZagFollowerPaint.Transform.Parent);
+        Assert.Equal(0.675f, gm.Pencil.bufferOntrack);
+
+        var strips = gm.SplineParents.Transform;
+        for (int k = 2; k < RainbowBonusStage.PictureStrips; k++)
+        {
+            var mesh = strips.GetChild(k).GameObject.GetComponent<SplineMesh>()!;
+            double middle = (mesh.ClipFrom + mesh.ClipTo) / 2d;
+            float offset = guide.Offsets.Evaluate(middle).X;
+            Assert.Contains(offset, new[] { 2.35f, 1.175f, 0f, -1.175f, -2.35f }.Where(o => MathF.Abs(o - offset) < 1e-3f));
+            // The picture on the strip leaves its blank band where the guide runs (u across, v along).
+            var paint = strips.GetChild(k).GameObject.GetComponent<Sketchway.Platform.Paint.PaintTexture>()!.Texture!;
+            var blank = paint.GetPixel((int)((offset / RoadContentWidth + 0.5f) * paint.Width), paint.Height / 2);
+            Assert.True(blank.r > 0.97f && blank.g > 0.97f && blank.b > 0.97f, $"strip {k}: {blank} under the guide at {offset}");
+            // The coins in the strip's middle stand in the same lane.
+            var coin = gm.StageElements.Where(e => e.Kind == StageElementKinds.Money)
+                .OrderBy(e => Math.Abs(road.Project(e.Object.Transform.Position) - middle)).First();
+            var s = road.Evaluate(road.Project(coin.Object.Transform.Position));
+            Assert.Equal(offset, Vector3.Dot(coin.Object.Transform.Position - s.Position, s.Right), 1);
+        }
+
+        // Held in the centre, the pencil enters the guide on the first strips, where the guide runs straight.
+        f.Host.Step(held: true);
+        gm.GameStartRequest();
+        f.Host.RunSeconds(3f, held: true);
+        Assert.True(gm.Pencil.onTracker);
+        Assert.True(Vector3.Distance(gm.Pencil.ZigZagFollowerPaint.Transform.Position, gm.Pencil.Transform.Position) < 0.675f);
+    }
+
+    [Theory]
+    [InlineData(5)]
+    [InlineData(35)]
+    public void Clone_rows_wave_within_two_of_their_line_and_obstacles_fill_the_gaps(int level)
+    {
+        var gm = new LevelFixture(level).Gm;
+        var road = gm.MainSplineRoad;
+        var clones = gm.StageElements.Where(e => e.Kind == StageElementKinds.ClonePencil).ToList();
+        Assert.InRange(clones.Count, 30, 80);
+        foreach (var clone in clones)
+        {
+            var s = road.Evaluate(road.Project(clone.Object.Transform.Position));
+            float side = Vector3.Dot(clone.Object.Transform.Position - s.Position, s.Right);
+            Assert.InRange(side, 1f - 2f - 1e-3f, 1f + 2f + 1e-3f);
+        }
+        int groups = clones.Max(c => c.Step) + 1;
+        var obstacles = gm.StageElements.Where(e => e.Kind == StageElementKinds.Obstacle).ToList();
+        Assert.InRange(obstacles.Count, groups - 1, 2 * groups);
+        Assert.All(obstacles, o => Assert.True(o.AfterStep));
+        Assert.Empty(gm.ClonedPencil); // rainbow clones keep their colours: the start tint passes them by
+    }
+
+    [Fact]
+    public void End_pattern_gates_from_level_6_never_show_the_same_pattern()
+    {
+        foreach (int level in new[] { 6, 7, 12, 26, 33, 47 })
+        {
+            var gm = new LevelFixture(level).Gm;
+            var gates = gm.AllSpiralGates;
+            Assert.Equal(2, gates.Count);
+            Assert.NotEqual(gates[0].patternNumber, gates[1].patternNumber);
+            Assert.All(gates, g => Assert.Equal(0.93, gm.MainSplineRoad.Project(g.Transform.Position), 2));
+        }
+        Assert.Empty(new LevelFixture(4).Gm.AllSpiralGates);
+        Assert.Empty(new LevelFixture(10).Gm.AllSpiralGates);
+    }
+
+    [Theory]
+    [InlineData(5)]
+    [InlineData(10)]
+    [InlineData(8)]
+    public void The_same_level_gives_the_same_stage_every_time(int level)
+    {
+        static string Stage(int level)
+        {
+            var f = new LevelFixture(level);
+            f.Host.RunFrames(5);
+            return string.Join("\n", f.Gm.StageElements.Select(e => $"{e.Kind} {e.Object.Transform.Position}"));
+        }
+        Assert.Equal(Stage(level), Stage(level));
+    }
+}
