@@ -18,16 +18,16 @@ public sealed class ReplayTests : IDisposable
     }
 
     /// <summary>
-    /// Level 17 played as the window plays it: the set-up scene first, uneven frame times, the bot's
+    /// A level played as the window plays it: the set-up scene first, uneven frame times, the bot's
     /// pointer, a recorder on the store; on until the next level shows and the record is written.
     /// </summary>
-    string RecordLevel17(out Sketchway.Game.PlayTally tally, out bool drew, out Color startColour, out Color endColour)
+    string RecordLevel(int level, out Sketchway.Game.PlayTally tally, out bool drew, out Color startColour, out Color endColour)
     {
         var store = new MemoryProgressStore();
-        store.SetInt(StoreKeys.Level, 17);
+        store.SetInt(StoreKeys.Level, level);
         var recording = new RecordingStore(store);
         var world = GameWorld.Create(new WorldOptions { Store = recording });
-        using var recorder = new ReplayRecorder(world, recording, folder, TextWriter.Null);
+        using var recorder = new ReplayRecorder(world, recording, Path.Combine(folder, level.ToString(System.Globalization.CultureInfo.InvariantCulture)), TextWriter.Null);
         world.Scenes.LoadImmediately(SceneIndex.SetUp);
         var bot = new PlayBot(world);
         tally = new Sketchway.Game.PlayTally();
@@ -41,7 +41,7 @@ public sealed class ReplayTests : IDisposable
             world.Pointer.Report(pointer);
             world.Frame(dt);
             recorder.AfterFrame();
-            if (GameManager.Find(world) is { currentLevel: 17 } gm && gm.Player.GetComponent<Sketchway.Game.Player>() is { } pencil)
+            if (GameManager.Find(world) is { } gm && gm.currentLevel == level && gm.Player.GetComponent<Sketchway.Game.Player>() is { } pencil)
             {
                 if (frame < 5) startColour = pencil.GetCurrentColor();
                 if (!pencil.hasWon) endColour = pencil.GetCurrentColor();
@@ -55,10 +55,16 @@ public sealed class ReplayTests : IDisposable
     [Fact]
     public void A_recorded_level_with_steering_a_colour_change_gates_and_the_drawing_replays_to_the_same_state_in_another_process()
     {
-        string file = RecordLevel17(out var tally, out bool drew, out var startColour, out var endColour);
-        Assert.True(drew, "the bot never reached the drawing");
-        Assert.True(tally.HelpingGates + tally.HurtingGates > 0, "no gate was passed");
-        Assert.False(GameManager.CompareColors(startColour, endColour), "the pencil never changed colour");
+        // The first level from 12 on whose run has it all: the bot steers on every level, but takes a
+        // colour changer only where the crayons beyond it are worth it.
+        string? file = null;
+        for (int level = 12; level <= 40 && file == null; level++)
+        {
+            if (LevelRules.IsBonusLevel(level)) continue;
+            string recorded = RecordLevel(level, out var tally, out bool drew, out var startColour, out var endColour);
+            if (drew && tally.HelpingGates + tally.HurtingGates > 0 && !GameManager.CompareColors(startColour, endColour)) file = recorded;
+        }
+        Assert.True(file != null, "no level from 12 to 40 had a colour change, gates and the drawing under the bot");
         Assert.True(ReplayCommand.TryLoad(file, out var replay, out string problem), problem);
         Assert.True(replay!.Frames.Select(f => f.Pointer.Position.X).Distinct().Count() > 10, "the pointer never steered");
         Assert.Equal("won", replay.Result.Outcome);
