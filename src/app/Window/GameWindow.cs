@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Raylib_cs;
 using Sketchway.Game;
 using Sketchway.App.Audio;
+using Sketchway.App.Replays;
 using Sketchway.Platform;
 using Sketchway.Platform.Input;
 
@@ -32,6 +33,12 @@ public sealed class GameWindow
 
     /// <summary>Draws over the scene each frame, in window pixels.</summary>
     public Action<GameFont>? Overlay { get; init; }
+
+    /// <summary>Records every level played, for replays.</summary>
+    public ReplayRecorder? Recorder { get; init; }
+
+    /// <summary>Plays a recording instead of taking input: its frames, times and pointer; the window closes after its last frame.</summary>
+    public ReplayPlayer? Replay { get; init; }
 
     /// <summary>Runs <paramref name="world"/> until the window closes or the frame limit is reached; returns the exit code.</summary>
     public int Run(World world, WindowAudio audio)
@@ -75,33 +82,55 @@ public sealed class GameWindow
         // After the menu closes, a finger still down from tapping Resume must not reach the game.
         bool ignoreUntilRelease = false;
         var bot = options.Bot ? new PlayBot(world) { Videos = options.BotVideos } : null;
+        var finger = new VirtualFinger();
+        if (Replay == null) _ = new ControlsHint(world);
         for (long frame = 1; ; frame++)
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-            if (Raylib.IsWindowResized()) world.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            // A replay keeps the recorded screen: its steering and hit-tests were measured on it.
+            if (Replay == null && Raylib.IsWindowResized()) world.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
 
-            input.Take(bot != null ? PointerInput.FromGame(bot.Next(), height)
+            ReplayFrame replayFrame = default;
+            bool replayOver = Replay != null && !Replay.TryNext(out replayFrame);
+            var intent = ControlIntent.Combine(KeyboardInput.Read(), GamepadInput.Read());
+            var device = PointerInput.ReadDevice();
+            // While the menu is open the keys pick its rows instead of reaching the game.
+            var gameIntent = menu.IsOpen ? default : intent;
+            input.Take(Replay != null ? PointerInput.FromGame(replayFrame.Pointer, height)
+                : bot != null ? PointerInput.FromGame(bot.Next(), height)
                 : options.HoldPointer ? HeldAtCentre(world, ref loadsSeen, width, height)
-                : PointerInput.ReadDevice());
+                : PointerInput.FromGame(finger.Next(world, gameIntent, PointerInput.FromWindow(device.Held, device.Position, height), (float)frameTime), height));
             var windowPointer = input.Window.Position;
 
-            if (Raylib.IsKeyPressed(KeyboardKey.Escape)) menu.Toggle();
+            if (Replay != null)
+            {
+                if (!replayOver) Replay.Step(replayFrame);
+            }
+            else if (Raylib.IsKeyPressed(KeyboardKey.Escape)) menu.Toggle();
             else if (menu.IsOpen && input.Pressed && PauseMenu.RowAt(windowPointer, width, height) is { } row) menu.Choose(row);
-            if (menu.IsOpen) ignoreUntilRelease = true;
+            else if (menu.IsOpen && MenuStep(intent) is int step and not 0) menu.MoveFocus(step);
+            else if (menu.IsOpen && (intent.Confirm || intent.HoldPressed) && menu.FocusedRow is { } picked) menu.Choose(picked);
+            if (Replay != null) { }
+            else if (menu.IsOpen) ignoreUntilRelease = true;
             else
             {
                 var pointer = input.ForGame(height);
                 if (!pointer.Held) ignoreUntilRelease = false;
-                world.Pointer.Report(ignoreUntilRelease && !options.HoldPointer && bot == null ? pointer with { Held = false } : pointer);
-                world.Keys.Report(KeyboardInput.Read());
-                world.Frame(MathF.Min((float)frameTime, LongestFrame));
+                var reported = ignoreUntilRelease && !options.HoldPointer && bot == null ? pointer with { Held = false } : pointer;
+                float deltaTime = MathF.Min((float)frameTime, LongestFrame);
+                Recorder?.BeforeFrame(deltaTime, reported);
+                world.Pointer.Report(reported);
+                world.Keys.Report(NavigationKeyInput.Read());
+                world.Frame(deltaTime);
+                Recorder?.AfterFrame();
             }
 
-            bool last = Raylib.WindowShouldClose() || menu.QuitRequested || frame >= options.FrameLimit;
+            bool last = Raylib.WindowShouldClose() || menu.QuitRequested || frame >= options.FrameLimit || replayOver;
             Raylib.BeginDrawing();
             renderer.Draw(world, font);
             Overlay?.Invoke(font);
+            if (Replay == null && bot == null) FocusRing.Draw(finger.Focused, height);
             if (menu.IsOpen) PauseMenuView.Draw(menu, font, width, height, windowPointer);
             if (last && options.ScreenshotPath is { } path) savedScreenshot = ScreenCapture.SavePng(path);
             Raylib.EndDrawing();
@@ -119,6 +148,12 @@ public sealed class GameWindow
         error.WriteLine($"sketchway: could not write the screenshot to '{options.ScreenshotPath}'.");
         return 1;
     }
+
+    /// <summary>Tab and the gamepad's focus buttons step through the menu, and so do the Up and Down keys.</summary>
+    static int MenuStep(ControlIntent intent) =>
+        intent.FocusStep != 0 ? intent.FocusStep
+        : Raylib.IsKeyPressed(KeyboardKey.Down) ? 1
+        : Raylib.IsKeyPressed(KeyboardKey.Up) ? -1 : 0;
 
     /// <summary>
     /// The scripted finger of --hold: down at the window centre, lifted for one frame whenever a scene

@@ -25,7 +25,15 @@ public sealed record WindowOptions
         "  --fps N            frame-rate cap, 0 for none (default 60)\n" +
         "  --test-card        show the renderer's test card instead of the game\n" +
         "  --bot-videos MODE  what the bot does with video offers: decline (default), watch, close\n" +
-        "headless commands: sketchway level N [--json], play N --bot [--json], soak --from A --to B --bot";
+        "controls:\n" +
+        "  mouse              hold the left button to run, slide to steer, click buttons\n" +
+        "  keyboard           hold Space (or Up) to run, Left/Right or A/D to steer,\n" +
+        "                     Tab to move between buttons, Enter (or Space) to press the one framed\n" +
+        "  gamepad            hold A to run, left stick or pad to steer, shoulder buttons to move\n" +
+        "                     between buttons, A to press the one framed\n" +
+        "  Esc                pause menu (Up/Down or Tab to pick, Enter to choose); F11 full screen\n" +
+        "headless commands: sketchway level N [--json], play N --bot [--json], soak --from A --to B --bot,\n" +
+        "                   report --from A --to B, replay FILE [--headless [--json]]";
 
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;

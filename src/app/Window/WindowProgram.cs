@@ -2,6 +2,7 @@ using Raylib_cs;
 using Sketchway.App.Audio;
 using Sketchway.App.Hosting;
 using Sketchway.App.Services;
+using Sketchway.App.Replays;
 using Sketchway.Game;
 using Sketchway.Game.Scenes;
 using Sketchway.Platform;
@@ -51,9 +52,10 @@ public static class WindowProgram
 
         using var audio = WindowAudio.Open(SoundCatalogue.Recipes, error);
         var screens = new ServiceScreensHost();
+        var recording = new RecordingStore(storage.Store);
         var world = GameWorld.Create(new WorldOptions
         {
-            Store = storage.Store,
+            Store = recording,
             Files = storage.Files,
             Services = new GameServices
             {
@@ -67,8 +69,9 @@ public static class WindowProgram
         });
         // The debug log, haptic impacts included, goes to its file; standard output keeps the exit line.
         world.Log.Sink = log.Write;
+        using var recorder = new ReplayRecorder(world, recording, storage.Folder, error);
         world.Scenes.LoadImmediately(SceneIndex.SetUp);
-        return new GameWindow(options, output, error).Run(world, audio);
+        return new GameWindow(options, output, error) { Recorder = recorder }.Run(world, audio);
     }
 
     static int RunTestCard(WindowOptions options, TextWriter output, TextWriter error)

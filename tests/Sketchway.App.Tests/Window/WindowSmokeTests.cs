@@ -54,6 +54,44 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [Fact]
+    public void Holding_space_over_the_window_reaches_the_game_as_a_held_pointer()
+    {
+        string shot = Path.Combine(folder, "space.png");
+
+        var run = WindowHarness.Run(CardArgs(shot, "--frames", "300"), key: "space");
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
+        using var image = Screenshot.Load(shot, Width, Height);
+        var near = image.At(0.22f, 0.5f);
+        Assert.True(near.r > 0.55f && near.g > 0.55f && near.b < 0.3f, $"near cube should be repainted yellow, was {near}");
+    }
+
+    [Fact]
+    public void A_replay_plays_back_in_the_window_to_the_recorded_state()
+    {
+        var store = new Sketchway.Platform.Storage.MemoryProgressStore();
+        var recording = new Sketchway.App.Replays.RecordingStore(store);
+        var world = Sketchway.Game.Scenes.GameWorld.Create(new Sketchway.Platform.WorldOptions { Store = recording, ScreenWidth = Width, ScreenHeight = Height });
+        var recorder = new Sketchway.App.Replays.ReplayRecorder(world, recording, folder, TextWriter.Null);
+        world.Scenes.LoadImmediately(Sketchway.Game.SceneIndex.SetUp);
+        var bot = new Sketchway.Game.PlayBot(world);
+        for (int frame = 0; frame < 200; frame++)
+        {
+            var pointer = bot.Next();
+            recorder.BeforeFrame(1f / 60f, pointer);
+            world.Pointer.Report(pointer);
+            world.Frame(1f / 60f);
+            recorder.AfterFrame();
+        }
+        recorder.Dispose();
+
+        var run = WindowHarness.Run(["replay", recorder.Written.Single()]);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
+        Assert.Contains("matches the recording", run.Output);
+    }
+
+    [Fact]
     public void Level_one_plays_for_300_frames_with_the_pointer_held_and_shows_the_road_and_the_pencil()
     {
         string shot = Path.Combine(folder, "level1.png");

@@ -1,0 +1,124 @@
+using Sketchway.Platform;
+using System.Globalization;
+using Sketchway.Game;
+using Sketchway.Platform.Input;
+
+namespace Sketchway.App.Replays;
+
+/// <summary>
+/// Records every level played in the window: as the game scene loads it takes the run state and
+/// starts a new record; each frame's time and pointer go in; when the level ends (the next load, or
+/// the window closing) the record is written to "replays/" in the data folder, of which the last
+/// <see cref="KeptReplays"/> are kept. A write that fails is reported once and the game goes on.
+/// </summary>
+public sealed class ReplayRecorder : IDisposable
+{
+    public const string FolderName = "replays";
+    public const int KeptReplays = 50;
+
+    readonly World world;
+    readonly RecordingStore store;
+    readonly string folder;
+    readonly TextWriter error;
+    RunState startState;
+    int startWidth, startHeight, recordedWidth, recordedHeight;
+    List<ReplayFrame>? frames;
+    LevelWatch? watch;
+    int level;
+    bool failedOnce;
+
+    public ReplayRecorder(World world, RecordingStore store, string dataFolder, TextWriter error)
+    {
+        this.world = world;
+        this.store = store;
+        this.error = error;
+        folder = Path.Combine(dataFolder, FolderName);
+        world.Scenes.Unloading += OnUnloading;
+        world.Scenes.Loaded += OnLoaded;
+    }
+
+    /// <summary>The replay files written so far in this run, oldest first.</summary>
+    public List<string> Written { get; } = new();
+
+    /// <summary>Call with the time and pointer the window is about to give the world.</summary>
+    public void BeforeFrame(float deltaTime, PointerSample pointer)
+    {
+        if (frames == null) return;
+        int w = world.Screen.Width, h = world.Screen.Height;
+        if (w != recordedWidth || h != recordedHeight)
+        {
+            (recordedWidth, recordedHeight) = (w, h);
+            frames.Add(new ReplayFrame(deltaTime, pointer, w, h));
+        }
+        else frames.Add(new ReplayFrame(deltaTime, pointer));
+    }
+
+    public void AfterFrame() => watch?.AfterFrame(world);
+
+    void OnUnloading(Scene? leaving)
+    {
+        if (frames != null) Finish();
+        // Taken before anything of the next scene exists: a replay puts it back before building it.
+        startState = RunState.Capture(world);
+        (startWidth, startHeight) = (world.Screen.Width, world.Screen.Height);
+        store.Restart();
+    }
+
+    void OnLoaded(Scene scene)
+    {
+        if (scene.BuildIndex != SceneIndex.Game || GameManager.Find(world) is not { } gm) return;
+        level = gm.currentLevel;
+        frames = new List<ReplayFrame>();
+        watch = new LevelWatch();
+        (recordedWidth, recordedHeight) = (startWidth, startHeight);
+    }
+
+    void Finish()
+    {
+        var replay = new ReplayFile
+        {
+            GameVersion = ReplayFile.CurrentGameVersion,
+            Level = level,
+            Width = startWidth,
+            Height = startHeight,
+            Start = startState,
+            Stored = store.StartValues(),
+            Frames = frames!,
+            Result = watch!.Result(world),
+        };
+        frames = null;
+        watch = null;
+        try
+        {
+            Directory.CreateDirectory(folder);
+            string name = string.Create(CultureInfo.InvariantCulture, $"{DateTime.UtcNow:yyyyMMdd'T'HHmmss'.'fff'Z'}-level{replay.Level}{ReplayFile.Extension}");
+            string path = Path.Combine(folder, name);
+            string partial = path + ".partial";
+            using (var file = File.Create(partial)) replay.Write(file);
+            File.Move(partial, path, overwrite: true);
+            Written.Add(path);
+            Prune();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (failedOnce) return;
+            failedOnce = true;
+            error.WriteLine($"sketchway: replays cannot be saved in {folder} ({e.Message}); the game goes on without them.");
+        }
+    }
+
+    /// <summary>Keeps the newest replays; the names start with the time they were written, so name order is age order.</summary>
+    void Prune()
+    {
+        var all = Directory.GetFiles(folder, "*" + ReplayFile.Extension).Order(StringComparer.Ordinal).ToList();
+        for (int i = 0; i < all.Count - KeptReplays; i++) File.Delete(all[i]);
+    }
+
+    /// <summary>The window closes: the level in play is written as it stands.</summary>
+    public void Dispose()
+    {
+        world.Scenes.Unloading -= OnUnloading;
+        world.Scenes.Loaded -= OnLoaded;
+        if (frames != null) Finish();
+    }
+}

@@ -1,0 +1,145 @@
+using System.Text.Json;
+using Sketchway.App.Replays;
+using Sketchway.Game;
+using Sketchway.Game.Scenes;
+using Sketchway.Platform;
+using Sketchway.Platform.Storage;
+using Sketchway.App.Tests.Commands;
+
+namespace Sketchway.App.Tests.Replays;
+
+public sealed class ReplayTests : IDisposable
+{
+    readonly string folder = Path.Combine(Path.GetTempPath(), "sketchway-replay-test-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+    }
+
+    /// <summary>
+    /// A level played as the window plays it: the set-up scene first, uneven frame times, the bot's
+    /// pointer, a recorder on the store; on until the next level shows and the record is written.
+    /// </summary>
+    string RecordLevel(int level, out Sketchway.Game.PlayTally tally, out bool drew, out Color startColour, out Color endColour)
+    {
+        var store = new MemoryProgressStore();
+        store.SetInt(StoreKeys.Level, level);
+        var recording = new RecordingStore(store);
+        var world = GameWorld.Create(new WorldOptions { Store = recording });
+        using var recorder = new ReplayRecorder(world, recording, Path.Combine(folder, level.ToString(System.Globalization.CultureInfo.InvariantCulture)), TextWriter.Null);
+        world.Scenes.LoadImmediately(SceneIndex.SetUp);
+        var bot = new PlayBot(world);
+        tally = new Sketchway.Game.PlayTally();
+        drew = false;
+        startColour = endColour = Color.White;
+        for (int frame = 0; frame < 60 * 200 && recorder.Written.Count == 0; frame++)
+        {
+            var pointer = bot.Next();
+            float dt = frame % 7 == 3 ? 0.021f : frame % 5 == 1 ? 0.012f : 1f / 60f;
+            recorder.BeforeFrame(dt, pointer);
+            world.Pointer.Report(pointer);
+            world.Frame(dt);
+            recorder.AfterFrame();
+            if (GameManager.Find(world) is { } gm && gm.currentLevel == level && gm.Player.GetComponent<Sketchway.Game.Player>() is { } pencil)
+            {
+                if (frame < 5) startColour = pencil.GetCurrentColor();
+                if (!pencil.hasWon) endColour = pencil.GetCurrentColor();
+                drew |= pencil.hasWon;
+                tally = pencil.Tally;
+            }
+        }
+        return Assert.Single(recorder.Written);
+    }
+
+    [Fact]
+    public void A_recorded_level_with_steering_a_colour_change_gates_and_the_drawing_replays_to_the_same_state_in_another_process()
+    {
+        // The first level from 12 on whose run has it all: the bot steers on every level, but takes a
+        // colour changer only where the crayons beyond it are worth it.
+        string? file = null;
+        for (int level = 12; level <= 40 && file == null; level++)
+        {
+            if (LevelRules.IsBonusLevel(level)) continue;
+            string recorded = RecordLevel(level, out var tally, out bool drew, out var startColour, out var endColour);
+            if (drew && tally.HelpingGates + tally.HurtingGates > 0 && !GameManager.CompareColors(startColour, endColour)) file = recorded;
+        }
+        Assert.True(file != null, "no level from 12 to 40 had a colour change, gates and the drawing under the bot");
+        Assert.True(ReplayCommand.TryLoad(file, out var replay, out string problem), problem);
+        Assert.True(replay!.Frames.Select(f => f.Pointer.Position.X).Distinct().Count() > 10, "the pointer never steered");
+        Assert.Equal("won", replay.Result.Outcome);
+        Assert.True(new FileInfo(file).Length < 64 * 1024, $"{new FileInfo(file).Length} bytes for {replay.Frames.Count} frames");
+
+        var result = AppProcess.Run("replay", file, "--headless", "--json");
+        Assert.Equal(0, result.ExitCode);
+        using var json = JsonDocument.Parse(result.Output);
+        Assert.True(json.RootElement.GetProperty("matched").GetBoolean());
+        Assert.Equal(replay.Result.StateHash.ToString("x16"), json.RootElement.GetProperty("stateHash").GetString());
+        Assert.Equal(replay.Result.Money, json.RootElement.GetProperty("money").GetInt32());
+    }
+
+    [Fact]
+    public void A_damaged_replay_or_one_of_another_version_is_refused_with_exit_code_2()
+    {
+        Directory.CreateDirectory(folder);
+        var good = SmallReplay(ReplayFile.CurrentGameVersion);
+        var bytes = Bytes(good);
+        var cases = new (string Name, byte[] Content, string Message)[]
+        {
+            ("cut.replay", bytes[..(bytes.Length / 2)], "damaged"),
+            ("noise.replay", [.. Enumerable.Range(0, 300).Select(i => (byte)(i * 37))], "damaged"),
+            ("other.replay", Bytes(SmallReplay("0.9+aaaaaaaaaaaa+bbbbbbbbbbbb")), "another version"),
+        };
+        foreach (var (name, content, message) in cases)
+        {
+            string path = Path.Combine(folder, name);
+            File.WriteAllBytes(path, content);
+            var error = new StringWriter();
+            Assert.Equal(Program.UsageExitCode, ReplayCommand.Run([path, "--headless"], new StringWriter(), error));
+            Assert.Contains(message, error.ToString());
+        }
+        Assert.True(ReplayFile.TryRead(new MemoryStream(bytes), out _, out string problem), problem);
+    }
+
+    [Fact]
+    public void The_recorder_keeps_the_last_50_replays()
+    {
+        var old = Directory.CreateDirectory(Path.Combine(folder, ReplayRecorder.FolderName)).FullName;
+        for (int i = 0; i < 55; i++) File.WriteAllBytes(Path.Combine(old, $"20000101T0000{i:00}.000Z-level1.replay"), [1]);
+        var store = new MemoryProgressStore();
+        var recording = new RecordingStore(store);
+        var world = GameWorld.Create(new WorldOptions { Store = recording });
+        var recorder = new ReplayRecorder(world, recording, folder, TextWriter.Null);
+        world.Scenes.LoadImmediately(SceneIndex.Game);
+        for (int i = 0; i < 10; i++)
+        {
+            recorder.BeforeFrame(1f / 60f, default);
+            world.Frame(1f / 60f);
+        }
+        recorder.Dispose();
+
+        var kept = Directory.GetFiles(old).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToList();
+        Assert.Equal(50, kept.Count);
+        Assert.Equal(recorder.Written.Single(), Path.Combine(old, kept[^1]!));
+        Assert.DoesNotContain("20000101T000004.000Z-level1.replay", kept);
+    }
+
+    static ReplayFile SmallReplay(string version) => new()
+    {
+        GameVersion = version,
+        Level = 1,
+        Width = 540,
+        Height = 960,
+        Start = default,
+        Stored = [new StoredValue("Level", 1, null), new StoredValue("TotalMoney", null, null)],
+        Frames = [new ReplayFrame(1f / 60f, new(true, new System.Numerics.Vector2(270f, 480f)))],
+        Result = new ReplayResult("unfinished", 0, null, 42),
+    };
+
+    static byte[] Bytes(ReplayFile replay)
+    {
+        var stream = new MemoryStream();
+        replay.Write(stream);
+        return stream.ToArray();
+    }
+}
