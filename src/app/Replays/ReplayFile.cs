@@ -2,11 +2,16 @@ using System.IO.Compression;
 using System.Text;
 using Sketchway.Platform;
 using Sketchway.Platform.Input;
+using Sketchway.App.Services;
+using Sketchway.Game;
 
 namespace Sketchway.App.Replays;
 
-/// <summary>One recorded frame: the real time it was given and the pointer it saw; a resize comes with the new size.</summary>
-public readonly record struct ReplayFrame(float DeltaTime, PointerSample Pointer, int? Width = null, int? Height = null);
+/// <summary>
+/// One recorded frame: the real time it was given, the pointer it saw and the services' screen that
+/// covered the game as the pointer came in; a resize comes with the new size.
+/// </summary>
+public readonly record struct ReplayFrame(float DeltaTime, PointerSample Pointer, int? Width = null, int? Height = null, ServiceCover Cover = ServiceCover.None);
 
 /// <summary>A stored value the level read before writing it: an integer, a text, or nothing stored.</summary>
 public readonly record struct StoredValue(string Key, int? Int, string? Text);
@@ -15,14 +20,15 @@ public readonly record struct StoredValue(string Key, int? Int, string? Text);
 public readonly record struct ReplayResult(string Outcome, int Money, int? ElementsAtFinish, ulong StateHash);
 
 /// <summary>
-/// A recorded level: the game's version, the level, the screen, the run state and the stored values
-/// it started from, every frame's time and pointer, and the result. Kept gzip-compressed; a file of
+/// A recorded level: the game's version, the level, the screen, the run state, the bridge's state and
+/// the stored values it started from, every frame's time and pointer, what the outside services told
+/// the level and when, and the result. Kept gzip-compressed; a file of
 /// another version or a damaged one is refused with the reason.
 /// </summary>
 public sealed class ReplayFile
 {
     const string Magic = "SKETCHWAY-REPLAY";
-    const int FormatVersion = 1;
+    const int FormatVersion = 2;
     public const string Extension = ".replay";
 
     public required string GameVersion { get; init; }
@@ -31,6 +37,9 @@ public sealed class ReplayFile
     public required int Height { get; init; }
     public required RunState Start { get; init; }
     public required IReadOnlyList<StoredValue> Stored { get; init; }
+    /// <summary>The services bridge as the level began, or null for a game scene started without one.</summary>
+    public required SetUpState? Bridge { get; init; }
+    public required IReadOnlyList<ServiceEvent> Services { get; init; }
     public required IReadOnlyList<ReplayFrame> Frames { get; init; }
     public required ReplayResult Result { get; init; }
 
@@ -66,10 +75,27 @@ public sealed class ReplayFile
             if (v.Int is { } i) w.Write(i);
             else if (v.Text is { } t) w.Write(t);
         }
+        w.Write(Bridge != null);
+        if (Bridge is { } b)
+        {
+            w.Write(b.HasAdsLoaded); w.Write(b.PlacementName); w.Write(b.RewardedVideoClaimed); w.Write(b.OfflineCheckPending);
+            w.Write(b.AdsPollResumeAt != null); w.Write(b.AdsPollResumeAt ?? 0d); w.Write(b.ReviewOpen);
+        }
+        w.Write(Services.Count);
+        foreach (var e in Services)
+        {
+            w.Write(e.Frame);
+            w.Write((byte)e.Kind);
+            w.Write(e.Ordinal);
+            w.Write(e.Value);
+            w.Write((byte)((e.Text != null ? 1 : 0) | (e.Detail != null ? 2 : 0)));
+            if (e.Text != null) w.Write(e.Text);
+            if (e.Detail != null) w.Write(e.Detail);
+        }
         w.Write(Frames.Count);
         foreach (var f in Frames)
         {
-            byte flags = (byte)((f.Pointer.Held ? 1 : 0) | (f.Width != null ? 2 : 0));
+            byte flags = (byte)((f.Pointer.Held ? 1 : 0) | (f.Width != null ? 2 : 0) | ((int)f.Cover << 2));
             w.Write(f.DeltaTime);
             w.Write(flags);
             w.Write(f.Pointer.Position.X);
@@ -95,9 +121,15 @@ public sealed class ReplayFile
         {
             using var zip = new GZipStream(stream, CompressionMode.Decompress, leaveOpen: true);
             using var r = new BinaryReader(zip, Encoding.UTF8);
-            if (r.ReadString() != Magic || r.ReadInt32() != FormatVersion)
+            if (r.ReadString() != Magic)
             {
                 problem = "it is not a replay of this game";
+                return false;
+            }
+            int format = r.ReadInt32();
+            if (format != FormatVersion)
+            {
+                problem = $"it was recorded by another version of the game (replay format {format}; this game reads {FormatVersion})";
                 return false;
             }
             string version = r.ReadString();
@@ -121,22 +153,46 @@ public sealed class ReplayFile
                     _ => throw new InvalidDataException("unknown stored value kind"),
                 });
             }
+            SetUpState? bridge = null;
+            if (r.ReadBoolean())
+            {
+                bool adsLoaded = r.ReadBoolean();
+                string placement = r.ReadString();
+                bool claimed = r.ReadBoolean(), offlinePending = r.ReadBoolean(), polling = r.ReadBoolean();
+                double pollAt = r.ReadDouble();
+                bridge = new SetUpState(adsLoaded, placement, claimed, offlinePending, polling ? pollAt : null, r.ReadBoolean());
+            }
+            var services = new List<ServiceEvent>();
+            for (int n = Count(r); n > 0; n--)
+            {
+                int frame = r.ReadInt32();
+                byte kind = r.ReadByte();
+                if (kind > (byte)ServiceEventKind.VideoAnswer) throw new InvalidDataException("unknown service event");
+                int ordinal = r.ReadInt32(), value = r.ReadInt32();
+                byte texts = r.ReadByte();
+                string? text = (texts & 1) != 0 ? r.ReadString() : null;
+                string? detail = (texts & 2) != 0 ? r.ReadString() : null;
+                services.Add(new ServiceEvent(frame, (ServiceEventKind)kind, ordinal, value, text, detail));
+            }
             var frames = new List<ReplayFrame>();
             for (int n = Count(r); n > 0; n--)
             {
                 float dt = r.ReadSingle();
                 byte flags = r.ReadByte();
+                var cover = (ServiceCover)(flags >> 2);
+                if (cover > ServiceCover.Review) throw new InvalidDataException("unknown service screen");
                 var pointer = new PointerSample((flags & 1) != 0, new Vector2(r.ReadSingle(), r.ReadSingle()));
-                frames.Add((flags & 2) != 0 ? new ReplayFrame(dt, pointer, r.ReadInt32(), r.ReadInt32()) : new ReplayFrame(dt, pointer));
+                frames.Add((flags & 2) != 0 ? new ReplayFrame(dt, pointer, r.ReadInt32(), r.ReadInt32(), cover) : new ReplayFrame(dt, pointer, Cover: cover));
             }
             string outcome = r.ReadString();
             int money = r.ReadInt32(), elements = r.ReadInt32();
             ulong hash = r.ReadUInt64();
-            if (level < 1 || width < 1 || height < 1 || frames.Any(f => !float.IsFinite(f.DeltaTime) || f.DeltaTime < 0f))
+            if (level < 1 || width < 1 || height < 1 || frames.Any(f => !float.IsFinite(f.DeltaTime) || f.DeltaTime < 0f) || services.Any(e => e.Frame < 0))
                 throw new InvalidDataException("values out of range");
             replay = new ReplayFile
             {
-                GameVersion = version, Level = level, Width = width, Height = height, Start = start, Stored = stored, Frames = frames,
+                GameVersion = version, Level = level, Width = width, Height = height, Start = start, Stored = stored,
+                Bridge = bridge, Services = services, Frames = frames,
                 Result = new ReplayResult(outcome, money, elements < 0 ? null : elements, hash),
             };
             return true;

@@ -3,20 +3,24 @@ using Sketchway.Game;
 using Sketchway.Game.Scenes;
 using Sketchway.Platform.Services;
 using Sketchway.Platform.Storage;
+using Sketchway.App.Services;
 
 namespace Sketchway.App.Replays;
 
 /// <summary>
-/// Plays a recorded level again: a world with the recorded stored values and screen, the recorded
-/// run state put back, the game scene built, then every recorded frame with its time and pointer.
+/// Plays a recorded level again: a world with the recorded stored values and screen, the services as
+/// the recording heard them, the bridge (when the level had one) and the run state put back, the game
+/// scene built, then every recorded frame with its time, pointer and covering service screen.
 /// The result is taken where the original was: as the level's scene gives way, or after the last frame.
 /// </summary>
 public sealed class ReplayPlayer
 {
     readonly ReplayFile replay;
     readonly LevelWatch watch = new();
+    readonly ServiceScreens screens;
     ReplayResult? result;
     int next;
+    float videoShownFor;
 
     /// <param name="services">The window's sound and haptics when it plays in a window; none headless.</param>
     public ReplayPlayer(ReplayFile replay, GameServices? services = null)
@@ -37,7 +41,21 @@ public sealed class ReplayPlayer
             ScreenHeight = replay.Height,
         });
         World.MainLoop.WaitsForBackgroundWork = true;
-        replay.Start.Restore(World);
+        var heard = new ReplayedServices(World, replay.Services, replay.Start.FrameCount);
+        World.Services.Publisher = heard;
+        World.Services.Review = heard;
+        if (replay.Bridge is { } bridge)
+        {
+            // The bridge lives on the set-up scene's object; its service is never ready here, so the
+            // level is built below, as the ready event built it in the recording.
+            World.Scenes.LoadImmediately(SceneIndex.SetUp);
+            replay.Start.Restore(World);
+            GameSetUpManager.Instance(World)!.RestoreState(bridge);
+        }
+        else replay.Start.Restore(World);
+        // Only their covering and their presses matter to the game; they are shown for the eye.
+        screens = ServiceScreens.Build(World);
+        heard.Screens = screens;
         World.Scenes.LoadImmediately(SceneIndex.Game);
         World.Scenes.Unloading += leaving =>
         {
@@ -64,9 +82,26 @@ public sealed class ReplayPlayer
     /// <summary>Runs one frame as recorded.</summary>
     public void Step(ReplayFrame frame)
     {
+        Cover(frame);
         World.Pointer.Report(frame.Pointer);
         World.Frame(frame.DeltaTime);
         watch.AfterFrame(World);
+    }
+
+    /// <summary>The services' screen that covered the game as this frame's pointer came in, and so takes its presses.</summary>
+    void Cover(ReplayFrame frame)
+    {
+        var was = screens.Covering;
+        screens.Cover(frame.Cover);
+        if (frame.Cover == ServiceCover.Review && was != ServiceCover.Review)
+        {
+            screens.ReviewTitle.Text = LocalReviewService.Title;
+            screens.ShowStars(0);
+        }
+        if (frame.Cover == ServiceCover.Privacy && was != ServiceCover.Privacy) screens.PrivacyText.Text = PrivacyNotice.Text(World.Files.DataFolder);
+        videoShownFor = frame.Cover == ServiceCover.Video ? was == ServiceCover.Video ? videoShownFor + frame.DeltaTime : 0f : 0f;
+        if (frame.Cover == ServiceCover.Video)
+            screens.ShowVideoCountdown(MathF.Min(videoShownFor, LocalPublisherService.VideoSeconds), LocalPublisherService.VideoSeconds);
     }
 
     /// <summary>Every frame at once, as fast as it goes.</summary>

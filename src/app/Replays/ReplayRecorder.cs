@@ -2,12 +2,15 @@ using Sketchway.Platform;
 using System.Globalization;
 using Sketchway.Game;
 using Sketchway.Platform.Input;
+using Sketchway.App.Services;
 
 namespace Sketchway.App.Replays;
 
 /// <summary>
-/// Records every level played in the window: as the game scene loads it takes the run state and
-/// starts a new record; each frame's time and pointer go in; when the level ends (the next load, or
+/// Records every level played in the window: as the game scene loads it takes the run state and the
+/// bridge's and starts a new record; each frame's time, pointer and covering service screen go in, and
+/// what the outside services told the game (through a <see cref="ServiceTape"/> it puts in front of
+/// them, so they must not have been asked anything yet); when the level ends (the next load, or
 /// the window closing) the record is written to "replays/" in the data folder, of which the last
 /// <see cref="KeptReplays"/> are kept. A write that fails is reported once and the game goes on.
 /// </summary>
@@ -20,18 +23,27 @@ public sealed class ReplayRecorder : IDisposable
     readonly RecordingStore store;
     readonly string folder;
     readonly TextWriter error;
+    readonly ServiceTape tape;
+    readonly Func<ServiceCover> cover;
     RunState startState;
+    SetUpState? bridgeState;
     int startWidth, startHeight, recordedWidth, recordedHeight;
     List<ReplayFrame>? frames;
     LevelWatch? watch;
     int level;
     bool failedOnce;
 
-    public ReplayRecorder(World world, RecordingStore store, string dataFolder, TextWriter error)
+    /// <param name="cover">The services' screen covering the game, if any; none when they show nothing.</param>
+    public ReplayRecorder(World world, RecordingStore store, string dataFolder, TextWriter error, Func<ServiceCover>? cover = null)
     {
         this.world = world;
         this.store = store;
         this.error = error;
+        this.cover = cover ?? (() => ServiceCover.None);
+        tape = new ServiceTape(world);
+        var services = world.Services;
+        if (services.Publisher is { } publisher) services.Publisher = new RecordingPublisher(publisher, tape);
+        services.Review = new RecordingReview(services.Review, tape);
         folder = Path.Combine(dataFolder, FolderName);
         world.Scenes.Unloading += OnUnloading;
         world.Scenes.Loaded += OnLoaded;
@@ -43,25 +55,34 @@ public sealed class ReplayRecorder : IDisposable
     /// <summary>Call with the time and pointer the window is about to give the world.</summary>
     public void BeforeFrame(float deltaTime, PointerSample pointer)
     {
+        tape.InFrame = true;
         if (frames == null) return;
         int w = world.Screen.Width, h = world.Screen.Height;
+        var covering = cover();
         if (w != recordedWidth || h != recordedHeight)
         {
             (recordedWidth, recordedHeight) = (w, h);
-            frames.Add(new ReplayFrame(deltaTime, pointer, w, h));
+            frames.Add(new ReplayFrame(deltaTime, pointer, w, h, covering));
         }
-        else frames.Add(new ReplayFrame(deltaTime, pointer));
+        else frames.Add(new ReplayFrame(deltaTime, pointer, Cover: covering));
     }
 
-    public void AfterFrame() => watch?.AfterFrame(world);
+    /// <summary>Call once the world has run the frame.</summary>
+    public void AfterFrame()
+    {
+        tape.InFrame = false;
+        watch?.AfterFrame(world);
+    }
 
     void OnUnloading(Scene? leaving)
     {
         if (frames != null) Finish();
         // Taken before anything of the next scene exists: a replay puts it back before building it.
         startState = RunState.Capture(world);
+        bridgeState = GameSetUpManager.Instance(world)?.CaptureState();
         (startWidth, startHeight) = (world.Screen.Width, world.Screen.Height);
         store.Restart();
+        tape.Restart();
     }
 
     void OnLoaded(Scene scene)
@@ -83,6 +104,8 @@ public sealed class ReplayRecorder : IDisposable
             Height = startHeight,
             Start = startState,
             Stored = store.StartValues(),
+            Bridge = bridgeState,
+            Services = tape.Events.ToList(),
             Frames = frames!,
             Result = watch!.Result(world),
         };

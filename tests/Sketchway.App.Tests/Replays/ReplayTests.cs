@@ -98,7 +98,10 @@ public sealed class ReplayTests : IDisposable
             Assert.Equal(Program.UsageExitCode, ReplayCommand.Run([path, "--headless"], new StringWriter(), error));
             Assert.Contains(message, error.ToString());
         }
-        Assert.True(ReplayFile.TryRead(new MemoryStream(bytes), out _, out string problem), problem);
+        Assert.True(ReplayFile.TryRead(new MemoryStream(bytes), out var back, out string problem), problem);
+        Assert.Equal(good.Bridge, back!.Bridge);
+        Assert.Equal(good.Services, back.Services);
+        Assert.Equal(good.Frames, back.Frames);
     }
 
     [Fact]
@@ -132,7 +135,18 @@ public sealed class ReplayTests : IDisposable
         Height = 960,
         Start = default,
         Stored = [new StoredValue("Level", 1, null), new StoredValue("TotalMoney", null, null)],
-        Frames = [new ReplayFrame(1f / 60f, new(true, new System.Numerics.Vector2(270f, 480f)))],
+        Bridge = new SetUpState(true, "Revive_RV", false, false, 12.5, false),
+        Services =
+        [
+            new ServiceEvent(2, ServiceEventKind.VideoAnswer, Value: 1),
+            new ServiceEvent(3, ServiceEventKind.Rewarded, Value: 1, Text: "Revive_RV", Detail: "Reward"),
+            new ServiceEvent(3, ServiceEventKind.Continued, 0),
+        ],
+        Frames =
+        [
+            new ReplayFrame(1f / 60f, new(true, new System.Numerics.Vector2(270f, 480f))),
+            new ReplayFrame(1f / 60f, new(false, new System.Numerics.Vector2(300f, 480f)), 600, 900, Sketchway.App.Services.ServiceCover.Video),
+        ],
         Result = new ReplayResult("unfinished", 0, null, 42),
     };
 
