@@ -1,9 +1,11 @@
+using System.Numerics;
 using System.Text.Json;
 using Sketchway.App.Replays;
 using Sketchway.Game;
 using Sketchway.Game.Scenes;
 using Sketchway.Platform;
 using Sketchway.Platform.Storage;
+using Sketchway.Platform.Input;
 using Sketchway.App.Tests.Commands;
 
 namespace Sketchway.App.Tests.Replays;
@@ -76,6 +78,115 @@ public sealed class ReplayTests : IDisposable
         Assert.True(json.RootElement.GetProperty("matched").GetBoolean());
         Assert.Equal(replay.Result.StateHash.ToString("x16"), json.RootElement.GetProperty("stateHash").GetString());
         Assert.Equal(replay.Result.Money, json.RootElement.GetProperty("money").GetInt32());
+    }
+
+    /// <summary>A run from the set-up scene on with the window's own services on real time, recorded as the window records it.</summary>
+    sealed class LocalServicesRun : IDisposable
+    {
+        readonly Sketchway.App.Services.ServiceScreensHost screens = new();
+        int frame;
+
+        public LocalServicesRun(string folder, int level)
+        {
+            var store = new MemoryProgressStore();
+            store.SetInt(StoreKeys.Level, level);
+            var recording = new RecordingStore(store);
+            World = GameWorld.Create(new WorldOptions
+            {
+                Store = recording,
+                Services = new Sketchway.Platform.Services.GameServices
+                {
+                    Publisher = new Sketchway.App.Services.LocalPublisherService(screens),
+                    Review = new Sketchway.App.Services.LocalReviewService(screens),
+                },
+            });
+            Recorder = new ReplayRecorder(World, recording, folder, TextWriter.Null, () => screens.Covering);
+            World.Scenes.LoadImmediately(SceneIndex.SetUp);
+        }
+
+        public World World { get; }
+        public ReplayRecorder Recorder { get; }
+
+        /// <summary>One frame of uneven length, as a window gives them.</summary>
+        public void Frame(PointerSample pointer)
+        {
+            float dt = frame % 7 == 3 ? 0.021f : frame % 5 == 1 ? 0.012f : 1f / 60f;
+            frame++;
+            Recorder.BeforeFrame(dt, pointer);
+            World.Pointer.Report(pointer);
+            World.Frame(dt);
+            Recorder.AfterFrame();
+        }
+
+        public void Tap(Vector2 at)
+        {
+            Frame(new PointerSample(true, at));
+            Frame(new PointerSample(false, at));
+        }
+
+        public ReplayFile Replay()
+        {
+            Assert.True(ReplayCommand.TryLoad(Recorder.Written.First(), out var replay, out string problem), problem);
+            Assert.NotNull(replay!.Bridge);
+            return replay;
+        }
+
+        public void Dispose() => Recorder.Dispose();
+    }
+
+    [Theory]
+    [InlineData(61, BotVideos.Watch)] // lost, revived by a video watched to its end (the first one arrives mid-level)
+    [InlineData(61, BotVideos.CloseEarly)] // lost, the revive video closed early by a tap on its "Close"
+    [InlineData(3, BotVideos.Decline)] // won, then the review card answered by a tap on its fifth star
+    public void A_level_the_bot_plays_with_the_local_services_replays_to_the_same_state(int level, BotVideos videos)
+    {
+        using var run = new LocalServicesRun(folder, level);
+        var bot = new PlayBot(run.World) { Videos = videos };
+        for (int frame = 0; frame < 60 * 200 && run.Recorder.Written.Count == 0; frame++) run.Frame(bot.Next());
+        var replay = run.Replay();
+        var video = Sketchway.App.Services.ServiceCover.Video;
+        switch (videos)
+        {
+            case BotVideos.Watch:
+                Assert.Contains(replay.Services, e => e.Kind == ServiceEventKind.Rewarded);
+                Assert.Contains(replay.Frames, f => f.Cover == video);
+                break;
+            case BotVideos.CloseEarly:
+                Assert.Contains(replay.Services, e => e.Kind == ServiceEventKind.AdClosed);
+                Assert.DoesNotContain(replay.Services, e => e.Kind == ServiceEventKind.Rewarded);
+                Assert.Contains(replay.Frames, f => f.Cover == video && f.Pointer.Held);
+                break;
+            default:
+                Assert.Equal("won", replay.Result.Outcome);
+                Assert.Contains(replay.Services, e => e.Kind == ServiceEventKind.ReviewEnded);
+                Assert.Contains(replay.Frames, f => f.Cover == Sketchway.App.Services.ServiceCover.Review && f.Pointer.Held);
+                break;
+        }
+
+        Assert.Equal(replay.Result, new ReplayPlayer(replay).PlayToEnd());
+    }
+
+    [Fact]
+    public void A_press_taken_by_a_service_screen_stays_away_from_the_level_in_the_replay()
+    {
+        using var run = new LocalServicesRun(folder, 4);
+        while (GameManager.Find(run.World) is not { } level || !level.MainMenuUI.ActiveSelf) run.Frame(default);
+        var start = GameManager.Find(run.World)!;
+        var centre = new Vector2(270f, 480f);
+        run.Tap(start.MainMenuUI.Transform.Find("Privacy")!.GameObject.GetComponent<Sketchway.Platform.UI.UiRect>()!.ScreenRect.Center);
+        // On the privacy page: a press that would start the level on the start screen beneath.
+        run.Tap(centre);
+        var close = run.World.Scenes.KeptObjects.Select(k => k.Transform.Find(Sketchway.Game.ServiceOverlayNames.PrivacyPage)).Single(t => t != null)!
+            .GameObject.GetComponentsInChildren<Sketchway.Platform.UI.Button>().Single(b => b.GameObject.Name == Sketchway.Game.ServiceOverlayNames.Close);
+        run.Tap(close.GameObject.GetComponent<Sketchway.Platform.UI.UiRect>()!.ScreenRect.Center);
+        Assert.True(start.MainMenuUI.ActiveSelf, "the page let a press through");
+        for (int i = 0; i < 120; i++) run.Frame(new PointerSample(true, centre));
+        Assert.True(start.isPlaying);
+        run.Recorder.Dispose();
+
+        var replay = run.Replay();
+        Assert.Contains(replay.Frames, f => f.Cover == Sketchway.App.Services.ServiceCover.Privacy && f.Pointer.Held);
+        Assert.Equal(replay.Result, new ReplayPlayer(replay).PlayToEnd());
     }
 
     [Fact]
