@@ -2,7 +2,9 @@
 # Makes the README's screenshots with the real app under Xvfb: level 1 waiting on the start screen,
 # and level 1 a few seconds into a run with the pointer held; then the local services: the set-up
 # scene, a rewarded video (the bot dies on level 61 and takes the revive), the review card (the bot
-# wins level 3) and the privacy page (a real click on the start screen's "Privacy").
+# wins level 3) and the privacy page (a real click on the start screen's "Privacy"); then a walk
+# through the shop with real clicks: money from its video, a pattern bought, a hat bought, and the
+# start screen after a size upgrade with the pencil wearing both.
 # Needs xvfb-run and xdotool (.ci/run installs them).
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -22,16 +24,35 @@ shoot --level 1 --hold --frames 240 --screenshot docs/mid-run.png
 shoot --frames 24 --screenshot docs/setup-scene.png
 shoot --level 61 --bot --bot-videos watch --frames 2330 --screenshot docs/rewarded-video.png
 shoot --level 3 --bot --frames 1320 --screenshot docs/review-card.png
-"${xvfb[@]}" bash -c '
-  "$@" &
-  app=$!
-  window=$(timeout 60 xdotool search --sync --onlyvisible --name "^Sketchway\$" | head -n 1)
-  sleep 3
-  xdotool mousemove --window "$window" 75 920 mousedown 1
-  sleep 0.15
-  xdotool mouseup 1
-  wait "$app"' _ "${app[@]}" --data-dir "$data" --level 1 --size 540x960 --frames 330 --screenshot docs/privacy-page.png
+# walk FRAMES SHOT [PAUSE X Y]...: run level 4 on the shared data folder and click window pixel
+# (X, Y) after each PAUSE in seconds; the last frame is the screenshot.
+walk() {
+  local frames=$1 shot=$2
+  shift 2
+  "${xvfb[@]}" bash -c '
+    frames=$1 shot=$2 data=$3; shift 3
+    '"${app[*]}"' --data-dir "$data" --level 4 --size 540x960 --frames "$frames" --screenshot "$shot" &
+    app=$!
+    window=$(timeout 60 xdotool search --sync --onlyvisible --name "^Sketchway\$" | head -n 1)
+    while [ $# -ge 3 ]; do
+      sleep "$1"
+      xdotool mousemove --window "$window" "$2" "$3" mousedown 1
+      sleep 0.12
+      xdotool mouseup 1
+      shift 3
+    done
+    wait "$app"' _ "$frames" "$shot" "$data" "$@"
+}
+
+walk 330 docs/privacy-page.png 3 65 939
+data=$(mktemp -d -p "$data")
+# Shop, then its video (+400) once one is available, then item 3 ("Zigzag", 250).
+walk 840 docs/shop-patterns.png 2.5 480 425 3.5 270 920 6.5 454 568
+# Shop, the Hats tab, its video again, then item 2 ("Cap", 350).
+walk 840 docs/shop-hats.png 2.5 480 425 1 375 435 2.5 270 920 6.5 331 568
+# A size upgrade on the start screen: the pencil wears the zigzag and the cap.
+walk 200 docs/start-upgrades.png 2.5 110 855
 # Level 7: the chapter bar shows the second half of the first chapter.
 shoot --level 7 --hold --frames 150 --screenshot docs/hud-chapter-bar.png
-echo "screenshots: docs/start-screen.png docs/mid-run.png docs/hud-chapter-bar.png docs/setup-scene.png docs/rewarded-video.png docs/review-card.png docs/privacy-page.png"
+echo "screenshots: docs/start-screen.png docs/mid-run.png docs/hud-chapter-bar.png docs/setup-scene.png docs/rewarded-video.png docs/review-card.png docs/privacy-page.png docs/shop-patterns.png docs/shop-hats.png docs/start-upgrades.png"
 echo "the gallery's screenshot comes with its measurement: bash scripts/gallery-scroll.sh --screenshot docs/gallery.png"

@@ -5,16 +5,26 @@ using Sketchway.Platform.UI;
 namespace Sketchway.Game;
 
 /// <summary>
-/// The shop controller of the customisation scene, on its main camera: the money counter, the money
-/// for a video ("Store_Cash") and the way back to the game. The pattern and hat lists are not in the
-/// shop yet.
+/// The shop controller of the customisation scene, on its main camera: the tabs of body patterns and
+/// hats, the preview pencil wearing the selection, the money counter, the money for a video
+/// ("Store_Cash") and the way back to the game. Every purchase and choice is in the store at once;
+/// the game's pencil reads the pattern and hat in use itself at its next level.
 /// </summary>
 public sealed class CustomisationManager : Behaviour
 {
     /// <summary>What one "Store_Cash" video pays.</summary>
     public const int StoreCashAmount = 400;
 
+    public static readonly Color HeadingColor = new(0f, 0.4222885f, 0.5754717f, 1f);
+    public static readonly Color SelectedHeadingColor = new(0.4078432f, 0.8078432f, 0.9529412f, 1f);
+
     // ---- editor references ----
+    /// <summary>The row of tab headings: child 0 of its parent; the pages are children 1, 2, ...</summary>
+    public GameObject HeadingParentObject = null!;
+    /// <summary>The preview pencil's body: one child per element, each with one child per body pattern.</summary>
+    public GameObject PlayerBody = null!;
+    /// <summary>The preview pencil's hats: child k is hat k + 1.</summary>
+    public GameObject HatObject = null!;
     /// <summary>Money counter; its first label shows <see cref="totalMoney"/>.</summary>
     public GameObject MoneyTitleUI = null!;
     public GameObject CloseButton = null!;
@@ -33,6 +43,20 @@ public sealed class CustomisationManager : Behaviour
     {
         totalMoney = World.Store.GetInt(StoreKeys.TotalMoney, 0);
         ShowMoney();
+    }
+
+    /// <summary>
+    /// Every item of every page is drawn once the scene is up, hidden pages too, so the preview
+    /// wears the pattern and the hat in use from the start.
+    /// </summary>
+    protected override void Start()
+    {
+        var pages = HeadingParentObject.Transform.Parent!;
+        for (int p = 1; p < pages.ChildCount; p++)
+        {
+            var list = pages.GetChild(p);
+            for (int i = 0; i < list.ChildCount; i++) list.GetChild(i).GameObject.GetComponent<Pricing>()?.Initialise();
+        }
     }
 
     /// <summary>Earns (positive) or spends (negative) money; the total is stored at once.</summary>
@@ -60,6 +84,48 @@ public sealed class CustomisationManager : Behaviour
         GameManager.PunchScale(MoneyForVideoButton, 1f / 3f, 0.3f, 1, 1f);
         MoneyEarnedVFX.SetActive(false);
         MoneyEarnedVFX.SetActive(true);
+    }
+
+    /// <summary>Colours the tab headings and shows the page of tab <paramref name="index"/>.</summary>
+    public void HeadingChange(int index)
+    {
+        var headings = HeadingParentObject.Transform;
+        for (int i = 0; i < headings.ChildCount; i++)
+            if (headings.GetChild(i).GameObject.GetComponent<Image>() is { } heading) heading.Color = i == index ? SelectedHeadingColor : HeadingColor;
+        var pages = headings.Parent!;
+        for (int i = 1; i < pages.ChildCount; i++) pages.GetChild(i).GameObject.SetActive(i == index + 1);
+    }
+
+    /// <summary>The preview wears item <paramref name="i"/>: a pattern element by element, 0.1 s apart, or a hat (0: none).</summary>
+    public void ChangeBodySelection(int i, string kind)
+    {
+        if (kind == StoreKeys.PlayerInUsePattern)
+        {
+            var body = PlayerBody.Transform;
+            for (int k = 0; k < body.ChildCount; k++)
+            {
+                var element = body.GetChild(k);
+                World.Tweens.Rewind(element);
+                element.PunchScale(element.LocalScale / 3f, 0.3f, 3, 1f).SetDelay(k * 0.1f).OnStart(() => ShowOnly(element, i));
+            }
+        }
+        else if (kind == StoreKeys.PlayerInUseHat)
+        {
+            var hats = HatObject.Transform;
+            for (int k = 0; k < hats.ChildCount; k++)
+            {
+                bool worn = i == k + 1;
+                hats.GetChild(k).GameObject.SetActive(worn);
+                if (!worn) continue;
+                World.Tweens.Rewind(hats);
+                hats.PunchScale(hats.LocalScale / 3f, 0.3f, 3, 1f);
+            }
+        }
+    }
+
+    static void ShowOnly(Transform parent, int index)
+    {
+        for (int c = 0; c < parent.ChildCount; c++) parent.GetChild(c).GameObject.SetActive(c == index);
     }
 
     /// <summary>Back to the game scene, loaded in the background.</summary>

@@ -16,6 +16,8 @@ public sealed partial class GameManager
     // ---- editor references ----
     /// <summary>The offline-earnings pop-up; its "BG"/"VideoMultiplier" control turns white once videos can be offered.</summary>
     public GameObject? OfflineEarningsObject;
+    /// <summary>Set once a free video upgrade was granted on this level: one a level, across all buttons.</summary>
+    public bool hasInitialRewardedVideoForUpgradeConsumed;
     /// <summary>Receives the rewards of the offline earnings, skin progress, key mini-game and booster.</summary>
     public IRewardFeatures RewardFeatures = new RewardFeaturesNotBuilt();
 
@@ -119,6 +121,13 @@ public sealed partial class GameManager
     public void CheckOfflineEarnings() => RewardFeatures.CheckOfflineEarnings();
 
     public void OfflineEarningsClaim(bool withVideo) => RewardFeatures.OfflineEarningsClaim(withVideo);
+
+    /// <summary>Scene start, once the pencil is up: every power-up button reads its level and gives the pencil its steps.</summary>
+    void InitialisePowerUps()
+    {
+        for (int i = 0; i < UpgradeMenu.Transform.ChildCount; i++)
+            UpgradeMenu.Transform.GetChild(i).GameObject.GetComponent<PowerUp>()?.Initialise(false);
+    }
 
     IRewardedUpgrade? UpgradeAt(int index) =>
         index >= 0 && index < UpgradeMenu.Transform.ChildCount ? UpgradeMenu.Transform.GetChild(index).GameObject.GetComponent<IRewardedUpgrade>() : null;

@@ -159,6 +159,7 @@ public sealed partial class GameManager : Behaviour
         Player.SetActive(true);
         Pencil.SetStartColor(StartColor);
         if (HasEndPatternGates) SpawnEndPatternGates();
+        InitialisePowerUps();
 
         if (IsNoEndScreenNecessary())
         {

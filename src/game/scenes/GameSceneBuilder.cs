@@ -72,6 +72,8 @@ public static class GameSceneBuilder
 
         screens.Results.Connect(gm);
         screens.Privacy.OnClick += gm.OpenPrivacyPolicy;
+        gm.CustomizationButton = screens.Shop.GameObject;
+        screens.Shop.OnClick += gm.OpenCustomization;
     }
 
     /// <summary>The side of the picture a won level saves, which the gallery expects of every file.</summary>

@@ -93,7 +93,7 @@ internal static class PencilContent
     }
 
     /// <summary>The body element template: one cylinder per print, only print 0 shown.</summary>
-    static GameObject ElementTemplate(World world)
+    internal static GameObject ElementTemplate(World world)
     {
         var element = SceneKit.Inactive(SceneKit.Empty(world, "PencilCylinderElement"));
         element.Transform.LocalScale = ElementScale;
@@ -110,7 +110,7 @@ internal static class PencilContent
     }
 
     /// <summary>A sharpened wooden cone with the coloured lead at its point, 0.3 across like an element.</summary>
-    static GameObject Tip(World world, Transform pencil, Vector3 scale)
+    internal static GameObject Tip(World world, Transform pencil, Vector3 scale)
     {
         var tip = SceneKit.Empty(world, PencilChildNames.Tip, pencil);
         tip.Transform.LocalScale = scale;

@@ -18,6 +18,7 @@ internal static class ScreensContent
         public GameObject[] HandHints = [];
         public GameObject MainMenuUI = null!;
         public Button Privacy = null!;
+        public Button Shop = null!;
         public ResultsContent.Screens Results = null!;
         public GameObject KeyGiftMiniGameUIObject = null!;
         public HudContent.ChapterBar ChapterBar = null!;
@@ -70,19 +71,12 @@ internal static class ScreensContent
         Text(menu.Transform, "Title", "Sketchway", Centre, V(0f, 620f), V(1000f, 200f), 150f, Accent, 10f);
         Text(menu.Transform, "Hint", "Hold to draw", Bottom, V(0f, 520f), V(900f, 110f), 80f, Color.White, 6f);
 
-        var upgrades = Rect(menu.Transform, "UpgradeMenu", Bottom, V(0f, 250f), V(960f, 260f));
+        var upgrades = Rect(menu.Transform, "UpgradeMenu", Bottom, V(0f, 210f), V(960f, 260f));
         s.UpgradeMenu = upgrades;
-        var hands = new List<GameObject>();
-        for (int i = 0; i < 3; i++)
-        {
-            // The hand pointers wait unseen until the power-up buttons they point at are in the game.
-            var hand = Panel(upgrades.Transform, "Hand " + i, Centre, V(-320f + i * 320f, 170f), V(70f, 90f), Color.Clear);
-            hand.GameObject.SetActive(false);
-            hands.Add(hand.GameObject);
-        }
-        s.HandHints = hands.ToArray();
+        s.HandHints = UpgradeMenuContent.Build(upgrades.Transform);
         HudContent.SettingToggles(menu.Transform);
-        s.Privacy = Button(menu.Transform, "Privacy", "Privacy", BottomLeft, V(150f, 80f), V(240f, 90f), new Color(0.1f, 0.12f, 0.2f, 0.55f), 40f);
+        s.Privacy = Button(menu.Transform, "Privacy", "Privacy", BottomLeft, V(130f, 42f), V(200f, 64f), new Color(0.1f, 0.12f, 0.2f, 0.55f), 34f);
+        s.Shop = Button(menu.Transform, "CustomizationButton", "Shop", new Vector2(1f, 0.5f), V(-120f, 110f), V(180f, 130f), Accent, 52f);
         menu.AddComponent<StartOnTouch>();
     }
 

@@ -13,4 +13,5 @@ public static class SoundNames
     public const string Failed = "Failed";
     public const string CloneCollected = "CloneCollected";
     public const string Click = "Click";
+    public const string Upgrade = "Upgrade";
 }

@@ -64,17 +64,24 @@ public class BridgeStartUpTests
     {
         var f = new BridgeFixture(s => s.RewardedVideoAvailable = availableAfter == 0f);
         f.UntilLevel();
-        var upgrade = f.Level.UpgradeMenu.Transform.GetChild(1).GameObject.AddComponent<RecordedUpgrade>();
+        // A stand-in beside the three buttons counts what the menu is told.
+        var upgrade = f.Level.UpgradeMenu.Transform.GetChild(3).GameObject.AddComponent<RecordedUpgrade>();
+        var clones = f.Level.UpgradeMenu.Transform.GetChild(2);
         if (availableAfter > 0f)
         {
             f.RunSeconds(availableAfter);
             Assert.False(f.Bridge.hasAdsLoaded);
+            // Not affordable and no video yet: the dimmed overlay.
+            Assert.True(clones.Find(PowerUp.DisabledChild)!.GameObject.ActiveSelf);
             f.Service.RewardedVideoAvailable = true;
             // The looks are a third of a second of game time apart.
             f.RunSeconds(GameSetUpManager.AdsPollSeconds + 0.05f);
         }
         Assert.True(f.Bridge.hasAdsLoaded);
         Assert.Equal(told, upgrade.AdsLoaded);
+        // Either way the unaffordable button now offers its free video upgrade.
+        Assert.False(clones.Find(PowerUp.DisabledChild)!.GameObject.ActiveSelf);
+        Assert.True(clones.Find(PowerUp.PriceChild)!.Find(PowerUp.VideoChild)!.GameObject.ActiveSelf);
         f.RunSeconds(2f);
         Assert.Equal(told, upgrade.AdsLoaded);
     }
@@ -84,7 +91,7 @@ public class BridgeStartUpTests
     {
         var f = new BridgeFixture(s => { s.RewardedVideoAvailable = false; s.HoldNotices = true; });
         f.UntilLevel();
-        var upgrade = f.Level.UpgradeMenu.Transform.GetChild(0).GameObject.AddComponent<RecordedUpgrade>();
+        var upgrade = f.Level.UpgradeMenu.Transform.GetChild(3).GameObject.AddComponent<RecordedUpgrade>();
         f.TapToStart();
         f.Service.RewardedVideoAvailable = true;
         f.RunSeconds(3f);

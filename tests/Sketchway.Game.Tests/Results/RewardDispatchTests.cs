@@ -55,9 +55,19 @@ public class RewardDispatchTests
     }
 
     [Theory]
-    [InlineData("Upgrade_Size", "upgrade 0")]
-    [InlineData("Upgrade_Block", "upgrade 1")]
-    [InlineData("Upgrade_Clone", "upgrade 2")]
+    [InlineData("Upgrade_Size", "size")]
+    [InlineData("Upgrade_Block", "count")]
+    [InlineData("Upgrade_Clone", "clone")]
+    public void Without_a_bridge_an_upgrade_video_upgrades_its_own_button_at_once(string placement, string upgraded)
+    {
+        var f = new LevelFixture(8);
+        f.Gm.RequestVideoAdsFor(placement);
+        foreach (var kind in new[] { "size", "count", "clone" })
+            Assert.Equal(kind == upgraded ? 2 : 1, f.Store.GetInt(StoreKeys.PowerUp(kind), 1));
+        Assert.True(f.Gm.hasInitialRewardedVideoForUpgradeConsumed);
+    }
+
+    [Theory]
     [InlineData("Offline_Earnings", "OfflineEarningsClaim(True)")]
     [InlineData("Extra_Keys", "AddKey")]
     [InlineData("Skin_Claim", "SkinClaim")]
@@ -68,11 +78,8 @@ public class RewardDispatchTests
         var gm = f.Gm;
         var features = new RecordedFeatures();
         gm.RewardFeatures = features;
-        var upgrades = Enumerable.Range(0, 3).Select(i => gm.UpgradeMenu.Transform.GetChild(i).GameObject.AddComponent<RecordedUpgrade>()).ToArray();
-
         gm.RequestVideoAdsFor(placement);
-        var received = features.Calls.Concat(Enumerable.Range(0, 3).Where(i => upgrades[i].Bought > 0).Select(i => $"upgrade {i}"));
-        Assert.Equal(expected.Length == 0 ? [] : [expected], received);
+        Assert.Equal(expected.Length == 0 ? [] : [expected], features.Calls);
     }
 
     [Theory]
@@ -100,7 +107,8 @@ public class RewardDispatchTests
         var label = new GameObject(f.World, "Text", control.Transform).AddComponent<Label>();
         label.Color = new Color(0.4f, 0.4f, 0.4f, 0.6f);
         gm.OfflineEarningsObject = popup;
-        var upgrades = Enumerable.Range(0, 3).Select(i => gm.UpgradeMenu.Transform.GetChild(i).GameObject.AddComponent<RecordedUpgrade>()).ToArray();
+        // Stand-ins on every child of the menu past the three buttons count what the menu is told.
+        var upgrades = Enumerable.Range(3, gm.UpgradeMenu.Transform.ChildCount - 3).Select(i => gm.UpgradeMenu.Transform.GetChild(i).GameObject.AddComponent<RecordedUpgrade>()).ToArray();
 
         gm.AdsHasLoaded();
         Assert.Equal(Color.White, image.Color);

@@ -1,0 +1,138 @@
+using System.Globalization;
+using Sketchway.Platform.Services;
+using Sketchway.Platform.Tweening;
+using Sketchway.Platform.UI;
+
+namespace Sketchway.Game;
+
+/// <summary>
+/// One button of the upgrade menu: it raises the stored level of one power-up of the pencil, for the
+/// price of its tier, or once a level for a rewarded video when the player cannot afford it. The
+/// level is applied to the fresh pencil at every level start.
+/// </summary>
+public sealed class PowerUp : Behaviour, IRewardedUpgrade
+{
+    public const string DisabledChild = "ShowDisabled";
+    /// <summary>The price area; the name is spelled this way in the scene.</summary>
+    public const string PriceChild = "Amout";
+    public const string MoneyChild = "Money";
+    public const string VideoChild = "Video";
+
+    // ---- editor references ----
+    public PowerUps powerUp;
+    /// <summary>Price tier: 1, 2, or any other value.</summary>
+    public int expensiveLevel;
+    public Label currentLevelText = null!;
+    public Label moneyRequiredText = null!;
+    /// <summary>The placement of this button's free video upgrade, naming its own place in the menu.</summary>
+    public string CodeForRewardedVideo = "";
+
+    // ---- state ----
+    public int currentLevel;
+    public int moneyRequired;
+    GameManager gm = null!;
+    Player player = null!;
+
+    string TextName => PowerUpPrices.TextName(powerUp);
+
+    protected override void Awake()
+    {
+        gm = GameManager.Find(World)!;
+        player = gm.Pencil;
+    }
+
+    /// <summary>
+    /// Reads the stored level; unless <paramref name="ignoreSecondary"/>, gives the pencil its steps
+    /// (level 1 adds none); then the price and the redraw.
+    /// </summary>
+    public void Initialise(bool ignoreSecondary)
+    {
+        currentLevel = World.Store.GetInt(StoreKeys.PowerUp(TextName), 1);
+        if (!ignoreSecondary) player.UpgradePencil(TextName, true, currentLevel - 1);
+        moneyRequired = PowerUpPrices.Price(currentLevel, expensiveLevel);
+        currentLevelText.Text = "Level " + currentLevel.ToString(CultureInfo.InvariantCulture);
+        moneyRequiredText.Text = "$" + PowerUpPrices.CalculateMoneyDisplay(moneyRequired);
+        ShowAsDisabled(!CheckCanBuy());
+    }
+
+    /// <summary>The button's press: buy with money, else ask once a level for the free video upgrade.</summary>
+    public void OnTryToPurchase()
+    {
+        if (CheckCanBuy())
+        {
+            Punch();
+            player.UpgradePencil(TextName, false, 1);
+            Upgrade(false);
+            InitialiseSiblings();
+            return;
+        }
+        if (!gm.hasInitialRewardedVideoForUpgradeConsumed) gm.RequestVideoAdsFor(CodeForRewardedVideo);
+    }
+
+    public void OnBuyFromRewardedVideo()
+    {
+        gm.hasInitialRewardedVideoForUpgradeConsumed = true;
+        Punch();
+        player.UpgradePencil(TextName, false, 1);
+        Upgrade(true);
+        InitialiseSiblings();
+    }
+
+    /// <summary>Videos can be offered now: redraw.</summary>
+    public void AdsHasLoaded() => ShowAsDisabled(!CheckCanBuy());
+
+    public void Upgrade(bool withoutMoney)
+    {
+        if (!withoutMoney) gm.AddMoney(-moneyRequired);
+        World.Store.SetInt(StoreKeys.PowerUp(TextName), MathUtil.SaturatingAdd(currentLevel, 1));
+        gm.Vibrate("collect");
+        GetComponentInParent<AudioSource>()?.Play();
+        gm.EnableHandTuitorialElements(false);
+    }
+
+    public bool CheckCanBuy() => World.Store.GetInt(StoreKeys.TotalMoney, 0) >= moneyRequired;
+
+    /// <summary>Affordable: the price. Not affordable: the video badge while a video can be offered, else the dimmed overlay.</summary>
+    public void ShowAsDisabled(bool val)
+    {
+        var disabled = Child(DisabledChild);
+        var price = Transform.Find(PriceChild);
+        var money = price?.Find(MoneyChild)?.GameObject;
+        var video = price?.Find(VideoChild)?.GameObject;
+        if (!val)
+        {
+            disabled?.SetActive(false);
+            money?.SetActive(true);
+            video?.SetActive(false);
+            World.Log.Write("2");
+        }
+        else if (!gm.hasInitialRewardedVideoForUpgradeConsumed && GameSetUpManager.Instance(World) is { hasAdsLoaded: true })
+        {
+            disabled?.SetActive(false);
+            money?.SetActive(false);
+            video?.SetActive(true);
+            World.Log.Write("0");
+        }
+        else
+        {
+            disabled?.SetActive(true);
+            World.Log.Write("1");
+        }
+    }
+
+    void Punch()
+    {
+        World.Tweens.Rewind(Transform);
+        Transform.PunchScale(Transform.LocalScale / 3f, 0.3f, 3, 1f);
+    }
+
+    void InitialiseSiblings()
+    {
+        var menu = Transform.Parent;
+        if (menu == null) return;
+        for (int i = 0; i < menu.ChildCount; i++)
+            menu.GetChild(i).GameObject.GetComponent<PowerUp>()?.Initialise(true);
+    }
+
+    GameObject? Child(string name) => Transform.Find(name)?.GameObject;
+}

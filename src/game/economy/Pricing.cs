@@ -1,0 +1,97 @@
+using System.Globalization;
+using Sketchway.Platform.Tweening;
+using Sketchway.Platform.UI;
+
+namespace Sketchway.Game;
+
+/// <summary>
+/// One item button of a shop list: its number is its place among its siblings, its list the parent's
+/// name ("Content-1(Body)" or "Content-2(Head)"). It shows its price, "get" when owned, or "Use" with
+/// its outline when in use; a press buys it (with enough money) or chooses it (when owned).
+/// </summary>
+public sealed class Pricing : Behaviour
+{
+    public const string InUse = "Use";
+    public const string Get = "get";
+    /// <summary>The item's highlight frame, shown while it is in use.</summary>
+    public const string OutlineChild = "Outline";
+
+    // ---- editor references ----
+    public int price;
+    /// <summary>The store key of the selection this item belongs to, and the selection kind the preview takes.</summary>
+    public string ValueHolder = StoreKeys.PlayerInUsePattern;
+
+    int ItemNumber => Transform.GetSiblingIndex();
+    string ListName => Transform.Parent?.GameObject.Name ?? "";
+    CustomisationManager Shop => CustomisationManager.Find(World)!;
+
+    public void Initialise()
+    {
+        int i = ItemNumber;
+        var label = GetComponentInChildren<Label>(includeInactive: true);
+        var outline = Transform.Find(OutlineChild)?.GameObject;
+        if (!IsOwned())
+        {
+            if (label != null) label.Text = price.ToString(CultureInfo.InvariantCulture);
+            outline?.SetActive(false);
+            return;
+        }
+        if (World.Store.GetInt(ValueHolder, 0) == i)
+        {
+            if (label != null) label.Text = InUse;
+            outline?.SetActive(true);
+            Shop.ChangeBodySelection(i, ValueHolder);
+            return;
+        }
+        if (label != null) label.Text = Get;
+        outline?.SetActive(false);
+    }
+
+    public void OnPurchase()
+    {
+        if (IsOwned())
+        {
+            Select();
+            return;
+        }
+        if (!CheckCanBuy())
+        {
+            ShakePrice();
+            return;
+        }
+        if (World.Store.GetInt(ValueHolder, 0) == ItemNumber) return;
+        Select();
+        Shop.AddMoney(-price);
+    }
+
+    /// <summary>A hat item's press: the same as a pattern's.</summary>
+    public void OnPurchaseHat() => OnPurchase();
+
+    public bool CheckCanBuy() => World.Store.GetInt(StoreKeys.TotalMoney, 0) >= price;
+
+    bool IsOwned() => ItemNumber == 0 || World.Store.GetString(OwnershipKey, StoreKeys.NotOwned) != StoreKeys.NotOwned;
+
+    string OwnershipKey => ListName + "_" + ItemNumber.ToString(CultureInfo.InvariantCulture);
+
+    void Select()
+    {
+        World.Tweens.Rewind(Transform);
+        Transform.PunchScale(Transform.LocalScale / 3f, 0.3f, 3, 1f);
+        World.Store.SetInt(ValueHolder, ItemNumber);
+        World.Store.SetString(OwnershipKey, StoreKeys.Owned);
+        var list = Transform.Parent!;
+        for (int k = 0; k < list.ChildCount; k++) list.GetChild(k).GameObject.GetComponent<Pricing>()?.Initialise();
+    }
+
+    /// <summary>Not enough money: the price shakes, and that is all.</summary>
+    void ShakePrice()
+    {
+        var label = GetComponentInChildren<Label>(includeInactive: true);
+        var rect = label?.GetComponent<UiRect>();
+        if (rect == null) return;
+        World.Tweens.Kill(rect.GameObject);
+        var rest = rect.AnchoredPosition;
+        World.Tweens.Value(0f, 1f, 0.35f, t => rect.AnchoredPosition = rest + new Vector2(14f * MathF.Sin(t * MathF.PI * 6f) * (1f - t), 0f))
+            .BindTo(rect.GameObject).OnKill(() => rect.AnchoredPosition = rest);
+    }
+}
