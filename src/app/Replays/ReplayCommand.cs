@@ -14,17 +14,25 @@ public static class ReplayCommand
 {
     public static int Run(ReadOnlySpan<string> args, TextWriter output, TextWriter error)
     {
-        string? path = null;
+        string? path = null, screenshot = null;
         bool headless = false, json = false;
-        foreach (var arg in args)
+        int? frames = null;
+        for (int i = 0; i < args.Length; i++)
         {
+            string arg = args[i];
             if (arg == "--headless") headless = true;
             else if (arg == "--json") json = true;
+            else if (arg == "--frames" && i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0)
+                (frames, i) = (n, i + 1);
+            else if (arg == "--screenshot" && i + 1 < args.Length) screenshot = args[++i];
             else if (path == null && !arg.StartsWith("--", StringComparison.Ordinal)) path = arg;
-            else return HeadlessCommands.Fail(error, $"replay: unexpected argument '{arg}' (want a replay file, and optionally --headless and --json)");
+            else return HeadlessCommands.Fail(error, $"replay: unexpected argument '{arg}' (want a replay file, and optionally --headless and --json, or in the window --frames N and --screenshot PATH)");
         }
         if (path == null) return HeadlessCommands.Fail(error, "replay: missing replay file");
         if (json && !headless) return HeadlessCommands.Fail(error, "replay: --json needs --headless");
+        if (headless && (frames != null || screenshot != null)) return HeadlessCommands.Fail(error, "replay: --frames and --screenshot are for the window");
+        if (screenshot != null && !Window.ScreenCapture.TryPrepareFolder(screenshot, out string? folderProblem))
+            return HeadlessCommands.Fail(error, "replay: " + folderProblem);
         if (!TryLoad(path, out var replay, out string problem))
         {
             error.WriteLine($"sketchway: replay: {path} cannot be played: {problem}");
@@ -35,7 +43,7 @@ public static class ReplayCommand
         if (headless) result = new ReplayPlayer(replay!).PlayToEnd();
         else
         {
-            int code = Window.ReplayWindow.Run(replay!, output, error, out result);
+            int code = Window.ReplayWindow.Run(replay!, frames, screenshot, output, error, out result);
             if (code != 0) return code;
         }
         bool matched = result == replay!.Result;

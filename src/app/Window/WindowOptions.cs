@@ -33,7 +33,7 @@ public sealed record WindowOptions
         "                     between buttons, A to press the one framed\n" +
         "  Esc                pause menu (Up/Down or Tab to pick, Enter to choose); F11 full screen\n" +
         "headless commands: sketchway level N [--json], play N --bot [--json], soak --from A --to B --bot,\n" +
-        "                   report --from A --to B, replay FILE [--headless [--json]]";
+        "                   report --from A --to B, replay FILE [--headless [--json] | --frames N --screenshot PATH]";
 
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
