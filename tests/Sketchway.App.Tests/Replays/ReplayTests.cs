@@ -167,6 +167,21 @@ public sealed class ReplayTests : IDisposable
     }
 
     [Fact]
+    public void The_third_won_level_with_its_interstitial_card_and_the_review_replays_to_the_same_state()
+    {
+        using var run = new LocalServicesRun(folder, 1);
+        var bot = new PlayBot(run.World);
+        for (int frame = 0; frame < 60 * 600 && run.Recorder.Written.Count < 3; frame++) run.Frame(bot.Next());
+        Assert.True(ReplayCommand.TryLoad(Assert.Single(run.Recorder.Written, f => f.EndsWith("-level3.replay", StringComparison.Ordinal)), out var replay, out string problem), problem);
+        Assert.Equal("won", replay!.Result.Outcome);
+        Assert.Contains(replay.Services, e => e.Kind == ServiceEventKind.AdOpened && e.Value == (int)Sketchway.Platform.Services.AdKind.Interstitial);
+        Assert.Contains(replay.Frames, f => f.Cover == Sketchway.App.Services.ServiceCover.Interstitial && f.Pointer.Held);
+        Assert.Contains(replay.Frames, f => f.Cover == Sketchway.App.Services.ServiceCover.Review);
+
+        Assert.Equal(replay.Result, new ReplayPlayer(replay).PlayToEnd());
+    }
+
+    [Fact]
     public void A_press_taken_by_a_service_screen_stays_away_from_the_level_in_the_replay()
     {
         using var run = new LocalServicesRun(folder, 4);
