@@ -56,6 +56,12 @@ public sealed class ReplayPlayer
         // Only their covering and their presses matter to the game; they are shown for the eye.
         screens = ServiceScreens.Build(World);
         heard.Screens = screens;
+        // The card's answer is the recording's; a tap on a star only lights it again.
+        for (int i = 0; i < screens.ReviewStars.Length; i++)
+        {
+            int stars = i + 1;
+            screens.ReviewStars[i].OnClick += () => screens.ShowStars(stars);
+        }
         World.Scenes.LoadImmediately(SceneIndex.Game);
         World.Scenes.Unloading += leaving =>
         {
