@@ -20,6 +20,7 @@ public static class SoundCatalogue
         [WrongCollection] = new(new Note(Waveform.Saw, 220f, 110f, 0.2f, 0.45f)),
         [Failed] = new(new Note(Waveform.Triangle, 392f, 370f, 0.18f), new Note(Waveform.Triangle, 330f, 311f, 0.18f), new Note(Waveform.Saw, 262f, 131f, 0.45f, 0.4f)),
         [CloneCollected] = new(new Note(Waveform.Sine, 440f, 880f, 0.12f), new Note(Waveform.Sine, 880f, 880f, 0.1f)),
+        [FeverOn] = new(new Note(Waveform.Square, 523f, 523f, 0.06f, 0.3f), new Note(Waveform.Square, 659f, 659f, 0.06f, 0.3f), new Note(Waveform.Square, 784f, 784f, 0.06f, 0.3f), new Note(Waveform.Triangle, 1047f, 1568f, 0.22f)),
         [Click] = new(new Note(Waveform.Sine, 1200f, 900f, 0.03f, 0.4f, 0.001f)),
         [Upgrade] = new(new Note(Waveform.Triangle, 523f, 784f, 0.08f), new Note(Waveform.Triangle, 784f, 1568f, 0.18f)),
     };

@@ -7,10 +7,12 @@ namespace Sketchway.App.Commands;
 
 /// <summary>
 /// How one level played: its result, how long it took in game time and on the clock, what the pencil
-/// picked up and ran into, what it painted, and how the level was left.
+/// picked up and ran into, what it painted, how often fever mode started, how many clone pencils
+/// crossed the finish line with it, and how the level was left.
 /// </summary>
 public sealed record LevelPlay(int Level, string Outcome, double SimulatedSeconds, double WallSeconds, int Money, int? ElementsAtFinish,
-    string? Picture, double DrawingSeconds, double SpiralTurns, PlayTally PickUps, int? NextLevel, string? Screen)
+    string? Picture, double DrawingSeconds, double SpiralTurns, PlayTally PickUps, int? NextLevel, string? Screen,
+    int FeverStarts = 0, int? ClonesAtFinish = null)
 {
     public const string Won = "won";
     public const string Lost = "lost";
@@ -43,12 +45,15 @@ public sealed record LevelPlay(int Level, string Outcome, double SimulatedSecond
             else w.WriteNull("elementsAtFinish");
             w.WriteNumber("drawingSeconds", Math.Round(DrawingSeconds, 3));
             w.WriteNumber("spiralTurns", Math.Round(SpiralTurns, 3));
+            w.WriteNumber("feverStarts", FeverStarts);
+            if (ClonesAtFinish is { } atFinish) w.WriteNumber("clonesAtFinish", atFinish);
+            else w.WriteNull("clonesAtFinish");
             WritePickUps(w, PickUps);
             if (Picture != null) w.WriteString("picture", Picture);
             else w.WriteNull("picture");
             if (NextLevel is { } next) w.WriteNumber("nextLevel", next);
             else w.WriteNull("nextLevel");
-            if (CloneShare is { } clones) w.WriteNumber("cloneShare", Math.Round(clones, 3));
+            if (CloneShare is { } cloneShare) w.WriteNumber("cloneShare", Math.Round(cloneShare, 3));
             if (GuideShare is { } guide) w.WriteNumber("guideShare", Math.Round(guide, 3));
             w.WriteEndObject();
         }
@@ -78,6 +83,8 @@ public sealed record LevelPlay(int Level, string Outcome, double SimulatedSecond
         sb.Append(inv, $" after {SimulatedSeconds:0.0} s of play in {WallSeconds:0.000} s");
         sb.Append(inv, $" ({SimulatedSeconds / Math.Max(WallSeconds, 1e-9):0}x real time), money {Money}");
         if (ElementsAtFinish is { } elements) sb.Append(inv, $", {elements} elements at the finish");
+        if (FeverStarts > 0) sb.Append(inv, $", fever {FeverStarts}x");
+        if (ClonesAtFinish is > 0) sb.Append(inv, $", {ClonesAtFinish} clone pencils at the finish");
         if (Picture != null) sb.Append(inv, $", picture {Picture}");
         if (CloneShare is { } clones) sb.Append(inv, $", {clones:P0} of the clones joined");
         if (GuideShare is { } guide) sb.Append(inv, $", {guide:P0} of the guide followed");

@@ -26,7 +26,7 @@ public static class LevelRun
         int loads = world.Scenes.LoadsCompleted;
         long startFrame = host.FramesRun;
         long maxFrames = (long)(MaxLevelSeconds / host.FrameTime);
-        int? elementsAtFinish = null;
+        int? elementsAtFinish = null, clonesAtFinish = null;
         var bonus = new BonusPlayStats(gm);
         stopRequested ??= static () => false;
 
@@ -36,7 +36,11 @@ public static class LevelRun
             if (stopRequested()) return null;
             host.Step(bot.Next());
             bonus.Observe();
-            if (elementsAtFinish == null && pencil.alight) elementsAtFinish = pencil.GetPencilBodyElementsArrayCount();
+            if (elementsAtFinish == null && pencil.alight)
+            {
+                elementsAtFinish = pencil.GetPencilBodyElementsArrayCount();
+                clonesAtFinish = pencil.ClonesAtFinishLine;
+            }
         }
         clock.Stop();
         double simulated = (host.FramesRun - startFrame) * (double)host.FrameTime;
@@ -66,7 +70,7 @@ public static class LevelRun
         // Each frame of the headless host waited for the write, so it is done by now if it was begun.
         string? picture = pictureWrite is { IsDone: true, Succeeded: true } ? PictureFiles.FileName(level) : null;
         return new LevelPlay(level, outcome, simulated, clock.Elapsed.TotalSeconds, money, elementsAtFinish, picture,
-            drawing, pencil.SpiralTurns, pickUps, next, screen)
+            drawing, pencil.SpiralTurns, pickUps, next, screen, pencil.FeverStarts, clonesAtFinish)
         {
             CloneShare = bonus.CloneShare,
             GuideShare = bonus.GuideShare,

@@ -16,6 +16,9 @@ public readonly record struct ReplayFrame(float DeltaTime, PointerSample Pointer
 /// <summary>A stored value the level read before writing it: an integer, a text, or nothing stored.</summary>
 public readonly record struct StoredValue(string Key, int? Int, string? Text);
 
+/// <summary>The developer boosts (--clones, --fever) the level was played with; none for a player's run.</summary>
+public readonly record struct ReplayBoosts(int Clones, bool Fever);
+
 /// <summary>How a level ended, as the original run saw it and as a replay must see it again.</summary>
 public readonly record struct ReplayResult(string Outcome, int Money, int? ElementsAtFinish, ulong StateHash);
 
@@ -40,6 +43,7 @@ public sealed class ReplayFile
     /// <summary>The services bridge as the level began, or null for a game scene started without one.</summary>
     public required SetUpState? Bridge { get; init; }
     public required IReadOnlyList<ServiceEvent> Services { get; init; }
+    public ReplayBoosts Boosts { get; init; }
     public required IReadOnlyList<ReplayFrame> Frames { get; init; }
     public required ReplayResult Result { get; init; }
 
@@ -81,6 +85,8 @@ public sealed class ReplayFile
             w.Write(b.HasAdsLoaded); w.Write(b.PlacementName); w.Write(b.RewardedVideoClaimed); w.Write(b.OfflineCheckPending);
             w.Write(b.AdsPollResumeAt != null); w.Write(b.AdsPollResumeAt ?? 0d); w.Write(b.ReviewOpen);
         }
+        w.Write(Boosts.Clones);
+        w.Write(Boosts.Fever);
         w.Write(Services.Count);
         foreach (var e in Services)
         {
@@ -162,6 +168,8 @@ public sealed class ReplayFile
                 double pollAt = r.ReadDouble();
                 bridge = new SetUpState(adsLoaded, placement, claimed, offlinePending, polling ? pollAt : null, r.ReadBoolean());
             }
+            var boosts = new ReplayBoosts(r.ReadInt32(), r.ReadBoolean());
+            if (boosts.Clones < 0) throw new InvalidDataException("a negative clone boost");
             var services = new List<ServiceEvent>();
             for (int n = Count(r); n > 0; n--)
             {
@@ -192,7 +200,7 @@ public sealed class ReplayFile
             replay = new ReplayFile
             {
                 GameVersion = version, Level = level, Width = width, Height = height, Start = start, Stored = stored,
-                Bridge = bridge, Services = services, Frames = frames,
+                Bridge = bridge, Boosts = boosts, Services = services, Frames = frames,
                 Result = new ReplayResult(outcome, money, elements < 0 ? null : elements, hash),
             };
             return true;

@@ -18,6 +18,7 @@ public sealed class ReplayPlayer
     readonly ReplayFile replay;
     readonly LevelWatch watch = new();
     readonly ServiceScreens screens;
+    readonly Window.DeveloperBoosts boosts;
     ReplayResult? result;
     int next;
     float videoShownFor;
@@ -63,6 +64,7 @@ public sealed class ReplayPlayer
             screens.ReviewStars[i].OnClick += () => screens.ShowStars(stars);
         }
         World.Scenes.LoadImmediately(SceneIndex.Game);
+        boosts = new Window.DeveloperBoosts(World, replay.Boosts.Clones, replay.Boosts.Fever);
         World.Scenes.Unloading += leaving =>
         {
             if (leaving?.BuildIndex == SceneIndex.Game && result == null) result = watch.Result(World);
@@ -90,6 +92,8 @@ public sealed class ReplayPlayer
     {
         Cover(frame);
         World.Pointer.Report(frame.Pointer);
+        // Where the window applied them: after the pointer, before the frame.
+        if (boosts.IsActive) boosts.Apply();
         World.Frame(frame.DeltaTime);
         watch.AfterFrame(World);
     }

@@ -25,6 +25,7 @@ public sealed class ReplayRecorder : IDisposable
     readonly TextWriter error;
     readonly ServiceTape tape;
     readonly Func<ServiceCover> cover;
+    readonly ReplayBoosts boosts;
     RunState startState;
     SetUpState? bridgeState;
     int startWidth, startHeight, recordedWidth, recordedHeight;
@@ -34,8 +35,10 @@ public sealed class ReplayRecorder : IDisposable
     bool failedOnce;
 
     /// <param name="cover">The services' screen covering the game, if any; none when they show nothing.</param>
-    public ReplayRecorder(World world, RecordingStore store, string dataFolder, TextWriter error, Func<ServiceCover>? cover = null)
+    /// <param name="boosts">The developer boosts the window applies before each frame.</param>
+    public ReplayRecorder(World world, RecordingStore store, string dataFolder, TextWriter error, Func<ServiceCover>? cover = null, ReplayBoosts boosts = default)
     {
+        this.boosts = boosts;
         this.world = world;
         this.store = store;
         this.error = error;
@@ -105,6 +108,7 @@ public sealed class ReplayRecorder : IDisposable
             Start = startState,
             Stored = store.StartValues(),
             Bridge = bridgeState,
+            Boosts = boosts,
             Services = tape.Events.ToList(),
             Frames = frames!,
             Result = watch!.Result(world),

@@ -84,6 +84,7 @@ public sealed class GameWindow
         var bot = options.Bot ? new PlayBot(world) { Videos = options.BotVideos } : null;
         var finger = new VirtualFinger();
         if (Replay == null) _ = new ControlsHint(world);
+        var boosts = new DeveloperBoosts(world, options.Clones, options.Fever);
         for (long frame = 1; ; frame++)
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
@@ -121,6 +122,7 @@ public sealed class GameWindow
                 float deltaTime = MathF.Min((float)frameTime, LongestFrame);
                 Recorder?.BeforeFrame(deltaTime, reported);
                 world.Pointer.Report(reported);
+                if (boosts.IsActive) boosts.Apply();
                 world.Keys.Report(NavigationKeyInput.Read());
                 world.Frame(deltaTime);
                 Recorder?.AfterFrame();

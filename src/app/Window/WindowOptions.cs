@@ -25,6 +25,8 @@ public sealed record WindowOptions
         "  --fps N            frame-rate cap, 0 for none (default 60)\n" +
         "  --test-card        show the renderer's test card instead of the game\n" +
         "  --bot-videos MODE  what the bot does with video offers: decline (default), watch, close\n" +
+        "  --clones N         give the pencil N clone pencils when a run starts\n" +
+        "  --fever            keep fever mode on until the finish line\n" +
         "controls:\n" +
         "  mouse              hold the left button to run, slide to steer, click buttons\n" +
         "  keyboard           hold Space (or Up) to run, Left/Right or A/D to steer,\n" +
@@ -54,6 +56,10 @@ public sealed record WindowOptions
     /// <summary>The game's log goes to standard output as well as to its file.</summary>
     public bool Verbose { get; init; }
     public bool TestCard { get; init; }
+    /// <summary>Clone pencils given to the pencil at the start of each run (developer option).</summary>
+    public int Clones { get; init; }
+    /// <summary>Fever mode kept on until the finish line (developer option).</summary>
+    public bool Fever { get; init; }
     public bool ShowHelp { get; init; }
 
     /// <summary>Reads the options; on a bad word, <paramref name="error"/> says which and why.</summary>
@@ -128,6 +134,13 @@ public sealed record WindowOptions
                     break;
                 case "--test-card":
                     options = options with { TestCard = true };
+                    break;
+                case "--clones":
+                    if (!TryReadCount(args, ref i, 0, 12, out int clones, out error)) return false;
+                    options = options with { Clones = clones };
+                    break;
+                case "--fever":
+                    options = options with { Fever = true };
                     break;
                 case "--help" or "-h":
                     options = options with { ShowHelp = true };

@@ -69,7 +69,7 @@ public static class WindowProgram
         });
         // The debug log, haptic impacts included, goes to its file; standard output keeps the exit line.
         world.Log.Sink = log.Write;
-        using var recorder = new ReplayRecorder(world, recording, storage.Folder, error, () => screens.Covering);
+        using var recorder = new ReplayRecorder(world, recording, storage.Folder, error, () => screens.Covering, new ReplayBoosts(options.Clones, options.Fever));
         world.Scenes.LoadImmediately(SceneIndex.SetUp);
         return new GameWindow(options, output, error) { Recorder = recorder }.Run(world, audio);
     }

@@ -8,11 +8,13 @@ namespace Sketchway.Game;
 /// <summary>
 /// Plays the game through the pointer, as a player would from what the screen shows: it holds the
 /// finger down, slides it toward crayons of the pencil's colour and helping gates and away from
-/// obstacles, wrong crayons, lava and hurting gates, taps the end booster as its needle passes the
-/// centre, holds through the drawing, and leaves the result screens by tapping a control a press
-/// would reach there (hit-tested, so a control under another screen is never tapped): "Continue" or
-/// "No Thanks" after a win; after a loss "No Thanks" to play the level again, up to
-/// <see cref="ReplaysPerLevel"/> times, then "Skip Level". It acts only through the pointer it returns.
+/// obstacles, wrong crayons, lava and hurting gates, goes for fever orbs and clone pencils where
+/// nothing hurts on the way, runs through what fever smashes while the bar lasts, taps the end
+/// booster as its needle passes the centre, holds through the drawing, and leaves the result
+/// screens by tapping a control a press would reach there (hit-tested, so a control under another
+/// screen is never tapped): "Continue" or "No Thanks" after a win; after a loss "No Thanks" to play
+/// the level again, up to <see cref="ReplaysPerLevel"/> times, then "Skip Level". It acts only
+/// through the pointer it returns.
 /// One bot drives one world; after a scene reload it finds the new level by itself.
 /// </summary>
 public sealed partial class PlayBot
@@ -43,6 +45,8 @@ public sealed partial class PlayBot
     int loadsSeen = -1;
     int elementsScanned;
     bool held;
+    /// <summary>The bot has pressed to start the level shown now.</summary>
+    bool pressedToStart;
     bool tappedBooster;
     bool releasedForBooster;
     Vector2 position;
@@ -62,7 +66,7 @@ public sealed partial class PlayBot
     }
 
     /// <summary>What the bot thinks a thing on the road is worth to run through.</summary>
-    enum Worth { Neutral, Crayon, Gate, ColorChanger, Obstacle, Lava, Money, Key }
+    enum Worth { Neutral, Crayon, Gate, ColorChanger, Obstacle, Lava, Money, Key, FeverOrb, Clone }
 
     /// <summary>One collider of a stage element the bot keeps an eye on, at its place along the road.</summary>
     sealed class Target
@@ -86,7 +90,13 @@ public sealed partial class PlayBot
         if (VideoOffer(out var offer)) return offer != null ? Click(offer) : Release();
         if (ButtonToLeaveBy() is { } button) return Click(button);
         if (!level.isPlaying) return Release();
-        if (!pencil.Enabled && !pencil.alight) return Hold(position.X);
+        if (!pencil.Enabled && !pencil.alight)
+        {
+            // A level starts on a fresh press: a finger still down from the screen before lifts first.
+            if (held && !pressedToStart) return Release();
+            pressedToStart = true;
+            return Hold(position.X);
+        }
 
         if (pencil.hasWon) return Hold(position.X);
         if (pencil.alight) return BoosterTap();
@@ -98,7 +108,8 @@ public sealed partial class PlayBot
         loadsSeen = world.Scenes.LoadsCompleted;
         level = GameManager.Find(world);
         pencil = level?.Pencil;
-        held = tappedBooster = releasedForBooster = lostScreenCounted = false;
+        // The finger stays as it was: a tap on the last screen may still be down when the new level shows.
+        tappedBooster = releasedForBooster = lostScreenCounted = pressedToStart = false;
         closedVideoEarly = false;
         // A new level's first press starts it from the middle of the screen, clear of any control.
         position = new Vector2(world.Screen.Width / 2f, world.Screen.Height / 2f);
@@ -138,6 +149,8 @@ public sealed partial class PlayBot
             ContactLayers.Collectables when go.GetComponentInParent<ColorChanger>() != null => Worth.ColorChanger,
             ContactLayers.Collectables => Worth.Crayon,
             ContactLayers.Obstacles when collider.IsTrigger => Worth.Key,
+            ContactLayers.Floor when collider.IsTrigger && go.Tag == ContactTags.Missile => Worth.FeverOrb,
+            ContactLayers.Player when collider.IsTrigger => Worth.Clone,
             ContactLayers.Obstacles => Worth.Obstacle,
             ContactLayers.Water => Worth.Lava,
             _ => Worth.Neutral,
@@ -166,6 +179,8 @@ public sealed partial class PlayBot
         double here = p.Follower.Fraction;
         float current = p.Follower.MotionOffset.X;
         var colour = p.GetCurrentColor();
+        // What fever smashes is worth running through only if the bar lasts until it is reached.
+        float feverReach = p.inFeverMode ? MathF.Min(p.FeverSecondsLeft, 60f) * p.Follower.FollowSpeed * 0.8f : 0f;
 
         for (int i = 0; i < LaneCount; i++)
         {
@@ -178,7 +193,7 @@ public sealed partial class PlayBot
             if (!collider.IsActiveAndEnabled) continue;
             float ahead = (float)(target.Fraction - here) * length;
             if (ahead < -LookAhead || ahead > LookAhead) continue;
-            float value = Value(target, colour);
+            float value = Value(target, colour, ahead < feverReach);
             if (value == 0f) continue;
             var sample = road.Evaluate(target.Fraction);
             var (centre, reach, along) = Extent(collider, sample.Right, sample.Forward);
@@ -216,15 +231,18 @@ public sealed partial class PlayBot
 
     static float LaneAt(int i) => -LaneLimit + 2f * LaneLimit * i / (LaneCount - 1);
 
-    float Value(Target target, Color colour) => target.Worth switch
+    /// <summary>What a target is worth; <paramref name="smashing"/> when fever will still be on as the pencil gets there.</summary>
+    float Value(Target target, Color colour, bool smashing) => target.Worth switch
     {
-        Worth.Crayon => pencil!.CompareColors(colour, target.Colour) ? 1.5f : -3f,
-        Worth.Gate => target.GateValue,
+        Worth.Crayon => smashing || pencil!.CompareColors(colour, target.Colour) ? 1.5f : -3f,
+        Worth.Gate => smashing && target.GateValue < 0f ? 0.5f : target.GateValue,
         Worth.ColorChanger => ChangerValue(target, colour),
-        Worth.Obstacle => -8f,
+        Worth.Obstacle => smashing ? 0.5f : -8f,
         Worth.Lava => -6f,
         Worth.Money => 0.3f,
         Worth.Key => 0.6f,
+        Worth.FeverOrb => pencil!.FeverPossible && !pencil.inFeverMode ? 1.2f : 0.1f,
+        Worth.Clone => 2.5f,
         _ => 0f,
     };
 

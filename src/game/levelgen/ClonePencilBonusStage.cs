@@ -92,7 +92,8 @@ public sealed class ClonePencilBonusStage
             s.Position + s.Up * (clonePencil.Transform.Position.Y + CloneLift) + s.Right * (LineCentre + offset),
             s.Rotation * Rotations.Euler(0f, 0f, 90f));
         clone.Transform.LocalScale = CloneScale;
-        if (clone.GetComponent<RandomRotation>() is { } spin) spin.Enabled = false;
+        // Lying across the road, a clone keeps still: its waiting turn would roll it about its length.
+        if (clone.GetComponent<WaitingTurn>() is { } turn) turn.Enabled = false;
 
         ClonePencilLook.Apply(clone, rainbow.Evaluate(random.Value), bodyPattern);
         plan.Elements.Add(new StageElement(StageElementKinds.ClonePencil, clone, group, false));

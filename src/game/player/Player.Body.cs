@@ -136,7 +136,7 @@ public sealed partial class Player
             {
                 var tip = clone.Transform.Find(PencilChildNames.Tip);
                 if (tip != null) tip.LocalScale = PencilSize.TipScale(body.LocalScale.X);
-                if (clone.GetComponentInChildren<PaintSphere>(includeInactive: true) is { } paint && tip != null)
+                if (ClonePaint(clone) is { } paint && tip != null)
                     paint.Radius = PencilSize.PaintRadius(tip.LocalScale.X);
                 i++;
                 continue;
@@ -247,8 +247,9 @@ public sealed partial class Player
         }
         if (!hasWon && (inFeverMode || onTracker || isBonusLevel))
         {
-            // On a bonus level the fever bar is emptied here instead; it comes with fever mode.
-            if (!isBonusLevel) ReAssemblePencil();
+            // Bonus levels have no fever: the bar is kept empty and the layout waits a step.
+            if (isBonusLevel) SetFeverBar(0f);
+            else ReAssemblePencil();
             return;
         }
 
@@ -313,6 +314,7 @@ public sealed partial class Player
     /// <summary>An obstacle cuts the bottom element off the pencil and one off each clone.</summary>
     public void CutPencilAtTheBottom()
     {
+        RaiseFeverBar(-CutFeverDrop);
         canHitObstacle = false;
         if (pencilBodyElementsArray.Count > 0 && Enabled)
         {

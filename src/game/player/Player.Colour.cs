@@ -83,10 +83,13 @@ public sealed partial class Player
     }
 
     /// <summary>The material of an element's pattern in use, which carries the colour; a clone pencil's element carries it itself.</summary>
-    Material ElementMaterial(GameObject element)
+    Material ElementMaterial(GameObject element) => ElementMaterial(element, World.Store.GetInt(StoreKeys.PlayerInUsePattern, 0));
+
+    /// <summary>The material that carries the colour, for pattern <paramref name="storedPattern"/> as read from the store.</summary>
+    static Material ElementMaterial(GameObject element, int storedPattern)
     {
         var t = element.Transform;
-        int pattern = Math.Clamp(World.Store.GetInt(StoreKeys.PlayerInUsePattern, 0), 0, t.ChildCount - 1);
+        int pattern = Math.Clamp(storedPattern, 0, t.ChildCount - 1);
         var renderer = (t.ChildCount > 0 ? t.GetChild(pattern).GameObject.GetComponent<MeshRenderer>() : null) ?? element.GetComponent<MeshRenderer>()!;
         return renderer.Material;
     }

@@ -8,9 +8,9 @@ namespace Sketchway.Game;
 /// <summary>
 /// Contact handling: what the pencil's collider touches, read through <see cref="ContactTables"/>,
 /// and every reaction: money, keys, fever orbs and areas, ramps, lava, gates, colour changers,
-/// crayons, obstacles and pattern gates. The finish line and the end multipliers are end states.
-/// Clone pencils joining or being knocked away, the fever bar's rises and the start-up booster's
-/// pick-up come with those features.
+/// crayons, obstacles and pattern gates, clone pencils joining and being knocked away, and what
+/// each gives the fever bar. The finish line and the end multipliers are end states; the
+/// start-up booster's pick-up comes with the booster.
 /// </summary>
 public sealed partial class Player
 {
@@ -82,6 +82,10 @@ public sealed partial class Player
             case TriggerReaction.Money:
                 Money(go);
                 break;
+            case TriggerReaction.CloneJoins:
+                other.Enabled = false;
+                InitialiseClonePencil(go, false);
+                break;
             case TriggerReaction.Key:
                 Key(go);
                 break;
@@ -116,8 +120,12 @@ public sealed partial class Player
                 if (isBonusLevel) currentTimeOnTrackForBonus = 0f;
                 Collect(go);
                 break;
+            case CollisionReaction.RemoveClone:
+                RemoveClonePencileOnCollision();
+                break;
             case CollisionReaction.Smash:
                 Smash(go);
+                RaiseFeverBar(CrayonFeverRise);
                 break;
             case CollisionReaction.Hit:
                 Tally.ObstacleHits++;
@@ -134,12 +142,16 @@ public sealed partial class Player
         var go = collision.GameObject;
         switch (ContactTables.CollisionContinues(go.Layer, go.Tag, canHitObstacle, isBonusLevel, inFeverMode, hasTouched))
         {
+            case PersistentContactReaction.RemoveClone:
+                RemoveClonePencileOnCollision();
+                break;
             case PersistentContactReaction.Smash:
                 Smash(go);
                 break;
             case PersistentContactReaction.Hit:
                 Tally.ObstacleHits++;
                 Hit();
+                RaiseFeverBar(CrayonFeverRise);
                 break;
         }
     }
@@ -164,6 +176,7 @@ public sealed partial class Player
             shell.TweenScale(0f, OrbSpinSeconds).OnComplete(() => shell.GameObject.SetActive(false));
         }
         Spawn(FeverOrbCollectionVFX, orb.Transform.Position + Vector3.UnitY, Transform.Rotation);
+        RaiseFeverBar(FeverOrbRise(gm.currentLevel));
     }
 
     void Money(GameObject money)
@@ -257,6 +270,7 @@ public sealed partial class Player
             BreakObstacleAudioSource.Play();
             gate.GameObject.SetActive(false);
             gm.AddMoney(5);
+            RaiseFeverBar(CrayonFeverRise);
         }
         SinkAndPunch(t, 0.25f);
         DisableFirstCollider(gate.linkedObject);
@@ -309,6 +323,7 @@ public sealed partial class Player
         var camera = World.MainCamera;
         var points = Spawn(PointsPrefab, Transform.Position + Vector3.UnitY * 0.5f, camera?.Transform.Rotation ?? Quaternion.Identity);
         if (points.GetComponentInChildren<TextLabel3D>() is { } label) label.OutlineColor = color;
+        RaiseFeverBar(CrayonFeverRise);
         CheckAndResassemble();
     }
 
@@ -326,7 +341,7 @@ public sealed partial class Player
         t.PunchScale(t.LocalScale / 3f, ElementFadeSeconds, 1, 1f).SetEase(Ease.Linear);
     }
 
-    /// <summary>In fever mode an obstacle breaks into dirt and pays 5.</summary>
+    /// <summary>In fever mode an obstacle breaks into dirt and pays 5; the bar's rise is the caller's.</summary>
     void Smash(GameObject obstacle)
     {
         gm.Vibrate("collect");

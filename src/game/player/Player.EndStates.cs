@@ -109,6 +109,7 @@ public sealed partial class Player
     void FinishLine(Collider finishLine)
     {
         alight = true;
+        ClonesAtFinishLine = clonedPencil.Count;
         StopPencil(false);
         finishLine.Transform.Find(ChildNames.FinishBlast)?.GameObject.SetActive(true);
 
@@ -124,9 +125,11 @@ public sealed partial class Player
 
         gm.SetEndZoom();
         ZigZagFollowerPaint.GameObject.SetActive(false);
+        MakeCloneToMainPencil();
         EndBooster.SetActive(true);
         // The meter's arc was measured where the finish stood at build time; the road has moved it since.
         Needle?.Spline?.Rebuild();
+        FeverMode(false);
         follower.FollowSpeed = FinishRunSpeed;
         bonusMeterSelection = World.Tweens.Value(0f, 1f, MeterSwingSeconds, SetNeedle)
             .SetLoops(-1, LoopKind.BackAndForth)
@@ -165,7 +168,13 @@ public sealed partial class Player
 
         ChangeScale(true, true, true, range.Multiplier, true, false);
         if (range.Wide) ChangeScale(true, true, false, range.Multiplier, true, false);
-        // In the "x5" row fever mode is started here; it comes with fever mode.
+        if (range == CentreRange)
+        {
+            // Started, then marked off, so the full bar starts it again on the next step: the rest
+            // of the finish run goes in fever.
+            FeverMode(true);
+            inFeverMode = false;
+        }
 
         var camera = World.MainCamera;
         var text = World.Instantiate(PointsPrefab, Transform.Position + Vector3.UnitY * BoosterTextLift,
@@ -207,7 +216,7 @@ public sealed partial class Player
             finishScenery.GetChild(0).GameObject.SetActive(false);
             finishScenery.GetChild(1).GameObject.SetActive(true);
         }
-        // Hiding the fever bar's display comes with fever mode.
+        ShowFeverBar(false);
         bonusMeterSelection?.Kill();
         EndBooster.Transform.TweenScale(0f, BoosterHideSeconds).OnComplete(() => EndBooster.SetActive(false));
         TimeFinishedMark = (float)World.Clock.Time;
@@ -324,7 +333,7 @@ public sealed partial class Player
         if (Enabled)
         {
             FailedAudioSource.Play();
-            // Hiding the fever bar's display comes with fever mode.
+            ShowFeverBar(false);
         }
         TipFall(PencilTip.Transform);
         // The main tip waits wherever it falls: a revive puts it back on the pencil.
@@ -388,16 +397,14 @@ public sealed partial class Player
         PencilTip.GetComponent<Rigidbody>()?.Destroy();
         tip.SetParent(Transform, worldPositionStays: false);
         if (GetComponent<Collider>() is { } collider) collider.Enabled = true;
-        // Showing the fever bar's display comes with fever mode.
+        // Back on screen where the level showed it; a level that never has fever shows no empty bar.
+        if (FeverPossible) ShowFeverBar(true);
         if (tip.Find(PencilChildNames.Cone)?.GameObject.GetComponent<Collider>() is { } cone) cone.Enabled = false;
         tip.LocalPosition = tipRestPosition;
         tip.LocalRotation = tipRestRotation;
 
-        // The clone pencil is taken in only to lend its body; clone pencils that run beside the
-        // pencil, and the fever mode a revive starts, come with their own features.
-        var clone = World.Instantiate(gm.ClonePencilObj, Transform.Position, Transform.Rotation);
-        clone.SetActive(true);
-        clonedPencil.Add(clone);
+        // A fresh clone pencil joins only to lend its body.
+        NewClonePencil(true);
 
         follower.Enabled = true;
         Enabled = true;
@@ -412,5 +419,6 @@ public sealed partial class Player
         // The press that asked for the revive was the button's: the run waits for a fresh one.
         hasTouched = false;
         StopPencil(true);
+        FeverMode(true);
     }
 }

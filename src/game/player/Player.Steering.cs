@@ -54,6 +54,9 @@ public sealed partial class Player
 
         if (!inFeverMode && !alight && !isJumping) follower.FollowSpeed = RunningSpeed(follower.FollowSpeed, dt);
         UpdateSparks(dt);
+        // The follower has moved the pencil this frame; frames outnumber physics steps, so the
+        // clones keep their places on the frame too, or they would judder beside it.
+        PlaceClones(lineUp: false);
     }
 
     /// <summary>The speed rule: on the guide the pencil speeds up to between base + 1.5 and 1.75 × base; off it, it falls back to base.</summary>
@@ -102,6 +105,11 @@ public sealed partial class Player
         else if (alight) FinishRunStep(dt);
         else RunningStep(dt);
 
+        if (Enabled)
+        {
+            MakeClonesFollow();
+            FeverStep(dt);
+        }
         PaintElement.Transform.Position = Transform.Position;
         if (!alight) gm.SetCameraThings(PencilBody.Transform.LocalScale.X, PencilBody.Transform.LocalScale.Y * pencilBodyElementsArray.Count, clonedPencil.Count, 1f);
         else if (gm.IsNoEndScreenNecessary()) gm.SetCameraThings(0f, 0f, 0, 1f);
@@ -124,6 +132,7 @@ public sealed partial class Player
         if (inFeverArea)
         {
             StepFeverZigZag();
+            FeverFromArea(dt);
             if (leaning) ApplyLean(lean, FeverAreaLeanFactor, dt);
         }
         else
@@ -154,6 +163,7 @@ public sealed partial class Player
     {
         if (!hasStartPointerAssigned) AnchorGesture(World.Pointer.Position);
         float target = PencilSteering.Target(pointerX, ref startPointerPosition.X, toPlayerPosition, ScreenSensitivityRatio, maxXdistacneFromSpline);
+        FeverFromSteering(target);
         follower.MotionOffset.X += (target - follower.MotionOffset.X) * Math.Clamp(SteeringResponse * dt, 0f, 1f);
     }
 

@@ -14,7 +14,7 @@ public sealed partial class Player
 
     /// <summary>
     /// Applies a power-up: "size" grows height and width by <paramref name="val"/> steps, "count" adds
-    /// elements, "clone" adds clone pencils (they join with the clone pencils themselves). A bought
+    /// elements, "clone" adds clone pencils (the starting ones two steps after the start). A bought
     /// upgrade (not <paramref name="isInitial"/>) plays the upgrade effect.
     /// </summary>
     public void UpgradePencil(string type, bool isInitial, int val)
@@ -29,6 +29,17 @@ public sealed partial class Player
                 break;
             case UpgradeTypes.Clone:
                 if (isInitial && val <= 0) return;
+                if (isInitial)
+                    AfterFixedSteps(2, () =>
+                    {
+                        for (int i = 0; i < val; i++) NewClonePencil(true);
+                        MakeClonesFollow();
+                    });
+                else
+                {
+                    NewClonePencil(false);
+                    AfterFixedSteps(2, MakeClonesFollow);
+                }
                 break;
             case UpgradeTypes.Count:
                 if (isInitial)

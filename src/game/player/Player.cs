@@ -87,6 +87,7 @@ public sealed partial class Player : Behaviour
         PaintElement.Transform.SetParent(null, worldPositionStays: true);
         PlayerFollower.Transform.SetParent(null, worldPositionStays: true);
         DetachJumpEffects();
+        DetachFeverEffects();
         ScreenSensitivityRatio = World.Screen.Width / PencilSteering.ReferenceScreenWidth;
         RememberTipRest();
         AssembleBody();
@@ -110,11 +111,12 @@ public sealed partial class Player : Behaviour
             StopPencil(!hasTouched);
         });
         previousXOffsetOnSpline = follower.MotionOffset.X;
-        if (isBonusLevel || gm.currentLevel < FirstFeverLevel)
+        if (!FeverPossible)
         {
             ZigZagFollowerPaint.Enabled = true;
             canTracker = true;
         }
+        else ShowFeverBar(true);
         if (!inFeverMode) follower.FollowSpeed = actualPlayerSpeed;
         onTracker = false;
         maxTimeOnTrackForBonus = actualPlayerSpeed * 2.5f;
@@ -177,7 +179,12 @@ public sealed partial class Player : Behaviour
     /// Runs <paramref name="action"/> after <paramref name="steps"/> fixed step lengths of game time,
     /// so it waits while the game is paused and dies with a scene reload.
     /// </summary>
-    void AfterFixedSteps(int steps, Action action) => AfterGameSeconds(steps * World.Clock.FixedDeltaTime, action);
+    void AfterFixedSteps(int steps, Action action)
+    {
+        // A quarter step of slack, so n steps summed in single precision still come due on the n-th step.
+        float dt = World.Clock.FixedDeltaTime;
+        AfterGameSeconds(steps > 0 ? steps * dt - dt * 0.25f : 0f, action);
+    }
 
     void AfterGameSeconds(float seconds, Action action)
     {

@@ -19,7 +19,7 @@ internal static class PencilContent
     public const int StartElementCount = 4;
     /// <summary>The element template's local scale: 0.3 across, 0.4 tall at height scale 0.2; drawing wears one down in 4 s.</summary>
     public static readonly Vector3 ElementScale = new(0.3f, 0.2f, 0.3f);
-    const float DrawingHeight = 0.47f;
+    public const float DrawingHeight = 0.47f;
     const float SceneSpeed = 5.5f;
     static readonly Color Wood = new(0.96f, 0.82f, 0.6f);
 
@@ -41,9 +41,9 @@ internal static class PencilContent
         follower.MotionOffset = new Vector2(0f, DrawingHeight);
         pencil.AddComponent<Rigidbody>().IsKinematic = true;
         // Solid, so gates, crayons and obstacles bump into it; pick-ups are triggers of their own.
-        var collider = pencil.AddComponent<CapsuleCollider>();
-        collider.Radius = 0.2f;
-        collider.Height = 2.4f;
+        // A box, so on a bonus level it can grow to cover the clone pencils' formation.
+        var collider = pencil.AddComponent<BoxCollider>();
+        collider.Size = new Vector3(0.33f, 2.4f, 0.396f);
         collider.Center = new Vector3(0f, 1.1f, 0f);
         pencil.AddComponent<PlayerActualScale>();
 
@@ -81,6 +81,10 @@ internal static class PencilContent
         p.TotalCubeCountUIImage = ElementCounter(hud.Transform);
         p.RewardAppreciationText = PraiseWord(hud.Transform);
         EffectsContent.Wire(world, p, p.GateSplashPrefab);
+        FeverContent.Wire(world, p, hud.Transform);
+        var cloneJoined = pencil.AddComponent<AudioSource>();
+        cloneJoined.SoundName = SoundNames.CloneCollected;
+        p.PencilCloneCollectedAudioSource = cloneJoined;
         return new Parts(pencil, p, element);
     }
 

@@ -12,6 +12,7 @@ public static class SoundNames
     public const string WrongCollection = "WrongCollection";
     public const string Failed = "Failed";
     public const string CloneCollected = "CloneCollected";
+    public const string FeverOn = "FeverOn";
     public const string Click = "Click";
     public const string Upgrade = "Upgrade";
 }

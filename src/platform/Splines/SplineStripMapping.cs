@@ -6,14 +6,22 @@ namespace Sketchway.Platform.Splines;
 /// <summary>
 /// Where a world position lands on a <see cref="SplineMesh"/> strip's texture, matching the strip's
 /// own texture coordinates: u across, v along its clip range. It reads the strip's current settings
-/// on every call, so it stays true to a strip that is re-clipped or rebuilt.
+/// on every call, so it stays true to a strip that is re-clipped or rebuilt. A box around the clip
+/// range turns away positions far from the strip before the projection, which is what a painter pays
+/// for on every strip of the road every step; the box is measured again whenever the road is rebuilt
+/// or a setting of the strip changes.
 /// </summary>
 public sealed class SplineStripMapping : IPaintMapping
 {
     /// <summary>World distance by which a position may miss an edge or an end and still count, for rounding.</summary>
     const float EdgeTolerance = 0.01f;
 
+    /// <summary>Points along the clip range the box is measured from.</summary>
+    const int BoundsSamples = 32;
+
     readonly SplineMesh strip;
+    Vector3 boundsMin, boundsMax;
+    (int Version, double From, double To, float Width, float Lateral, float Height, float MaxHeight) boundsKey = (-1, 0d, 0d, 0f, 0f, 0f, 0f);
 
     public SplineStripMapping(SplineMesh strip) => this.strip = strip ?? throw new ArgumentNullException(nameof(strip));
 
@@ -30,6 +38,7 @@ public sealed class SplineStripMapping : IPaintMapping
         var spline = strip.Spline;
         double from = strip.ClipFrom, to = strip.ClipTo;
         if (spline == null || !(to > from)) return false;
+        if (!InBounds(spline, worldPosition, from, to)) return false;
 
         var sample = spline.Evaluate(spline.Project(worldPosition, from, to));
         var offset = worldPosition - sample.Position;
@@ -42,5 +51,41 @@ public sealed class SplineStripMapping : IPaintMapping
 
         uv = new Vector2(Math.Clamp(across / strip.Width + 0.5f, 0f, 1f), (float)((sample.Percent - from) / (to - from)));
         return true;
+    }
+
+    bool InBounds(Spline spline, Vector3 p, double from, double to)
+    {
+        var key = (spline.Version, from, to, strip.Width, strip.LateralOffset, strip.HeightOffset, MaxHeight);
+        if (key != boundsKey)
+        {
+            MeasureBounds(spline, from, to);
+            // Read after measuring: the first evaluation of a spline builds it, which moves its version on.
+            boundsKey = (spline.Version, from, to, strip.Width, strip.LateralOffset, strip.HeightOffset, MaxHeight);
+        }
+        return p.X >= boundsMin.X && p.Y >= boundsMin.Y && p.Z >= boundsMin.Z
+            && p.X <= boundsMax.X && p.Y <= boundsMax.Y && p.Z <= boundsMax.Z;
+    }
+
+    /// <summary>
+    /// The box of the centre line over the clip range, grown by everything that can put a mapped
+    /// position off that line: half the width and the offsets, the height allowance, and a whole
+    /// sample spacing for the curve's bulge between samples.
+    /// </summary>
+    void MeasureBounds(Spline spline, double from, double to)
+    {
+        var previous = spline.Evaluate(from).Position;
+        Vector3 min = previous, max = previous;
+        float longest = 0f;
+        for (int i = 1; i <= BoundsSamples; i++)
+        {
+            var position = spline.Evaluate(from + (to - from) * i / BoundsSamples).Position;
+            min = Vector3.Min(min, position);
+            max = Vector3.Max(max, position);
+            longest = MathF.Max(longest, Vector3.Distance(previous, position));
+            previous = position;
+        }
+        float pad = longest + strip.Width * 0.5f + MathF.Abs(strip.LateralOffset) + MathF.Abs(strip.HeightOffset) + MaxHeight + EdgeTolerance;
+        boundsMin = min - new Vector3(pad);
+        boundsMax = max + new Vector3(pad);
     }
 }

@@ -49,6 +49,9 @@ public sealed partial class PlayCommandTests : IDisposable
             Assert.True(pickUps.GetProperty(name).GetInt32() >= 0, name);
         // From a fresh store the money at the result is the coins picked up and the win's pay.
         Assert.Equal(root.GetProperty("money").GetInt32(), pickUps.GetProperty("money").GetInt32() + Sketchway.Game.GameManager.WinMoney);
+        // Level 1 has fever only from the "x5" booster at the finish, and no clone pencils on the road.
+        Assert.InRange(root.GetProperty("feverStarts").GetInt32(), 0, 1);
+        Assert.Equal(0, root.GetProperty("clonesAtFinish").GetInt32());
 
         using var bonus = Json(PlayCommand.PlayLevel(5, Path.Combine(folder, "bonus"))!);
         Assert.Equal(LevelPlay.Won, bonus.RootElement.GetProperty("outcome").GetString());

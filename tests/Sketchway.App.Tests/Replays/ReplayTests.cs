@@ -84,9 +84,10 @@ public sealed class ReplayTests : IDisposable
     sealed class LocalServicesRun : IDisposable
     {
         readonly Sketchway.App.Services.ServiceScreensHost screens = new();
+        readonly Sketchway.App.Window.DeveloperBoosts boosts;
         int frame;
 
-        public LocalServicesRun(string folder, int level)
+        public LocalServicesRun(string folder, int level, ReplayBoosts boost = default)
         {
             var store = new MemoryProgressStore();
             store.SetInt(StoreKeys.Level, level);
@@ -100,7 +101,8 @@ public sealed class ReplayTests : IDisposable
                     Review = new Sketchway.App.Services.LocalReviewService(screens),
                 },
             });
-            Recorder = new ReplayRecorder(World, recording, folder, TextWriter.Null, () => screens.Covering);
+            Recorder = new ReplayRecorder(World, recording, folder, TextWriter.Null, () => screens.Covering, boost);
+            boosts = new Sketchway.App.Window.DeveloperBoosts(World, boost.Clones, boost.Fever);
             World.Scenes.LoadImmediately(SceneIndex.SetUp);
         }
 
@@ -114,6 +116,7 @@ public sealed class ReplayTests : IDisposable
             frame++;
             Recorder.BeforeFrame(dt, pointer);
             World.Pointer.Report(pointer);
+            if (boosts.IsActive) boosts.Apply();
             World.Frame(dt);
             Recorder.AfterFrame();
         }
@@ -162,6 +165,24 @@ public sealed class ReplayTests : IDisposable
                 Assert.Contains(replay.Frames, f => f.Cover == Sketchway.App.Services.ServiceCover.Review && f.Pointer.Held);
                 break;
         }
+
+        Assert.Equal(replay.Result, new ReplayPlayer(replay).PlayToEnd());
+    }
+
+    [Fact]
+    public void A_level_played_with_the_developer_boosts_replays_with_them()
+    {
+        using var run = new LocalServicesRun(folder, 4, new ReplayBoosts(3, true));
+        var bot = new PlayBot(run.World);
+        int clones = 0;
+        for (int frame = 0; frame < 60 * 200 && run.Recorder.Written.Count == 0; frame++)
+        {
+            run.Frame(bot.Next());
+            if (GameManager.Find(run.World)?.Player.GetComponent<Sketchway.Game.Player>() is { } pencil) clones = Math.Max(clones, pencil.clonedPencil.Count);
+        }
+        Assert.True(clones >= 3, $"the boost gave {clones} clone pencils");
+        var replay = run.Replay();
+        Assert.Equal(new ReplayBoosts(3, true), replay.Boosts);
 
         Assert.Equal(replay.Result, new ReplayPlayer(replay).PlayToEnd());
     }
@@ -226,6 +247,7 @@ public sealed class ReplayTests : IDisposable
         }
         Assert.True(ReplayFile.TryRead(new MemoryStream(bytes), out var back, out string problem), problem);
         Assert.Equal(good.Bridge, back!.Bridge);
+        Assert.Equal(good.Boosts, back.Boosts);
         Assert.Equal(good.Services, back.Services);
         Assert.Equal(good.Frames, back.Frames);
     }
@@ -262,6 +284,7 @@ public sealed class ReplayTests : IDisposable
         Start = default,
         Stored = [new StoredValue("Level", 1, null), new StoredValue("TotalMoney", null, null)],
         Bridge = new SetUpState(true, "Revive_RV", false, false, 12.5, false),
+        Boosts = new ReplayBoosts(3, true),
         Services =
         [
             new ServiceEvent(2, ServiceEventKind.VideoAnswer, Value: 1),

@@ -5,7 +5,7 @@ namespace Sketchway.Game.Tests.Bot;
 public class PlayBotScreenTests
 {
     [Fact]
-    public void After_a_loss_the_bot_taps_no_thanks_to_replay_three_times_then_skips_the_level()
+    public void After_a_loss_the_bot_taps_no_thanks_to_replay_three_times_then_skips_the_level_and_starts_the_next()
     {
         var f = new LevelFixture(4);
         var host = new HeadlessHost(f.World);
@@ -27,5 +27,8 @@ public class PlayBotScreenTests
         }
         Assert.Equal([4, 4, 4, 4, 5], levelsShown);
         Assert.Equal(5, f.Store.GetInt(StoreKeys.Level, 0));
+        // The next level starts on a fresh press, as after "No Thanks".
+        for (int frame = 0; frame < 120; frame++) host.Step(bot.Next());
+        Assert.True(gm.Pencil.Enabled && gm.Pencil.Follower.Fraction > 0.01, "the bot never started the level after the skip");
     }
 }

@@ -44,7 +44,7 @@ public class ContactReactionTests
     public void In_fever_mode_a_crayon_of_any_colour_is_collected()
     {
         var w = new ContactWorld();
-        w.Pencil.inFeverMode = true;
+        w.FeverOn();
         int before = w.Elements;
         var wrong = Crayon(w, ofPencilColour: false);
         w.PutAhead(wrong);

@@ -42,6 +42,29 @@ internal sealed class ContactWorld
         return go;
     }
 
+    /// <summary>A fever orb as level generation tags it: a "Floor" trigger with the tag "Missile".</summary>
+    public GameObject Orb(float ahead = 0.3f) => Box(ContactLayers.Floor, ContactTags.Missile, trigger: true, new Vector3(1f, 2f, 1f), ahead);
+
+    /// <summary>Runs the pencil through fever orbs until fever mode is on (two on levels up to 4).</summary>
+    public void FeverOn()
+    {
+        for (int i = 0; i < 12 && !Pencil.inFeverMode; i++)
+        {
+            Orb();
+            Steps(2);
+        }
+        if (!Pencil.inFeverMode) throw new InvalidOperationException("The orbs never started fever mode.");
+    }
+
+    /// <summary>A clone pencil lying on the road just ahead, as level generation leaves one.</summary>
+    public GameObject WaitingClone(float ahead = 0.3f)
+    {
+        var clone = World.Instantiate(Gm.ClonePencilObj, Vector3.Zero, Quaternion.Identity);
+        clone.SetActive(true);
+        clone.Transform.Position = Pencil.Transform.Position + Pencil.Transform.Forward * ahead;
+        return clone;
+    }
+
     /// <summary>Puts a stage object just ahead of the pencil.</summary>
     public void PutAhead(GameObject thing, float ahead = 0.3f) =>
         thing.Transform.Position = Pencil.Transform.Position + Pencil.Transform.Forward * ahead - Vector3.UnitY * 0.47f;

@@ -5,7 +5,7 @@ namespace Sketchway.Game.Tests.EndStates;
 public class CrayonBoxTests
 {
     [Fact]
-    public void On_the_clone_pencil_bonus_the_pencil_is_laid_into_the_crayon_box_and_wins_without_a_picture()
+    public void On_the_clone_pencil_bonus_the_gathered_clones_and_then_the_pencil_are_laid_into_the_crayon_box_and_win_without_a_picture()
     {
         var w = new ContactWorld(5);
         var bot = new PlayBot(w.World);
@@ -14,15 +14,51 @@ public class CrayonBoxTests
         Assert.Equal("FinishObjectCrayonCollection", w.Gm.FinishObject.Name);
         Assert.False(w.Gm.hasWon);
 
-        w.Host.RunSeconds(1f);
+        // The clone pencils it gathered go in first, two to a row every 0.2 s; the pencil takes the
+        // slot after the last one's (the first slot when none came along).
+        int clones = w.Pencil.ClonesAtFinishLine;
+        Assert.True(clones > 0, "the bot gathered no clone pencils on the way");
+        for (int i = 0; i < 1000 && !w.Gm.hasWon; i++) w.Steps(1);
+        w.Host.RunSeconds(0.5f);
         Assert.True(w.Gm.hasWon);
         Assert.False(w.Pencil.Enabled);
+        Assert.Empty(w.Pencil.clonedPencil);
         var box = w.Gm.FinishObject.Transform.Position;
         var pencil = w.Pencil.Transform.Position;
-        Assert.Equal(box.X + 0.5f, pencil.X, 2);
-        Assert.Equal(box.Z - 5.064f, pencil.Z, 2);
+        int row = clones / 2;
+        float side = clones % 2 == 0 ? 1f : -1f;
+        Assert.Equal(box.X + 0.5f * side, pencil.X, 2);
+        Assert.Equal(box.Z - 5.064f + 0.32f * row, pencil.Z, 2);
         Assert.True(Vector3.Dot(w.Pencil.Transform.Up, Vector3.UnitY) < 0.01f, "the pencil should lie on its side");
         Assert.Equal(6, w.Fixture.Store.GetInt(StoreKeys.Level, 0));
         Assert.False(w.World.Files.Exists(PictureFiles.FileName(5)));
+    }
+
+    [Fact]
+    public void Three_clones_fill_row_0_and_the_right_of_row_1_and_the_pencil_takes_the_left_of_row_1()
+    {
+        var w = new ContactWorld(5);
+        var p = w.Pencil;
+        var clones = Enumerable.Range(0, 3).Select(_ => w.WaitingClone()).ToList();
+        w.Steps(3);
+        Assert.Equal(clones, p.clonedPencil);
+        w.Gm.FinishObject.Transform.Find("FinishLine")!.Position = p.Transform.Position + p.Transform.Forward * 0.3f;
+        w.Steps(2);
+        Assert.True(p.alight);
+        Assert.Equal(2, p.ClonePencilLineUpIndex);
+
+        w.Host.RunSeconds(1.5f);
+        Assert.True(w.Gm.hasWon);
+        var box = w.Gm.FinishObject.Transform.Position;
+        (GameObject Pencil, int Row, float Side)[] slots =
+            [(clones[0], 0, 1f), (clones[1], 0, -1f), (clones[2], 1, 1f), (p.GameObject, 1, -1f)];
+        foreach (var (pencil, row, side) in slots)
+        {
+            var at = pencil.Transform.Position;
+            Assert.Equal(box.X + 0.5f * side, at.X, 2);
+            Assert.Equal(box.Z - 5.064f + 0.32f * row, at.Z, 2);
+            Assert.Equal(box.Y + 0.7f, at.Y, 2);
+        }
+        Assert.Empty(p.clonedPencil);
     }
 }

@@ -88,6 +88,7 @@ public class BonusStageTests
             var s = road.Evaluate(road.Project(clone.Object.Transform.Position));
             float side = Vector3.Dot(clone.Object.Transform.Position - s.Position, s.Right);
             Assert.InRange(side, 1f - 2f - 1e-3f, 1f + 2f + 1e-3f);
+            Assert.False(clone.Object.GetComponent<WaitingTurn>()!.Enabled);
         }
         int groups = clones.Max(c => c.Step) + 1;
         var obstacles = gm.StageElements.Where(e => e.Kind == StageElementKinds.Obstacle).ToList();

@@ -83,7 +83,7 @@ public class StageColourTests
         Assert.Empty(before.YellowBundle);
         Assert.NotEmpty(after.YellowBundle);
         Assert.True(element.GetChild(5).GameObject.ActiveSelf && !element.GetChild(0).GameObject.ActiveSelf);
-        Assert.Equal(yellow, element.GameObject.GetComponent<MeshRenderer>()!.Material.Color);
+        Assert.Equal(yellow, element.GameObject.GetComponentInChildren<MeshRenderer>()!.Material.Color);
         Assert.Equal(yellow, clone.Transform.FindPath("Tip/Capsule")!.GameObject.GetComponent<MeshRenderer>()!.Material.Color);
         Assert.Equal(yellow, clone.GetComponentInChildren<PaintSphere>(includeInactive: true)!.Color);
         Assert.NotNull(clone.Transform.Find(StageChildNames.WaitingLabel)); // the label only leaves at level start
@@ -106,6 +106,7 @@ public class StageColourTests
         var label = f.World.Scenes.Current!.RootObjects.Single(r => r.Name == StageChildNames.WaitingLabel);
         Assert.True(label.ActiveInHierarchy);
         Assert.Equal(labelAt, label.Transform.Position);
+        Assert.Same(label, clone.GetComponent<PlayerActualScale>()!.referObject);
     }
 
     [Fact]

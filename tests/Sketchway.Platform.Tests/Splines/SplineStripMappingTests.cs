@@ -70,4 +70,28 @@ public class SplineStripMappingTests
         foreach (var p in off) Assert.False(mapping.TryMap(p, out _), $"{p} should be off the strip");
         Assert.True(mapping.TryMap(middle.Position + middle.Right * 2.4f, out _));
     }
+
+    [Fact]
+    public void A_rebuilt_road_maps_where_it_lies_now_and_no_longer_where_it_lay()
+    {
+        var world = NewWorld();
+        var strip = PictureStrip(world);
+        var mapping = new SplineStripMapping(strip);
+        var road = strip.Spline!;
+        var before = road.Evaluate(0.4).Position + road.Evaluate(0.4).Up * 0.3f;
+        Assert.True(mapping.TryMap(before, out _));
+
+        var shift = new Vector3(60f, 0f, 0f);
+        foreach (var node in (road.NodeParent ?? road.Transform).Children) node.Position += shift;
+        road.Rebuild();
+        Assert.False(mapping.TryMap(before, out _));
+        Assert.True(mapping.TryMap(before + shift, out _));
+
+        // A much wider strip takes what lay far past its old edge.
+        var middle = road.Evaluate(0.4);
+        var beyond = middle.Position + middle.Right * 15f;
+        Assert.False(mapping.TryMap(beyond, out _));
+        strip.Width = 40f;
+        Assert.True(mapping.TryMap(beyond, out _));
+    }
 }

@@ -1,46 +1,55 @@
 using Sketchway.Platform.Paint;
+using Sketchway.Platform.Physics;
 using Sketchway.Platform.Rendering;
 using static Sketchway.Game.Scenes.Templates.TemplateKit;
 
 namespace Sketchway.Game.Scenes.Templates;
 
 /// <summary>
-/// A clone pencil waiting on the road: upright like the player's pencil, with a "Tip" ("Capsule" and
-/// "Cone"), a "PencilBody" of stacked elements (one child per body pattern each), a "Paint" brush and
-/// the label shown over it on the first levels. It is a "Player" trigger: touching it makes it join.
-/// The clone's size holder and its behaviour come with the pencil.
+/// A clone pencil waiting on the road, built like the player's pencil so it can run beside it and
+/// lend it its body: its root stands at drawing height, a "Tip" ("Capsule" and "Cone") at the root,
+/// a "PencilBody" of elements copied from the pencil's own element template, a "Paint" brush on the
+/// road (off until the clone joins), its logical size, a slow turn while it waits and the label
+/// shown over it on the first levels. It is a "Player" trigger: touching it makes it join.
 /// </summary>
 internal static class ClonePencilTemplate
 {
     const int BodyElements = 4;
-    const float ElementHeight = 0.45f;
-    /// <summary>Patterns 0 (plain) to 11.</summary>
-    const int PatternCount = 12;
 
-    public static GameObject Build(World world, Transform templates)
+    public static GameObject Build(World world, Transform templates, GameObject elementTemplate)
     {
-        var root = SceneKit.Empty(world, "ClonePencilObj", templates);
+        var root = SceneKit.Empty(world, "ClonePencilObj", templates, Vector3.UnitY * PencilContent.DrawingHeight);
         var rt = root.Transform;
         root.Layer = ContactLayers.Player;
-        var capsule = root.AddComponent<Sketchway.Platform.Physics.CapsuleCollider>();
+        var capsule = root.AddComponent<CapsuleCollider>();
         capsule.Radius = 0.35f;
         capsule.Height = 2.4f;
-        capsule.Center = new Vector3(0f, 1.2f, 0f);
+        capsule.Center = new Vector3(0f, 0.8f, 0f);
         capsule.IsTrigger = true;
+        root.AddComponent<PlayerActualScale>();
+        root.AddComponent<WaitingTurn>();
 
-        var tip = SceneKit.Empty(world, StageChildNames.Tip, rt, new Vector3(0f, 0.3f, 0f));
-        Part(world, StageChildNames.Capsule, tip.Transform, PrimitiveType.Cone, Color.White, Vector3.Zero, new Vector3(0.5f, 0.5f, 0.5f), new Vector3(180f, 0f, 0f));
-        Part(world, StageChildNames.Cone, tip.Transform, PrimitiveType.Cone, new Color(0.96f, 0.85f, 0.65f), new Vector3(0f, 0.06f, 0f), new Vector3(0.62f, 0.2f, 0.62f), new Vector3(180f, 0f, 0f));
+        var bodyScale = PencilSize.BodyScale(1f, 1f);
+        var tipScale = PencilSize.TipScale(bodyScale.X);
+        PencilContent.Tip(world, rt, tipScale);
 
-        var body = SceneKit.Empty(world, StageChildNames.PencilBody, rt, new Vector3(0f, 0.55f, 0f));
-        for (int i = 0; i < BodyElements; i++) BodyElement(world, body.Transform, i);
+        var body = SceneKit.Empty(world, StageChildNames.PencilBody, rt, Vector3.UnitY * PencilSize.BodyLift(tipScale.Y));
+        body.Transform.LocalScale = bodyScale;
+        float s = elementTemplate.Transform.LocalScale.Y;
+        for (int i = 0; i < BodyElements; i++)
+        {
+            var element = world.Instantiate(elementTemplate, body.Transform);
+            element.Transform.LocalPosition = Vector3.UnitY * (s + 2f * s * i);
+            element.SetActive(true);
+        }
 
-        var paint = SceneKit.Empty(world, StageChildNames.Paint, rt, new Vector3(0f, 0.02f, 0f));
+        var paint = SceneKit.Empty(world, StageChildNames.Paint, rt, new Vector3(0f, -PencilContent.DrawingHeight, 0f));
         var brush = paint.AddComponent<PaintSphere>();
-        brush.Radius = 0.3f;
+        brush.Radius = PencilSize.PaintRadius(tipScale.X);
+        brush.Hardness = 0.8f;
         brush.Enabled = false;
 
-        var label = SceneKit.Inactive(SceneKit.Empty(world, StageChildNames.WaitingLabel, rt, new Vector3(0f, 3f, 0f)));
+        var label = SceneKit.Inactive(SceneKit.Empty(world, StageChildNames.WaitingLabel, rt, new Vector3(0f, 2.6f, 0f)));
         var text = label.AddComponent<TextLabel3D>();
         text.Text = "JOIN!";
         text.FontSize = 0.6f;
@@ -50,21 +59,4 @@ internal static class ClonePencilTemplate
         text.GameObject.AddComponent<LookAtCamera>();
         return root;
     }
-
-    /// <summary>One body element: its own body cylinder (tinted with the pencil) and one overlay child per pattern.</summary>
-    static void BodyElement(World world, Transform body, int index)
-    {
-        var element = Part(world, "Element", body, PrimitiveType.Cylinder, Color.White,
-            new Vector3(0f, ElementHeight * (index + 0.5f), 0f), new Vector3(0.6f, ElementHeight / 2f, 0.6f));
-        // Each overlay is its own stripe (pattern 0, plain, shows none): one object a pattern keeps a
-        // clone light to copy, as the clone-pencil bonus lays out some fifty of them at once.
-        for (int p = 0; p < PatternCount; p++)
-        {
-            var pattern = p == 0 ? SceneKit.Empty(world, "Pattern 0", element.Transform)
-                : Part(world, "Pattern " + p, element.Transform, PrimitiveType.Cylinder, PatternColour(p), new Vector3(0f, 0.35f * ((p % 3) - 1), 0f), new Vector3(1.02f, 0.18f, 1.02f));
-            pattern.SetActive(p == 0);
-        }
-    }
-
-    static Color PatternColour(int pattern) => Color.HsvToRgb(pattern / (float)PatternCount, 0.55f, 0.95f);
 }

@@ -113,14 +113,18 @@ internal static class PickupTemplates
     /// <summary>A striped wedge; its animator (off until the pencil jumps) springs the top plate.</summary>
     public static GameObject JumpRamp(World world, Transform templates)
     {
+        // Level generation stands a ramp at a clone pencil's height, which is the pencil's drawing
+        // height; the ramp's parts sit that much lower, on the road.
+        float road = -PencilContent.DrawingHeight;
         var root = SceneKit.Empty(world, "JumpElement", templates);
-        Contact(root, ContactLayers.Collectables, new Vector3(2.2f, 1f, 3f), new Vector3(0f, 0.5f, 0f), trigger: true, ContactTags.Missile);
-        var plate = SceneKit.Empty(world, "Plate", root.Transform, new Vector3(0f, 0.4f, 0f));
+        Contact(root, ContactLayers.Collectables, new Vector3(2.2f, 1f, 3f), new Vector3(0f, road + 0.5f, 0f), trigger: true, ContactTags.Missile);
+        var look = SceneKit.Empty(world, "Ramp", root.Transform, new Vector3(0f, road, 0f));
+        var plate = SceneKit.Empty(world, "Plate", look.Transform, new Vector3(0f, 0.4f, 0f));
         plate.Transform.LocalRotation = Rotations.Euler(-15f, 0f, 0f);
         Part(world, "Deck", plate.Transform, PrimitiveType.Cube, RampBlue, Vector3.Zero, new Vector3(2f, 0.15f, 3.1f));
         for (int i = 0; i < 3; i++)
             Part(world, "Chevron", plate.Transform, PrimitiveType.Cube, Color.White, new Vector3(0f, 0.08f, -0.9f + 0.9f * i), new Vector3(1.2f, 0.02f, 0.18f));
-        Part(world, "Support", root.Transform, PrimitiveType.Cube, DarkSteel, new Vector3(0f, 0.4f, 1.3f), new Vector3(2f, 0.8f, 0.2f));
+        Part(world, "Support", look.Transform, PrimitiveType.Cube, DarkSteel, new Vector3(0f, 0.4f, 1.3f), new Vector3(2f, 0.8f, 0.2f));
         var spring = Motion(plate, "Spring", (t, time) =>
             t.LocalRotation = Rotations.Euler(-15f - 10f * MathF.Exp(-3f * time) * MathF.Sin(time * 14f), 0f, 0f));
         spring.Enabled = false;
