@@ -22,18 +22,46 @@ public sealed class DesktopStorage : IDisposable
     public IFileStore Files { get; }
 
     /// <summary>Opens the store in <paramref name="dataDir"/> (null: the usual data folder); null with a reason when it cannot.</summary>
-    public static DesktopStorage? Open(string? dataDir, TextWriter error, out string? problem)
+    public static DesktopStorage? Open(string? dataDir, TextWriter error, out string? problem) =>
+        Claim(dataDir, out problem)?.Open(error, out problem);
+
+    /// <summary>
+    /// Finds the data folder and takes its store for this run, at once and before anything else
+    /// (a second game stops here); null with a reason when it cannot.
+    /// </summary>
+    public static Claimed? Claim(string? dataDir, out string? problem)
     {
         problem = null;
         try
         {
             string folder = DataFolder.Resolve(dataDir);
-            return new DesktopStorage(folder, SqliteProgressStore.OpenInFolder(folder, error));
+            return new Claimed(folder, SqliteProgressStore.Claim(Path.Combine(folder, SqliteProgressStore.FileName)));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             problem = e.Message;
             return null;
+        }
+    }
+
+    /// <summary>A data folder whose store is held for this run and can be opened, on any thread.</summary>
+    public sealed class Claimed(string folder, StoreClaim store)
+    {
+        public string Folder { get; } = folder;
+
+        /// <summary>The storage; null with a reason when the store cannot be opened (the hold is let go then).</summary>
+        public DesktopStorage? Open(TextWriter error, out string? problem)
+        {
+            problem = null;
+            try
+            {
+                return new DesktopStorage(Folder, new SqliteProgressStore(store, error));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                problem = e.Message;
+                return null;
+            }
         }
     }
 

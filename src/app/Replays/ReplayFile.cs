@@ -4,20 +4,20 @@ using Sketchway.Platform;
 using Sketchway.Platform.Input;
 using Sketchway.App.Services;
 using Sketchway.Game;
+using Sketchway.App.Window;
 
 namespace Sketchway.App.Replays;
 
 /// <summary>
-/// One recorded frame: the real time it was given, the pointer it saw and the services' screen that
-/// covered the game as the pointer came in; a resize comes with the new size.
+/// One recorded frame: the real time it was given, the pointer (with the wheel's turn) and the
+/// navigation keys it saw, and the services' screen that covered the game as the pointer came in; a
+/// resize comes with the new size.
 /// </summary>
-public readonly record struct ReplayFrame(float DeltaTime, PointerSample Pointer, int? Width = null, int? Height = null, ServiceCover Cover = ServiceCover.None);
+public readonly record struct ReplayFrame(float DeltaTime, PointerSample Pointer, int? Width = null, int? Height = null,
+    ServiceCover Cover = ServiceCover.None, NavigationKeys Keys = NavigationKeys.None);
 
 /// <summary>A stored value the level read before writing it: an integer, a text, or nothing stored.</summary>
 public readonly record struct StoredValue(string Key, int? Int, string? Text);
-
-/// <summary>The developer boosts (--clones, --fever) the level was played with; none for a player's run.</summary>
-public readonly record struct ReplayBoosts(int Clones, bool Fever);
 
 /// <summary>How a level ended, as the original run saw it and as a replay must see it again.</summary>
 public readonly record struct ReplayResult(string Outcome, int Money, int? ElementsAtFinish, ulong StateHash);
@@ -31,8 +31,10 @@ public readonly record struct ReplayResult(string Outcome, int Money, int? Eleme
 public sealed class ReplayFile
 {
     const string Magic = "SKETCHWAY-REPLAY";
-    const int FormatVersion = 2;
+    const int FormatVersion = 3;
     public const string Extension = ".replay";
+    // A frame's flag byte: held, resized, three bits of covering screen, then whether a wheel turn and navigation keys follow.
+    const int WheelFlag = 0x20, KeysFlag = 0x40;
 
     public required string GameVersion { get; init; }
     public required int Level { get; init; }
@@ -43,7 +45,7 @@ public sealed class ReplayFile
     /// <summary>The services bridge as the level began, or null for a game scene started without one.</summary>
     public required SetUpState? Bridge { get; init; }
     public required IReadOnlyList<ServiceEvent> Services { get; init; }
-    public ReplayBoosts Boosts { get; init; }
+    public BoostSettings Boosts { get; init; }
     public required IReadOnlyList<ReplayFrame> Frames { get; init; }
     public required ReplayResult Result { get; init; }
 
@@ -101,11 +103,14 @@ public sealed class ReplayFile
         w.Write(Frames.Count);
         foreach (var f in Frames)
         {
-            byte flags = (byte)((f.Pointer.Held ? 1 : 0) | (f.Width != null ? 2 : 0) | ((int)f.Cover << 2));
+            byte flags = (byte)((f.Pointer.Held ? 1 : 0) | (f.Width != null ? 2 : 0) | ((int)f.Cover << 2)
+                | (f.Pointer.Wheel != 0f ? WheelFlag : 0) | (f.Keys != NavigationKeys.None ? KeysFlag : 0));
             w.Write(f.DeltaTime);
             w.Write(flags);
             w.Write(f.Pointer.Position.X);
             w.Write(f.Pointer.Position.Y);
+            if (f.Pointer.Wheel != 0f) w.Write(f.Pointer.Wheel);
+            if (f.Keys != NavigationKeys.None) w.Write((byte)f.Keys);
             if (f.Width is { } width)
             {
                 w.Write(width);
@@ -168,7 +173,7 @@ public sealed class ReplayFile
                 double pollAt = r.ReadDouble();
                 bridge = new SetUpState(adsLoaded, placement, claimed, offlinePending, polling ? pollAt : null, r.ReadBoolean());
             }
-            var boosts = new ReplayBoosts(r.ReadInt32(), r.ReadBoolean());
+            var boosts = new BoostSettings(r.ReadInt32(), r.ReadBoolean());
             if (boosts.Clones < 0) throw new InvalidDataException("a negative clone boost");
             var services = new List<ServiceEvent>();
             for (int n = Count(r); n > 0; n--)
@@ -187,15 +192,18 @@ public sealed class ReplayFile
             {
                 float dt = r.ReadSingle();
                 byte flags = r.ReadByte();
-                var cover = (ServiceCover)(flags >> 2);
-                if (cover > ServiceCover.Review) throw new InvalidDataException("unknown service screen");
+                var cover = (ServiceCover)((flags >> 2) & 7);
+                if (cover > ServiceCover.Review || (flags & 0x80) != 0) throw new InvalidDataException("unknown service screen");
                 var pointer = new PointerSample((flags & 1) != 0, new Vector2(r.ReadSingle(), r.ReadSingle()));
-                frames.Add((flags & 2) != 0 ? new ReplayFrame(dt, pointer, r.ReadInt32(), r.ReadInt32(), cover) : new ReplayFrame(dt, pointer, Cover: cover));
+                if ((flags & WheelFlag) != 0) pointer = pointer with { Wheel = r.ReadSingle() };
+                var keys = (flags & KeysFlag) != 0 ? (NavigationKeys)r.ReadByte() : NavigationKeys.None;
+                if (((int)keys & ~0x7F) != 0) throw new InvalidDataException("unknown navigation keys");
+                frames.Add((flags & 2) != 0 ? new ReplayFrame(dt, pointer, r.ReadInt32(), r.ReadInt32(), cover, keys) : new ReplayFrame(dt, pointer, Cover: cover, Keys: keys));
             }
             string outcome = r.ReadString();
             int money = r.ReadInt32(), elements = r.ReadInt32();
             ulong hash = r.ReadUInt64();
-            if (level < 1 || width < 1 || height < 1 || frames.Any(f => !float.IsFinite(f.DeltaTime) || f.DeltaTime < 0f) || services.Any(e => e.Frame < 0))
+            if (level < 1 || width < 1 || height < 1 || frames.Any(f => !float.IsFinite(f.DeltaTime) || f.DeltaTime < 0f || !float.IsFinite(f.Pointer.Wheel)) || services.Any(e => e.Frame < 0))
                 throw new InvalidDataException("values out of range");
             replay = new ReplayFile
             {

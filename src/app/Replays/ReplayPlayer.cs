@@ -4,6 +4,7 @@ using Sketchway.Game.Scenes;
 using Sketchway.Platform.Services;
 using Sketchway.Platform.Storage;
 using Sketchway.App.Services;
+using Sketchway.App.Hosting;
 
 namespace Sketchway.App.Replays;
 
@@ -18,7 +19,6 @@ public sealed class ReplayPlayer
     readonly ReplayFile replay;
     readonly LevelWatch watch = new();
     readonly ServiceScreens screens;
-    readonly Window.DeveloperBoosts boosts;
     ReplayResult? result;
     int next;
     float videoShownFor;
@@ -64,7 +64,7 @@ public sealed class ReplayPlayer
             screens.ReviewStars[i].OnClick += () => screens.ShowStars(stars);
         }
         World.Scenes.LoadImmediately(SceneIndex.Game);
-        boosts = new Window.DeveloperBoosts(World, replay.Boosts.Clones, replay.Boosts.Fever);
+        Frame = new GameFrame(World, replay.Boosts);
         World.Scenes.Unloading += leaving =>
         {
             if (leaving?.BuildIndex == SceneIndex.Game && result == null) result = watch.Result(World);
@@ -72,6 +72,9 @@ public sealed class ReplayPlayer
     }
 
     public World World { get; }
+
+    /// <summary>How each recorded frame reaches the world: as the window ran it, with the recorded boosts.</summary>
+    public GameFrame Frame { get; }
     public bool Finished => next >= replay.Frames.Count;
 
     /// <summary>The next recorded frame's time and pointer, handed to the caller to run (a window draws between frames).</summary>
@@ -91,10 +94,7 @@ public sealed class ReplayPlayer
     public void Step(ReplayFrame frame)
     {
         Cover(frame);
-        World.Pointer.Report(frame.Pointer);
-        // Where the window applied them: after the pointer, before the frame.
-        if (boosts.IsActive) boosts.Apply();
-        World.Frame(frame.DeltaTime);
+        Frame.Run(frame.DeltaTime, frame.Pointer, frame.Keys);
         watch.AfterFrame(World);
     }
 

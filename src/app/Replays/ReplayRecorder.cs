@@ -3,6 +3,7 @@ using System.Globalization;
 using Sketchway.Game;
 using Sketchway.Platform.Input;
 using Sketchway.App.Services;
+using Sketchway.App.Window;
 
 namespace Sketchway.App.Replays;
 
@@ -25,7 +26,7 @@ public sealed class ReplayRecorder : IDisposable
     readonly TextWriter error;
     readonly ServiceTape tape;
     readonly Func<ServiceCover> cover;
-    readonly ReplayBoosts boosts;
+    readonly BoostSettings boosts;
     RunState startState;
     SetUpState? bridgeState;
     int startWidth, startHeight, recordedWidth, recordedHeight;
@@ -36,7 +37,7 @@ public sealed class ReplayRecorder : IDisposable
 
     /// <param name="cover">The services' screen covering the game, if any; none when they show nothing.</param>
     /// <param name="boosts">The developer boosts the window applies before each frame.</param>
-    public ReplayRecorder(World world, RecordingStore store, string dataFolder, TextWriter error, Func<ServiceCover>? cover = null, ReplayBoosts boosts = default)
+    public ReplayRecorder(World world, RecordingStore store, string dataFolder, TextWriter error, Func<ServiceCover>? cover = null, BoostSettings boosts = default)
     {
         this.boosts = boosts;
         this.world = world;
@@ -55,8 +56,8 @@ public sealed class ReplayRecorder : IDisposable
     /// <summary>The replay files written so far in this run, oldest first.</summary>
     public List<string> Written { get; } = new();
 
-    /// <summary>Call with the time and pointer the window is about to give the world.</summary>
-    public void BeforeFrame(float deltaTime, PointerSample pointer)
+    /// <summary>Call with the time, pointer and navigation keys the host is about to give the world.</summary>
+    public void BeforeFrame(float deltaTime, PointerSample pointer, NavigationKeys keys = NavigationKeys.None)
     {
         tape.InFrame = true;
         if (frames == null) return;
@@ -65,9 +66,9 @@ public sealed class ReplayRecorder : IDisposable
         if (w != recordedWidth || h != recordedHeight)
         {
             (recordedWidth, recordedHeight) = (w, h);
-            frames.Add(new ReplayFrame(deltaTime, pointer, w, h, covering));
+            frames.Add(new ReplayFrame(deltaTime, pointer, w, h, covering, keys));
         }
-        else frames.Add(new ReplayFrame(deltaTime, pointer, Cover: covering));
+        else frames.Add(new ReplayFrame(deltaTime, pointer, Cover: covering, Keys: keys));
     }
 
     /// <summary>Call once the world has run the frame.</summary>

@@ -34,20 +34,25 @@ public sealed unsafe class GameFont : IDisposable
     public string Source { get; }
     public bool IsBuiltIn => !owned;
 
-    /// <summary>Loads <paramref name="path"/>; any failure gives the built-in font.</summary>
-    public static GameFont Load(string? path)
+    /// <summary>Loads <paramref name="path"/>; any failure gives the built-in font. Needs the window.</summary>
+    public static GameFont Load(string? path) => Upload(FontRaster.Rasterise(path, RasterSize, Codepoints));
+
+    /// <summary>
+    /// Finds the system font and rasterises its glyphs into an atlas image on a worker thread, which
+    /// needs no window: the slowest step of start-up runs while the window opens.
+    /// </summary>
+    public static Task<FontRaster?> RasteriseInBackground() =>
+        Task.Run(() => FontRaster.Rasterise(FontLocator.Find(), RasterSize, Codepoints));
+
+    /// <summary>Puts a rasterised font on the graphics card (null: the built-in font). Needs the window.</summary>
+    public static GameFont Upload(FontRaster? raster)
     {
-        if (path != null)
-        {
-            var font = Raylib.LoadFontEx(path, RasterSize, Codepoints, Codepoints.Length);
-            if (font.Texture.Id != 0 && font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
-            {
-                Raylib.GenTextureMipmaps(ref font.Texture);
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-                return new GameFont(font, path, owned: true);
-            }
-        }
-        return new GameFont(Raylib.GetFontDefault(), "built-in", owned: false);
+        if (raster == null) return new GameFont(Raylib.GetFontDefault(), "built-in", owned: false);
+        bool hasMipmaps = raster.HasMipmaps;
+        var font = raster.ToFont();
+        if (!hasMipmaps) Raylib.GenTextureMipmaps(ref font.Texture);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        return new GameFont(font, raster.Source, owned: true);
     }
 
     /// <summary>Width of one line at <paramref name="size"/> (the line height), in the same units.</summary>
@@ -173,5 +178,125 @@ public sealed unsafe class GameFont : IDisposable
             directions[i] = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
         }
         return directions;
+    }
+}
+
+/// <summary>
+/// A TrueType font's glyphs at one size and their atlas image, made without a window exactly as
+/// raylib makes them when it loads a font file, so the uploaded font is the same one.
+/// </summary>
+public sealed unsafe class FontRaster
+{
+    // Raylib's padding around each glyph of a TrueType atlas.
+    const int GlyphPadding = 4;
+
+    readonly int size;
+    readonly int count;
+    readonly GlyphInfo* glyphs;
+    readonly Rectangle* recs;
+    Image atlas;
+
+    FontRaster(string source, int size, int count, GlyphInfo* glyphs, Rectangle* recs, Image atlas)
+    {
+        Source = source;
+        this.size = size;
+        this.count = count;
+        this.glyphs = glyphs;
+        this.recs = recs;
+        this.atlas = atlas;
+    }
+
+    public string Source { get; }
+
+    /// <summary>The glyphs of <paramref name="path"/> at <paramref name="size"/> pixels; null when there is no loadable font.</summary>
+    public static FontRaster? Rasterise(string? path, int size, int[] codepoints)
+    {
+        if (path == null || !(path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase)))
+            return null;
+        byte[] file;
+        try { file = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* points = codepoints)
+            glyphs = Raylib.LoadFontData(data, file.Length, size, points, codepoints.Length, FontType.Default);
+        if (glyphs == null) return null;
+
+        Rectangle* recs;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
+        // Each glyph keeps its piece of the atlas as its own image, as a loaded font does.
+        for (int i = 0; i < codepoints.Length; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
+        }
+        return new FontRaster(path, size, codepoints.Length, glyphs, recs, WithMipmaps(atlas));
+    }
+
+    /// <summary>
+    /// The atlas with its smaller levels below it, each texel the mean of the four above it: what
+    /// the graphics card would make, made here on the worker (a software renderer takes 0.1 s for it).
+    /// </summary>
+    static Image WithMipmaps(Image atlas)
+    {
+        if (atlas.Format != PixelFormat.UncompressedGrayAlpha) return atlas;
+        const int Channels = 2;
+        int levels = 1, total = 0;
+        for (int w = atlas.Width, h = atlas.Height; ; w = Math.Max(1, w / 2), h = Math.Max(1, h / 2), levels++)
+        {
+            total += w * h * Channels;
+            if (w == 1 && h == 1) break;
+        }
+        var data = (byte*)Raylib.MemAlloc((uint)total);
+        int top = atlas.Width * atlas.Height * Channels;
+        Buffer.MemoryCopy(atlas.Data, data, total, top);
+        byte* source = data;
+        int sw = atlas.Width, sh = atlas.Height;
+        for (int level = 1; level < levels; level++)
+        {
+            int dw = Math.Max(1, sw / 2), dh = Math.Max(1, sh / 2);
+            byte* target = source + sw * sh * Channels;
+            for (int y = 0; y < dh; y++)
+            {
+                int y0 = Math.Min(2 * y, sh - 1), y1 = Math.Min(2 * y + 1, sh - 1);
+                for (int x = 0; x < dw; x++)
+                {
+                    int x0 = Math.Min(2 * x, sw - 1), x1 = Math.Min(2 * x + 1, sw - 1);
+                    for (int c = 0; c < Channels; c++)
+                    {
+                        int sum = source[(y0 * sw + x0) * Channels + c] + source[(y0 * sw + x1) * Channels + c]
+                                + source[(y1 * sw + x0) * Channels + c] + source[(y1 * sw + x1) * Channels + c];
+                        target[(y * dw + x) * Channels + c] = (byte)((sum + 2) >> 2);
+                    }
+                }
+            }
+            source = target;
+            sw = dw;
+            sh = dh;
+        }
+        var withMipmaps = new Image { Data = data, Width = atlas.Width, Height = atlas.Height, Mipmaps = levels, Format = atlas.Format };
+        Raylib.UnloadImage(atlas);
+        return withMipmaps;
+    }
+
+    /// <summary>Whether the atlas brings its smaller levels, so the card need not make them.</summary>
+    public bool HasMipmaps => atlas.Mipmaps > 1;
+
+    /// <summary>The font with its atlas uploaded as a texture; the raster is used up.</summary>
+    public Font ToFont()
+    {
+        var font = new Font
+        {
+            BaseSize = size,
+            GlyphCount = count,
+            GlyphPadding = GlyphPadding,
+            Texture = Raylib.LoadTextureFromImage(atlas),
+            Recs = recs,
+            Glyphs = glyphs,
+        };
+        Raylib.UnloadImage(atlas);
+        atlas = default;
+        return font;
     }
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Sketchway.App.Hosting;
 using Sketchway.Game;
 using Sketchway.App.Audio;
 using Sketchway.App.Replays;
@@ -31,20 +32,28 @@ public sealed class GameWindow
         this.error = error;
     }
 
+    /// <summary>Start-up so far; the window adds its own steps and logs the whole after the first frame.</summary>
+    public StartupClock Startup { get; init; } = new();
+
     /// <summary>Draws over the scene each frame, in window pixels.</summary>
     public Action<GameFont>? Overlay { get; init; }
 
-    /// <summary>Records every level played, for replays.</summary>
-    public ReplayRecorder? Recorder { get; init; }
+/// <summary>The font, rasterised while the window opens; null rasterises it once the window is up.</summary>
+    public Task<FontRaster?>? FontRaster { get; init; }
 
     /// <summary>Plays a recording instead of taking input: its frames, times and pointer; the window closes after its last frame.</summary>
     public ReplayPlayer? Replay { get; init; }
 
-    /// <summary>Runs <paramref name="world"/> until the window closes or the frame limit is reached; returns the exit code.</summary>
-    public int Run(World world, WindowAudio audio)
+    /// <summary>
+    /// Opens the window, then takes the game's frames and its sound from <paramref name="start"/> (which
+    /// may still be making them; null ends the run with exit code 1) and runs the world until the window
+    /// closes or the frame limit is reached; returns the exit code.
+    /// </summary>
+    public int Run(Func<(GameFrame Frame, WindowAudio Audio)?> start)
     {
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, Title);
+        Startup.Mark("window");
         if (!Raylib.IsWindowReady())
         {
             error.WriteLine("sketchway: could not open a window (is a display available? try xvfb-run).");
@@ -56,7 +65,9 @@ public sealed class GameWindow
             Raylib.SetExitKey(KeyboardKey.Null);
             // The window paces itself (FramePacer); raylib's own per-frame wait drifts under the target.
             Raylib.SetTargetFPS(0);
-            return Loop(world, audio);
+            var ready = start();
+            Startup.Mark("store and level");
+            return ready is var (game, audio) ? Loop(game, audio) : 1;
         }
         finally
         {
@@ -64,9 +75,11 @@ public sealed class GameWindow
         }
     }
 
-    int Loop(World world, WindowAudio audio)
+    int Loop(GameFrame game, WindowAudio audio)
     {
-        using var font = GameFont.Load(FontLocator.Find());
+        var world = game.World;
+        using var font = FontRaster != null ? GameFont.Upload(FontRaster.Result) : GameFont.Load(FontLocator.Find());
+        Startup.Mark("font");
         using var renderer = new SceneRenderer();
         var menu = new PauseMenu(world);
         var stats = new FrameStats();
@@ -78,13 +91,13 @@ public sealed class GameWindow
         bool savedScreenshot = options.ScreenshotPath == null;
         double frameTime = 1.0 / 60.0;
         var input = new PointerInput();
-        int loadsSeen = world.Scenes.LoadsCompleted;
+        // The level was loaded before the loop: the first frame counts as just after a load.
+        int loadsSeen = world.Scenes.LoadsCompleted - 1;
         // After the menu closes, a finger still down from tapping Resume must not reach the game.
         bool ignoreUntilRelease = false;
         var bot = options.Bot ? new PlayBot(world) { Videos = options.BotVideos } : null;
         var finger = new VirtualFinger();
         if (Replay == null) _ = new ControlsHint(world);
-        var boosts = new DeveloperBoosts(world, options.Clones, options.Fever);
         for (long frame = 1; ; frame++)
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
@@ -101,7 +114,8 @@ public sealed class GameWindow
             input.Take(Replay != null ? PointerInput.FromGame(replayFrame.Pointer, height)
                 : bot != null ? PointerInput.FromGame(bot.Next(), height)
                 : options.HoldPointer ? HeldAtCentre(world, ref loadsSeen, width, height)
-                : PointerInput.FromGame(finger.Next(world, gameIntent, PointerInput.FromWindow(device.Held, device.Position, height), (float)frameTime), height));
+                : PointerInput.FromGame(finger.Next(world, gameIntent, PointerInput.FromWindow(device.Held, device.Position, height), (float)frameTime), height)
+                    with { Wheel = device.Wheel });
             var windowPointer = input.Window.Position;
 
             if (Replay != null)
@@ -119,13 +133,7 @@ public sealed class GameWindow
                 var pointer = input.ForGame(height);
                 if (!pointer.Held) ignoreUntilRelease = false;
                 var reported = ignoreUntilRelease && !options.HoldPointer && bot == null ? pointer with { Held = false } : pointer;
-                float deltaTime = MathF.Min((float)frameTime, LongestFrame);
-                Recorder?.BeforeFrame(deltaTime, reported);
-                world.Pointer.Report(reported);
-                if (boosts.IsActive) boosts.Apply();
-                world.Keys.Report(NavigationKeyInput.Read());
-                world.Frame(deltaTime);
-                Recorder?.AfterFrame();
+                game.Run(MathF.Min((float)frameTime, LongestFrame), reported, NavigationKeyInput.Read());
             }
 
             bool last = Raylib.WindowShouldClose() || menu.QuitRequested || frame >= options.FrameLimit || replayOver;
@@ -137,7 +145,12 @@ public sealed class GameWindow
             if (last && options.ScreenshotPath is { } path) savedScreenshot = ScreenCapture.SavePng(path);
             Raylib.EndDrawing();
 
-            if (frame == 1) stats.RecordFirstFrame((DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds);
+            if (frame == 1)
+            {
+                stats.RecordFirstFrame(StartupClock.SinceProcessStart);
+                Startup.Mark("first frame");
+                world.Log.Write(Startup.ToString());
+            }
             pacer.WaitForNextFrame();
             frameTime = clock.Elapsed.TotalSeconds;
             stats.Record(frameTime);

@@ -16,7 +16,7 @@ public static class ReplayWindow
         using var audio = WindowAudio.Open(SoundCatalogue.Recipes, error);
         var player = new ReplayPlayer(replay, new GameServices { Audio = audio, Haptics = new LogHaptics() });
         var options = new WindowOptions { Width = replay.Width, Height = replay.Height, FrameLimit = frames, ScreenshotPath = screenshot };
-        int code = new GameWindow(options, output, error) { Replay = player }.Run(player.World, audio);
+        int code = new GameWindow(options, output, error) { Replay = player }.Run(() => (player.Frame, audio));
         // A window closed early leaves the level where it was.
         while (player.TryNext(out var frame)) player.Step(frame);
         result = player.Result;

@@ -60,6 +60,7 @@ public sealed record WindowOptions
     public int Clones { get; init; }
     /// <summary>Fever mode kept on until the finish line (developer option).</summary>
     public bool Fever { get; init; }
+    public BoostSettings Boosts => new(Clones, Fever);
     public bool ShowHelp { get; init; }
 
     /// <summary>Reads the options; on a bad word, <paramref name="error"/> says which and why.</summary>

@@ -1,10 +1,6 @@
 using Raylib_cs;
 using Sketchway.App.Audio;
 using Sketchway.App.Hosting;
-using Sketchway.App.Services;
-using Sketchway.App.Replays;
-using Sketchway.Game;
-using Sketchway.Game.Scenes;
 using Sketchway.Platform;
 using Sketchway.Platform.Services;
 
@@ -38,40 +34,40 @@ public static class WindowProgram
         return options.TestCard ? RunTestCard(options, output, error) : RunGame(options, output, error);
     }
 
+    /// <summary>
+    /// Start-up runs three ways at once: the font is rasterised on one worker and the store, sound,
+    /// world (recorded for replays from its first frame) and level are made on another while the window
+    /// opens, so the first frame waits only for the slowest of them.
+    /// </summary>
     static int RunGame(WindowOptions options, TextWriter output, TextWriter error)
     {
-        // A second game on the same data folder stops here: the store is held for the whole run.
-        using var storage = DesktopStorage.Open(options.DataDir, error, out string? problem);
-        if (storage == null)
+        var startup = new StartupClock();
+        startup.Mark("runtime");
+        // A second game on the same data folder stops here, before any window: the store is held for the whole run.
+        var folder = DesktopStorage.Claim(options.DataDir, out string? problem);
+        if (folder == null)
         {
             error.WriteLine("sketchway: " + problem);
             return 1;
         }
-        using var log = SessionLog.Open(storage.Folder, options.Verbose ? output : null, error);
-        if (options.Level is int level) storage.Store.SetInt(StoreKeys.Level, level);
-
-        using var audio = WindowAudio.Open(SoundCatalogue.Recipes, error);
-        var screens = new ServiceScreensHost();
-        var recording = new RecordingStore(storage.Store);
-        var world = GameWorld.Create(new WorldOptions
+        var fontRaster = GameFont.RasteriseInBackground();
+        var forSession = new WindowOptionsForSession(options.Level, options.Width, options.Height, options.Interstitials, options.Boosts);
+        var session = Task.Run(() => GameSession.Open(folder, forSession, options.Verbose ? output : null, error, out problem));
+        try
         {
-            Store = recording,
-            Files = storage.Files,
-            Services = new GameServices
+            var window = new GameWindow(options, output, error) { Startup = startup, FontRaster = fontRaster };
+            int exitCode = window.Run(() => session.Result is { } ready ? (ready.Frame, ready.Audio) : null);
+            if (session.Result == null)
             {
-                Audio = audio,
-                Haptics = new LogHaptics(),
-                Publisher = new LocalPublisherService(screens, interstitials: options.Interstitials),
-                Review = new LocalReviewService(screens),
-            },
-            ScreenWidth = options.Width,
-            ScreenHeight = options.Height,
-        });
-        // The debug log, haptic impacts included, goes to its file; standard output keeps the exit line.
-        world.Log.Sink = log.Write;
-        using var recorder = new ReplayRecorder(world, recording, storage.Folder, error, () => screens.Covering, new ReplayBoosts(options.Clones, options.Fever));
-        world.Scenes.LoadImmediately(SceneIndex.SetUp);
-        return new GameWindow(options, output, error) { Recorder = recorder }.Run(world, audio);
+                error.WriteLine("sketchway: " + problem);
+                return 1;
+            }
+            return exitCode;
+        }
+        finally
+        {
+            session.Result?.Dispose();
+        }
     }
 
     static int RunTestCard(WindowOptions options, TextWriter output, TextWriter error)
@@ -90,6 +86,6 @@ public static class WindowProgram
         {
             Overlay = font => TestCardScene.DrawCaption(font, world.Screen.Width),
         };
-        return window.Run(world, audio);
+        return window.Run(() => (new GameFrame(world, options.Boosts), audio));
     }
 }

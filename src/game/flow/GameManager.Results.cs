@@ -132,8 +132,10 @@ public sealed partial class GameManager
     void SavePicture()
     {
         var paint = FinishObject.Transform.Find(ChildNames.ActualDrawing)!.GameObject.GetComponent<PaintTexture>()!;
-        var bytes = JpegCodec.Encode(paint.ReadableCopy(), PictureFiles.JpegQuality);
-        PictureWrite = World.Files.WriteAllBytesAsync(PictureFiles.FileName(currentLevel), bytes, World.MainLoop);
+        // The copy belongs to the write, so the encoding runs off the main loop with the file write.
+        var picture = paint.ReadableCopy();
+        PictureWrite = World.Files.WriteAllBytesAsync(PictureFiles.FileName(currentLevel),
+            () => JpegCodec.Encode(picture, PictureFiles.JpegQuality), World.MainLoop);
     }
 
     void ShowEndSceneryAndSlider()

@@ -49,11 +49,16 @@ internal static class ChapterPictures
         var result = new Sprite[pictures.Length];
         for (int i = 0; i < pictures.Length; i++)
         {
-            var canvas = new PictureCanvas(Size, "Chapter " + pictures[i].name);
-            canvas.Card(Paper, Corner);
-            pictures[i].draw(canvas);
-            canvas.Frame(pictures[i].frame, Corner, FrameWidth);
-            result[i] = Sprite.FromTexture(canvas.Texture);
+            var (name, frame, draw) = pictures[i];
+            // Drawn when first shown: they take tens of milliseconds, and a headless run shows none.
+            var texture = Texture2D.DrawnOnFirstUse(Size, Size, "Chapter " + name, t =>
+            {
+                var canvas = new PictureCanvas(t);
+                canvas.Card(Paper, Corner);
+                draw(canvas);
+                canvas.Frame(frame, Corner, FrameWidth);
+            });
+            result[i] = Sprite.FromTexture(texture);
         }
         return result;
     }

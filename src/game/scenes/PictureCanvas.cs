@@ -13,10 +13,16 @@ internal sealed class PictureCanvas
     readonly Texture2D texture;
     readonly int size;
 
-    public PictureCanvas(int size, string name)
+    public PictureCanvas(int size, string name) : this(new Texture2D(size, size) { Name = name })
     {
-        this.size = size;
-        texture = new Texture2D(size, size) { Name = name };
+    }
+
+    /// <summary>A canvas over a square texture, drawing on what it holds.</summary>
+    public PictureCanvas(Texture2D texture)
+    {
+        if (texture.Width != texture.Height) throw new ArgumentException("A picture canvas is square.", nameof(texture));
+        size = texture.Width;
+        this.texture = texture;
     }
 
     /// <summary>The finished picture.</summary>

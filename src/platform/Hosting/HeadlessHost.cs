@@ -6,8 +6,9 @@ namespace Sketchway.Platform.Hosting;
 /// <summary>
 /// Steps a world at a fixed frame time with scripted pointer input and draws nothing, as fast as the
 /// CPU allows. The same world with the same input runs the same, bit for bit: real time reaches the
-/// game only as the fixed frame time, and each frame's drain waits for the background file work begun
-/// before it, so a completion lands on a frame the game decides rather than whenever a thread finishes.
+/// game only as the fixed frame time, and background file work completes on the frame after it began
+/// (slow work, a picture's encoding, a fixed number of frames later), waited for then, so a
+/// completion lands on a frame the game decides rather than whenever a thread finishes.
 /// </summary>
 public sealed class HeadlessHost
 {
@@ -16,7 +17,14 @@ public sealed class HeadlessHost
         World = world;
         FrameTime = frameTime;
         world.MainLoop.WaitsForBackgroundWork = true;
+        world.MainLoop.SlowWorkFrames = SlowWorkFrames;
     }
+
+    /// <summary>
+    /// Frames between the start of slow background work and its completion on the main loop (waited
+    /// for then, if the work is slower still): a picture is encoded and written while the game runs on.
+    /// </summary>
+    public const int SlowWorkFrames = 60;
 
     public World World { get; }
     public float FrameTime { get; }

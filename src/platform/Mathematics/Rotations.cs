@@ -60,22 +60,43 @@ public static class Rotations
     /// <summary>As <see cref="LookRotation(Vector3, Vector3)"/>, also giving the right and up axes of the result.</summary>
     public static Quaternion LookRotation(Vector3 forward, Vector3 up, out Vector3 right, out Vector3 trueUp)
     {
+        LookFrame(forward, up, out right, out trueUp);
+        return FromFrame(right, trueUp, forward);
+    }
+
+    /// <summary>The right and up of <see cref="LookRotation(Vector3, Vector3, out Vector3, out Vector3)"/> without the rotation.</summary>
+    public static void LookFrame(Vector3 forward, Vector3 up, out Vector3 right, out Vector3 trueUp)
+    {
         var f = MathUtil.NormalizedOrZero(forward);
         if (f == Vector3.Zero)
         {
             right = Vector3.UnitX;
             trueUp = Vector3.UnitY;
-            return Quaternion.Identity;
+            return;
         }
         var r = Vector3.Cross(up, f);
         if (r.LengthSquared() < 1e-10f) r = Vector3.Cross(MathF.Abs(f.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX, f);
         right = Vector3.Normalize(r);
         trueUp = Vector3.Cross(f, right);
+    }
+
+    /// <summary>
+    /// The rotation <see cref="LookRotation(Vector3, Vector3, out Vector3, out Vector3)"/> gives for
+    /// <paramref name="forward"/> with the right and up it handed back; the same to the last bit.
+    /// </summary>
+    public static Quaternion FromFrame(Vector3 right, Vector3 up, Vector3 forward)
+    {
+        var f = MathUtil.NormalizedOrZero(forward);
+        return f == Vector3.Zero ? Quaternion.Identity : FromAxes(right, up, f);
+    }
+
+    static Quaternion FromAxes(Vector3 right, Vector3 up, Vector3 forward)
+    {
         // Rows are the images of the x, y and z axes, as System.Numerics composes rotations.
         var m = new Matrix4x4(
             right.X, right.Y, right.Z, 0f,
-            trueUp.X, trueUp.Y, trueUp.Z, 0f,
-            f.X, f.Y, f.Z, 0f,
+            up.X, up.Y, up.Z, 0f,
+            forward.X, forward.Y, forward.Z, 0f,
             0f, 0f, 0f, 1f);
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
     }

@@ -10,4 +10,10 @@ public interface IPaintMapping
 
     /// <summary>World length covered by the texture along u and along v, to size a brush in texels.</summary>
     Vector2 WorldSize { get; }
+
+    /// <summary>
+    /// False only when no point of the segment from <paramref name="from"/> to <paramref name="to"/>
+    /// can land on the surface, so a stroke far away is skipped without mapping any of its points.
+    /// </summary>
+    bool MayReach(Vector3 from, Vector3 to) => true;
 }

@@ -27,6 +27,8 @@ public sealed class Paintable : Component
         if (paintTexture is not { IsActiveAndEnabled: true, Texture: { } texture }) return false;
         var worldSize = mapping.WorldSize;
         if (!(worldSize.X > 0f && worldSize.Y > 0f) || !(brush.Radius > 0f)) return false;
+        // Every point mapped below lies on the segment, so a surface out of its reach takes nothing.
+        if (!mapping.MayReach(from, to)) return false;
 
         float length = Vector3.Distance(from, to);
         int pieces = Math.Clamp((int)MathF.Ceiling(length / (PieceLengthInRadii * brush.Radius)), 1, MaxPieces);

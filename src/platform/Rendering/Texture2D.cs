@@ -11,7 +11,7 @@ public sealed class Texture2D
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A texture needs a positive size.");
         Width = width;
         Height = height;
-        Pixels = new byte[width * height * 4];
+        pixels = new byte[width * height * 4];
         if (fill != default) Fill(fill);
     }
 
@@ -20,14 +20,41 @@ public sealed class Texture2D
         if (rgba.Length != width * height * 4) throw new ArgumentException("Pixel data does not match the size.", nameof(rgba));
         Width = width;
         Height = height;
-        Pixels = rgba;
+        pixels = rgba;
     }
+
+    Texture2D(int width, int height, Action<Texture2D> draw)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A texture needs a positive size.");
+        Width = width;
+        Height = height;
+        pendingDraw = draw;
+    }
+
+    /// <summary>
+    /// A picture drawn by <paramref name="draw"/> the first time its pixels are used: one that is
+    /// never shown (a headless run) is never drawn. The drawing starts from a transparent texture.
+    /// </summary>
+    public static Texture2D DrawnOnFirstUse(int width, int height, string name, Action<Texture2D> draw) =>
+        new(width, height, draw) { Name = name };
+
+    byte[]? pixels;
+    Action<Texture2D>? pendingDraw;
 
     public string Name { get; set; } = "";
     public int Width { get; }
     public int Height { get; }
     /// <summary>RGBA bytes, row by row from the bottom. Call <see cref="MarkChanged"/> after writing.</summary>
-    public byte[] Pixels { get; }
+    public byte[] Pixels => pixels ?? Draw();
+
+    byte[] Draw()
+    {
+        var draw = pendingDraw!;
+        pendingDraw = null;
+        pixels = new byte[Width * Height * 4];
+        draw(this);
+        return pixels;
+    }
     public int Version { get; private set; }
 
     public void MarkChanged() => Version++;
@@ -49,10 +76,10 @@ public sealed class Texture2D
     public void Fill(Color c)
     {
         var (r, g, b, a) = c.ToBytes();
-        for (int i = 0; i < Pixels.Length; i += 4)
-        {
-            Pixels[i] = r; Pixels[i + 1] = g; Pixels[i + 2] = b; Pixels[i + 3] = a;
-        }
+        // One texel as four bytes in memory order, written a vector at a time.
+        ReadOnlySpan<byte> texel = [r, g, b, a];
+        System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(Pixels.AsSpan())
+            .Fill(System.Runtime.InteropServices.MemoryMarshal.Read<uint>(texel));
         Version++;
     }
 

@@ -131,8 +131,8 @@ public sealed class Spline : Component
     {
         curve!.Evaluate(u, out var position, out var tangent, out var blendedUp);
         var forward = tangent.LengthSquared() > 1e-12f ? Vector3.Normalize(tangent) : Vector3.UnitZ;
-        var rotation = Rotations.LookRotation(forward, blendedUp, out var right, out var up);
-        return new SplineSample(position, up, right, forward, rotation, fraction);
+        Rotations.LookFrame(forward, blendedUp, out var right, out var up);
+        return new SplineSample(position, up, right, forward, fraction);
     }
 
     void CheckPointIndex(int index)

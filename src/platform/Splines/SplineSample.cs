@@ -12,5 +12,11 @@ public readonly record struct SplineSample(
     Vector3 Up,
     Vector3 Right,
     Vector3 Forward,
-    Quaternion Rotation,
-    double Percent);
+    double Percent)
+{
+    /// <summary>
+    /// The rotation onto the frame, worked out when asked for: most samples (painting, projecting,
+    /// the ground under a falling piece) only need the frame.
+    /// </summary>
+    public Quaternion Rotation => Rotations.FromFrame(Right, Up, Forward);
+}

@@ -30,7 +30,7 @@ public sealed class DiskFileStore : IFileStore
     {
         string path = PathOf(fileName);
         var op = new FileReadOperation();
-        mainLoop.BeginBackgroundWork();
+        var work = mainLoop.BeginBackgroundWork();
         Task.Run(() =>
         {
             byte[]? bytes = null;
@@ -39,7 +39,7 @@ public sealed class DiskFileStore : IFileStore
             catch (FileNotFoundException) { error = $"No file '{fileName}'."; }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { error = $"Reading '{fileName}' failed: {e.Message}"; }
 
-            mainLoop.Complete(() =>
+            mainLoop.Complete(work, () =>
             {
                 op.Bytes = bytes;
                 op.Error = error;
@@ -52,18 +52,27 @@ public sealed class DiskFileStore : IFileStore
 
     public FileWriteOperation WriteAllBytesAsync(string fileName, byte[] bytes, MainLoopQueue mainLoop, Action<FileWriteOperation>? completed = null)
     {
-        string path = PathOf(fileName);
         // The caller may reuse its buffer as soon as this returns.
         var snapshot = (byte[])bytes.Clone();
+        return Write(fileName, () => snapshot, slow: false, mainLoop, completed);
+    }
+
+    public FileWriteOperation WriteAllBytesAsync(string fileName, Func<byte[]> makeBytes, MainLoopQueue mainLoop, Action<FileWriteOperation>? completed = null) =>
+        Write(fileName, makeBytes, slow: true, mainLoop, completed);
+
+    FileWriteOperation Write(string fileName, Func<byte[]> makeBytes, bool slow, MainLoopQueue mainLoop, Action<FileWriteOperation>? completed)
+    {
+        string path = PathOf(fileName);
         var op = new FileWriteOperation();
-        mainLoop.BeginBackgroundWork();
+        var work = mainLoop.BeginBackgroundWork(slow);
         Task.Run(() =>
         {
             string? error = null;
-            try { WriteAtomically(path, snapshot); }
+            try { WriteAtomically(path, makeBytes()); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { error = $"Writing '{fileName}' failed: {e.Message}"; }
+            catch (Exception e) when (e is not OutOfMemoryException) { error = $"Making '{fileName}' failed: {e.Message}"; }
 
-            mainLoop.Complete(() =>
+            mainLoop.Complete(work, () =>
             {
                 op.Succeeded = error == null;
                 op.Error = error;

@@ -29,4 +29,11 @@ public interface IFileStore
     bool Exists(string fileName);
     FileReadOperation ReadAllBytesAsync(string fileName, MainLoopQueue mainLoop, Action<FileReadOperation>? completed = null);
     FileWriteOperation WriteAllBytesAsync(string fileName, byte[] bytes, MainLoopQueue mainLoop, Action<FileWriteOperation>? completed = null);
+
+    /// <summary>
+    /// Makes the bytes with <paramref name="makeBytes"/> in the background too (encoding a picture,
+    /// say), then writes them; it must only read what it owns. A failure to make them fails the write.
+    /// Slow work: under the headless host it completes a fixed number of frames later.
+    /// </summary>
+    FileWriteOperation WriteAllBytesAsync(string fileName, Func<byte[]> makeBytes, MainLoopQueue mainLoop, Action<FileWriteOperation>? completed = null);
 }

@@ -16,8 +16,8 @@ public sealed class MemoryFileStore : IFileStore
     {
         var op = new FileReadOperation();
         files.TryGetValue(fileName, out var bytes);
-        mainLoop.BeginBackgroundWork();
-        mainLoop.Complete(() =>
+        var work = mainLoop.BeginBackgroundWork();
+        mainLoop.Complete(work, () =>
         {
             op.Bytes = bytes == null ? null : (byte[])bytes.Clone();
             op.Error = bytes == null ? $"No file '{fileName}'." : null;
@@ -29,10 +29,19 @@ public sealed class MemoryFileStore : IFileStore
 
     public FileWriteOperation WriteAllBytesAsync(string fileName, byte[] bytes, MainLoopQueue mainLoop, Action<FileWriteOperation>? completed = null)
     {
+        var snapshot = (byte[])bytes.Clone();
+        return Write(fileName, () => snapshot, slow: false, mainLoop, completed);
+    }
+
+    public FileWriteOperation WriteAllBytesAsync(string fileName, Func<byte[]> makeBytes, MainLoopQueue mainLoop, Action<FileWriteOperation>? completed = null) =>
+        Write(fileName, makeBytes, slow: true, mainLoop, completed);
+
+    FileWriteOperation Write(string fileName, Func<byte[]> makeBytes, bool slow, MainLoopQueue mainLoop, Action<FileWriteOperation>? completed)
+    {
         var op = new FileWriteOperation();
-        files[fileName] = (byte[])bytes.Clone();
-        mainLoop.BeginBackgroundWork();
-        mainLoop.Complete(() =>
+        files[fileName] = makeBytes();
+        var work = mainLoop.BeginBackgroundWork(slow);
+        mainLoop.Complete(work, () =>
         {
             op.Succeeded = true;
             op.IsDone = true;

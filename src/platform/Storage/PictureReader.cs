@@ -35,11 +35,11 @@ public static class PictureReader
                 completed(read.Error ?? $"Reading '{fileName}' failed.");
                 return;
             }
-            mainLoop.BeginBackgroundWork();
+            var work = mainLoop.BeginBackgroundWork();
             Task.Run(() =>
             {
                 string? error = Decode(bytes, fileName, width, height, shrink, target);
-                mainLoop.Complete(() => completed(error));
+                mainLoop.Complete(work, () => completed(error));
             });
         });
     }

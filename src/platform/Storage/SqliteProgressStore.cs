@@ -48,11 +48,17 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
     /// <paramref name="errorLog"/> (standard error when null), which also hears of failed writes.
     /// Throws <see cref="StoreInUseException"/> while another store holds the same file.
     /// </summary>
-    public SqliteProgressStore(string path, TextWriter? errorLog = null)
+    public SqliteProgressStore(string path, TextWriter? errorLog = null) : this(Claim(path), errorLog)
     {
-        Path = System.IO.Path.GetFullPath(path);
+    }
+
+    /// <summary>Opens the store <paramref name="claim"/> holds, which this store then holds until it is disposed.</summary>
+    public SqliteProgressStore(StoreClaim claim, TextWriter? errorLog = null)
+    {
+        ArgumentNullException.ThrowIfNull(claim);
+        Path = claim.Path;
         this.errorLog = errorLog ?? Console.Error;
-        inUse = HoldLock(Path);
+        inUse = claim.Lock;
         try
         {
             connection = OpenOrMoveAside();
@@ -180,6 +186,17 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
     void Check(int result, string what)
     {
         if (result != raw.SQLITE_OK) throw new IOException($"Progress store {Path} cannot {what}: {Message(connection.Handle!)}");
+    }
+
+    /// <summary>
+    /// Takes the store at <paramref name="path"/> for this process before it is opened (a moment,
+    /// where opening takes tens of milliseconds); throws <see cref="StoreInUseException"/> while
+    /// another game holds it.
+    /// </summary>
+    public static StoreClaim Claim(string path)
+    {
+        string full = System.IO.Path.GetFullPath(path);
+        return new StoreClaim(full, HoldLock(full));
     }
 
     static FileStream HoldLock(string storePath)
@@ -320,6 +337,16 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
             if (File.Exists(Path + suffix)) File.Move(Path + suffix, target + suffix);
         return target;
     }
+}
+
+/// <summary>A store file taken for this process and not opened yet; opening it hands the hold to the store.</summary>
+public sealed class StoreClaim(string path, FileStream heldLock) : IDisposable
+{
+    public string Path { get; } = path;
+    internal FileStream Lock { get; } = heldLock;
+
+    /// <summary>Lets go of a store that was never opened.</summary>
+    public void Dispose() => Lock.Dispose();
 }
 
 /// <summary>The progress store is held by another game running on the same data folder.</summary>

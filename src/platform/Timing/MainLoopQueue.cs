@@ -8,38 +8,54 @@ namespace Sketchway.Platform.Timing;
 /// </summary>
 public sealed class MainLoopQueue
 {
+    /// <summary>A background operation from its start until its completion has run.</summary>
+    internal sealed class Work
+    {
+        /// <summary>The drain from which the completion may run (0: as soon as it is posted).</summary>
+        public long Due;
+        public Action? Completion;
+    }
+
     readonly ConcurrentQueue<Action> queue = new();
     readonly object posting = new();
+    /// <summary>Begun and not yet completed, in the order they began; guarded by <see cref="posting"/>.</summary>
+    readonly List<Work> pending = new();
+    readonly List<Action> due = new();
     int inFlight;
-    /// <summary>Background operations begun whose completion is not yet queued.</summary>
-    int unposted;
+    long drains;
 
     /// <summary>Background operations started and not yet completed on the main loop.</summary>
     public int InFlight => Volatile.Read(ref inFlight);
 
     /// <summary>
-    /// When set, each frame's drain first waits until every background operation begun so far has
-    /// posted its completion, so a completion lands on a frame fixed by the game alone, never by how
-    /// fast a disk or a thread was. The headless host sets it; a window leaves it off and never waits.
+    /// When set, a completion runs at a drain fixed by the game alone, never by how fast a disk or a
+    /// thread was: the same frame's drain (or, for slow work, the drain <see cref="SlowWorkFrames"/>
+    /// frames later) waits for it if it is not posted yet. The headless host sets it; a window leaves
+    /// it off and never waits.
     /// </summary>
     public bool WaitsForBackgroundWork { get; set; }
 
-    internal void BeginBackgroundWork()
+    /// <summary>Frames by which slow work (encoding a picture) is waited for later, so it overlaps them.</summary>
+    public int SlowWorkFrames { get; set; }
+
+    /// <summary>Background work begins; <paramref name="slow"/> work may complete <see cref="SlowWorkFrames"/> frames later.</summary>
+    internal Work BeginBackgroundWork(bool slow = false)
     {
         Interlocked.Increment(ref inFlight);
-        lock (posting) unposted++;
+        var work = new Work { Due = WaitsForBackgroundWork ? drains + 1 + (slow ? SlowWorkFrames : 0) : 0 };
+        lock (posting) pending.Add(work);
+        return work;
     }
 
-    internal void Complete(Action completion)
+    internal void Complete(Work work, Action completion)
     {
-        queue.Enqueue(() =>
-        {
-            Interlocked.Decrement(ref inFlight);
-            completion();
-        });
         lock (posting)
         {
-            unposted--;
+            work.Completion = () =>
+            {
+                Interlocked.Decrement(ref inFlight);
+                completion();
+            };
             Monitor.PulseAll(posting);
         }
     }
@@ -48,9 +64,25 @@ public sealed class MainLoopQueue
 
     internal void Drain()
     {
-        if (WaitsForBackgroundWork)
-            lock (posting)
-                while (unposted > 0) Monitor.Wait(posting);
+        drains++;
+        lock (posting)
+        {
+            for (int i = 0; i < pending.Count;)
+            {
+                var work = pending[i];
+                if (work.Due > drains || (work.Completion == null && !WaitsForBackgroundWork)) { i++; continue; }
+                if (work.Completion == null)
+                {
+                    Monitor.Wait(posting);
+                    continue;
+                }
+                due.Add(work.Completion);
+                pending.RemoveAt(i);
+            }
+        }
+        // Outside the lock: a completion may begin new work.
+        foreach (var completion in due) completion();
+        due.Clear();
         while (queue.TryDequeue(out var a)) a();
     }
 }

@@ -7,6 +7,8 @@ using Sketchway.Platform;
 using Sketchway.Platform.Storage;
 using Sketchway.Platform.Input;
 using Sketchway.App.Tests.Commands;
+using Sketchway.App.Hosting;
+using Sketchway.App.Window;
 
 namespace Sketchway.App.Tests.Replays;
 
@@ -30,6 +32,7 @@ public sealed class ReplayTests : IDisposable
         var recording = new RecordingStore(store);
         var world = GameWorld.Create(new WorldOptions { Store = recording });
         using var recorder = new ReplayRecorder(world, recording, Path.Combine(folder, level.ToString(System.Globalization.CultureInfo.InvariantCulture)), TextWriter.Null);
+        var frames = new GameFrame(world, default, recorder);
         world.Scenes.LoadImmediately(SceneIndex.SetUp);
         var bot = new PlayBot(world);
         tally = new Sketchway.Game.PlayTally();
@@ -39,10 +42,7 @@ public sealed class ReplayTests : IDisposable
         {
             var pointer = bot.Next();
             float dt = frame % 7 == 3 ? 0.021f : frame % 5 == 1 ? 0.012f : 1f / 60f;
-            recorder.BeforeFrame(dt, pointer);
-            world.Pointer.Report(pointer);
-            world.Frame(dt);
-            recorder.AfterFrame();
+            frames.Run(dt, pointer);
             if (GameManager.Find(world) is { } gm && gm.currentLevel == level && gm.Player.GetComponent<Sketchway.Game.Player>() is { } pencil)
             {
                 if (frame < 5) startColour = pencil.GetCurrentColor();
@@ -84,10 +84,10 @@ public sealed class ReplayTests : IDisposable
     sealed class LocalServicesRun : IDisposable
     {
         readonly Sketchway.App.Services.ServiceScreensHost screens = new();
-        readonly Sketchway.App.Window.DeveloperBoosts boosts;
+        readonly GameFrame frames;
         int frame;
 
-        public LocalServicesRun(string folder, int level, ReplayBoosts boost = default)
+        public LocalServicesRun(string folder, int level, BoostSettings boost = default)
         {
             var store = new MemoryProgressStore();
             store.SetInt(StoreKeys.Level, level);
@@ -102,7 +102,7 @@ public sealed class ReplayTests : IDisposable
                 },
             });
             Recorder = new ReplayRecorder(World, recording, folder, TextWriter.Null, () => screens.Covering, boost);
-            boosts = new Sketchway.App.Window.DeveloperBoosts(World, boost.Clones, boost.Fever);
+            frames = new GameFrame(World, boost, Recorder);
             World.Scenes.LoadImmediately(SceneIndex.SetUp);
         }
 
@@ -110,15 +110,11 @@ public sealed class ReplayTests : IDisposable
         public ReplayRecorder Recorder { get; }
 
         /// <summary>One frame of uneven length, as a window gives them.</summary>
-        public void Frame(PointerSample pointer)
+        public void Frame(PointerSample pointer, NavigationKeys keys = NavigationKeys.None)
         {
             float dt = frame % 7 == 3 ? 0.021f : frame % 5 == 1 ? 0.012f : 1f / 60f;
             frame++;
-            Recorder.BeforeFrame(dt, pointer);
-            World.Pointer.Report(pointer);
-            if (boosts.IsActive) boosts.Apply();
-            World.Frame(dt);
-            Recorder.AfterFrame();
+            frames.Run(dt, pointer, keys);
         }
 
         public void Tap(Vector2 at)
@@ -172,7 +168,7 @@ public sealed class ReplayTests : IDisposable
     [Fact]
     public void A_level_played_with_the_developer_boosts_replays_with_them()
     {
-        using var run = new LocalServicesRun(folder, 4, new ReplayBoosts(3, true));
+        using var run = new LocalServicesRun(folder, 4, new BoostSettings(3, true));
         var bot = new PlayBot(run.World);
         int clones = 0;
         for (int frame = 0; frame < 60 * 200 && run.Recorder.Written.Count == 0; frame++)
@@ -182,7 +178,7 @@ public sealed class ReplayTests : IDisposable
         }
         Assert.True(clones >= 3, $"the boost gave {clones} clone pencils");
         var replay = run.Replay();
-        Assert.Equal(new ReplayBoosts(3, true), replay.Boosts);
+        Assert.Equal(new BoostSettings(3, true), replay.Boosts);
 
         Assert.Equal(replay.Result, new ReplayPlayer(replay).PlayToEnd());
     }
@@ -222,6 +218,33 @@ public sealed class ReplayTests : IDisposable
 
         var replay = run.Replay();
         Assert.Contains(replay.Frames, f => f.Cover == Sketchway.App.Services.ServiceCover.Privacy && f.Pointer.Held);
+        Assert.Equal(replay.Result, new ReplayPlayer(replay).PlayToEnd());
+    }
+
+    [Fact]
+    public void The_gallery_scrolled_by_the_keys_and_the_wheel_before_the_level_replays_to_the_same_state()
+    {
+        using var run = new LocalServicesRun(folder, 40);
+        while (GameManager.Find(run.World) is not { } level || !level.MainMenuUI.ActiveSelf) run.Frame(default);
+        var start = GameManager.Find(run.World)!;
+        run.Tap(start.MainMenuUI.GetComponentsInChildren<Sketchway.Platform.UI.UiRect>().Single(r => r.GameObject.Name == "GalleryButton").ScreenRect.Center);
+        var list = run.World.Scenes.Current!.FindRoot("GalleryCanvas")!.Transform.GetChild(0).GameObject.GetComponent<InfiniteScrollManager>()!.Scroll;
+        var centre = new Vector2(270f, 480f);
+        run.Frame(default, NavigationKeys.End);
+        for (int i = 0; i < 90; i++) run.Frame(new PointerSample(false, centre));
+        float atEnd = list.ScrollOffset;
+        run.Frame(new PointerSample(false, centre, 2f));
+        for (int i = 0; i < 60; i++) run.Frame(new PointerSample(false, centre));
+        Assert.True(atEnd > 0f && list.ScrollOffset < atEnd, $"the list went to {atEnd}, then {list.ScrollOffset}");
+        run.Frame(default, NavigationKeys.Back);
+        for (int i = 0; i < 30; i++) run.Frame(default);
+        Assert.True(start.MainMenuUI.ActiveSelf, "Back left the gallery open");
+        for (int i = 0; i < 120; i++) run.Frame(new PointerSample(true, centre));
+        Assert.True(start.isPlaying);
+        run.Recorder.Dispose();
+
+        var replay = run.Replay();
+        Assert.Contains(replay.Frames, f => f.Keys == NavigationKeys.End);
         Assert.Equal(replay.Result, new ReplayPlayer(replay).PlayToEnd());
     }
 
@@ -284,7 +307,7 @@ public sealed class ReplayTests : IDisposable
         Start = default,
         Stored = [new StoredValue("Level", 1, null), new StoredValue("TotalMoney", null, null)],
         Bridge = new SetUpState(true, "Revive_RV", false, false, 12.5, false),
-        Boosts = new ReplayBoosts(3, true),
+        Boosts = new BoostSettings(3, true),
         Services =
         [
             new ServiceEvent(2, ServiceEventKind.VideoAnswer, Value: 1),
@@ -295,6 +318,8 @@ public sealed class ReplayTests : IDisposable
         [
             new ReplayFrame(1f / 60f, new(true, new System.Numerics.Vector2(270f, 480f))),
             new ReplayFrame(1f / 60f, new(false, new System.Numerics.Vector2(300f, 480f)), 600, 900, Sketchway.App.Services.ServiceCover.Video),
+            new ReplayFrame(0.02f, new(false, new System.Numerics.Vector2(10f, 20f), -1.5f), Cover: Sketchway.App.Services.ServiceCover.Review,
+                Keys: NavigationKeys.PageDown | NavigationKeys.Back),
         ],
         Result = new ReplayResult("unfinished", 0, null, 42),
     };

@@ -67,28 +67,18 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [Fact]
-    public void A_replay_plays_back_in_the_window_to_the_recorded_state()
+    public void A_level_the_bot_plays_in_the_window_is_recorded_and_replays_to_the_recorded_state_in_the_window_and_headless()
     {
-        var store = new Sketchway.Platform.Storage.MemoryProgressStore();
-        var recording = new Sketchway.App.Replays.RecordingStore(store);
-        var world = Sketchway.Game.Scenes.GameWorld.Create(new Sketchway.Platform.WorldOptions { Store = recording, ScreenWidth = Width, ScreenHeight = Height });
-        var recorder = new Sketchway.App.Replays.ReplayRecorder(world, recording, folder, TextWriter.Null);
-        world.Scenes.LoadImmediately(Sketchway.Game.SceneIndex.SetUp);
-        var bot = new Sketchway.Game.PlayBot(world);
-        for (int frame = 0; frame < 200; frame++)
-        {
-            var pointer = bot.Next();
-            recorder.BeforeFrame(1f / 60f, pointer);
-            world.Pointer.Report(pointer);
-            world.Frame(1f / 60f);
-            recorder.AfterFrame();
-        }
-        recorder.Dispose();
+        string data = Path.Combine(folder, "data");
+        var played = WindowHarness.Run(["--data-dir", data, "--level", "3", "--bot", "--frames", "400", "--size", $"{Width}x{Height}"]);
+        Assert.True(played.ExitCode == 0, $"exit {played.ExitCode}\n{played.Output}\n{played.Error}");
+        string file = Assert.Single(Directory.GetFiles(Path.Combine(data, Sketchway.App.Replays.ReplayRecorder.FolderName)));
 
-        var run = WindowHarness.Run(["replay", recorder.Written.Single()]);
-
+        var run = WindowHarness.Run(["replay", file]);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
         Assert.Contains("matches the recording", run.Output);
+        var headless = Sketchway.App.Tests.Commands.AppProcess.Run("replay", file, "--headless");
+        Assert.True(headless.ExitCode == 0, $"exit {headless.ExitCode}\n{headless.Output}\n{headless.Error}");
     }
 
     [Fact]

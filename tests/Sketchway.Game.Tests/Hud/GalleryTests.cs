@@ -27,6 +27,8 @@ public class GalleryTests
             Inner.ReadAllBytesAsync(fileName, mainLoop, completed);
         public FileWriteOperation WriteAllBytesAsync(string fileName, byte[] bytes, MainLoopQueue mainLoop, Action<FileWriteOperation>? completed = null) =>
             Inner.WriteAllBytesAsync(fileName, bytes, mainLoop, completed);
+        public FileWriteOperation WriteAllBytesAsync(string fileName, Func<byte[]> makeBytes, MainLoopQueue mainLoop, Action<FileWriteOperation>? completed = null) =>
+            Inner.WriteAllBytesAsync(fileName, makeBytes, mainLoop, completed);
     }
 
     /// <summary>A painted picture of one flat colour that tells its level.</summary>

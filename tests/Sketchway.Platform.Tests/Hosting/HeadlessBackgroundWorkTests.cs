@@ -5,13 +5,13 @@ namespace Sketchway.Platform.Tests.Hosting;
 public class HeadlessBackgroundWorkTests
 {
     /// <summary>Background work that takes a while on another thread, as a picture write on a slow disk does.</summary>
-    static void BeginSlowWork(World world, List<long> completedOnFrame)
+    static void BeginSlowWork(World world, List<long> completedOnFrame, bool markedSlow = false, int mark = 1)
     {
-        world.MainLoop.BeginBackgroundWork();
+        var work = world.MainLoop.BeginBackgroundWork(markedSlow);
         Task.Run(() =>
         {
             Thread.Sleep(60);
-            world.MainLoop.Complete(() => completedOnFrame.Add(world.Clock.FrameCount));
+            world.MainLoop.Complete(work, () => completedOnFrame.Add(mark * world.Clock.FrameCount));
         });
     }
 
@@ -25,6 +25,23 @@ public class HeadlessBackgroundWorkTests
         BeginSlowWork(world, completed);
         host.Step();
         Assert.Equal([2L], completed);
+    }
+
+    [Fact]
+    public void Work_marked_slow_completes_a_fixed_number_of_frames_later_and_holds_nothing_else_back()
+    {
+        var world = new World();
+        var host = new HeadlessHost(world);
+        host.Step();
+        var completed = new List<long>();
+        BeginSlowWork(world, completed, markedSlow: true, mark: -1);
+        BeginSlowWork(world, completed);
+        host.Step();
+        Assert.Equal([2L], completed);
+        host.RunFrames(HeadlessHost.SlowWorkFrames - 1);
+        Assert.Single(completed);
+        host.Step();
+        Assert.Equal([2L, -(2L + HeadlessHost.SlowWorkFrames)], completed);
     }
 
     [Fact]

@@ -72,6 +72,54 @@ public class SplineStripMappingTests
     }
 
     [Fact]
+    public void A_segment_the_strip_is_said_to_be_out_of_reach_of_has_no_point_that_maps()
+    {
+        var world = NewWorld();
+        var strip = PictureStrip(world);
+        var mapping = new SplineStripMapping(strip) { MaxHeight = 1.5f };
+        var road = strip.Spline!;
+        var random = new Random(7);
+        int skipped = 0;
+        for (int n = 0; n < 3000; n++)
+        {
+            // Short strokes anywhere around the whole road, on, beside, above and past the strip's ends.
+            var foot = road.Evaluate(random.NextDouble());
+            var from = foot.Position + foot.Right * (float)(random.NextDouble() * 16 - 8) + foot.Up * (float)(random.NextDouble() * 5 - 2.5);
+            var to = from + new Vector3((float)random.NextDouble() - 0.5f, (float)random.NextDouble() - 0.5f, (float)random.NextDouble() - 0.5f) * 2f;
+            if (mapping.MayReach(from, to)) continue;
+            skipped++;
+            for (int i = 0; i <= 16; i++)
+                Assert.False(mapping.TryMap(Vector3.Lerp(from, to, i / 16f), out _), $"stroke {n} was skipped but touches the strip");
+        }
+        Assert.InRange(skipped, 300, 3000); // the box is not so loose that nothing is ever skipped
+
+        // A re-clipped strip is measured again.
+        var far = road.Evaluate(0.95).Position;
+        Assert.False(mapping.MayReach(far, far));
+        strip.ClipTo = 1.0;
+        Assert.True(mapping.MayReach(far, far));
+    }
+
+    [Fact]
+    public void A_position_mapped_before_the_strip_changed_is_mapped_anew()
+    {
+        var world = NewWorld();
+        var strip = PictureStrip(world);
+        var mapping = new SplineStripMapping(strip);
+        var s = strip.Spline!.Evaluate(0.5);
+        var point = s.Position + s.Up * 0.3f;
+        Assert.True(mapping.TryMap(point, out var before));
+        Assert.True(mapping.TryMap(point, out var again));
+        Assert.Equal(before, again);
+
+        strip.ClipTo = 0.45; // the point now lies past the strip's end
+        Assert.False(mapping.TryMap(point, out _));
+        strip.ClipTo = 0.75;
+        Assert.True(mapping.TryMap(point, out var stretched));
+        Assert.True(stretched.Y < before.Y, $"v was {before.Y}, now {stretched.Y} on a longer strip");
+    }
+
+    [Fact]
     public void A_rebuilt_road_maps_where_it_lies_now_and_no_longer_where_it_lay()
     {
         var world = NewWorld();
