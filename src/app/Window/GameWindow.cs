@@ -107,7 +107,7 @@ public sealed class GameWindow
 
             ReplayFrame replayFrame = default;
             bool replayOver = Replay != null && !Replay.TryNext(out replayFrame);
-            var intent = ControlIntent.Combine(KeyboardInput.Read(), GamepadInput.Read());
+            var intent = ControlIntent.Combine(KeyboardInput.Read(upRuns: !world.Keys.Listening), GamepadInput.Read());
             var device = PointerInput.ReadDevice();
             // While the menu is open the keys pick its rows instead of reaching the game.
             var gameIntent = menu.IsOpen ? default : intent;
