@@ -41,5 +41,11 @@ public sealed class LevelFixture
 
     public void RunSeconds(float seconds) => Host.RunSeconds(seconds);
 
+    /// <summary>A store where every body pattern is owned, so a won level leaves without the skin reward screen.</summary>
+    public static void EveryPatternWon(MemoryProgressStore store)
+    {
+        foreach (int pattern in RewardOrders.BodyPatterns) store.SetString(StoreKeys.BodyOwnership(pattern), StoreKeys.Owned);
+    }
+
     public Vector3[] NodePositions() => Gm.SplineNodesParent.Transform.Children.Select(n => n.Position).ToArray();
 }

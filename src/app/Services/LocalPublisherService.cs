@@ -79,16 +79,25 @@ public sealed class LocalPublisherService : IPublisherService, IWorldService
         MainLoop.Post(() => Raise(openedListeners, AdKind.RewardedVideo));
     }
 
-    public void NotifyLevelStarted(int level, Action onDone) => MainLoop.Post(onDone);
+    public void NotifyLevelStarted(int level, Action onDone)
+    {
+        Log($"level {level.ToString(CultureInfo.InvariantCulture)} started");
+        MainLoop.Post(onDone);
+    }
 
     public void NotifyLevelCompleted(int level, Action onDone)
     {
+        Log($"level {level.ToString(CultureInfo.InvariantCulture)} completed");
         completedLevels++;
         if (Interstitials && completedLevels % InterstitialEvery == 0) MainLoop.Post(() => ShowInterstitial(onDone));
         else MainLoop.Post(onDone);
     }
 
-    public void NotifyLevelFailed(int level, Action onDone) => MainLoop.Post(onDone);
+    public void NotifyLevelFailed(int level, Action onDone)
+    {
+        Log($"level {level.ToString(CultureInfo.InvariantCulture)} failed");
+        MainLoop.Post(onDone);
+    }
 
     public void NotifyVideoDeclined(Action onDone) => MainLoop.Post(onDone);
 

@@ -92,6 +92,49 @@ public sealed partial class PlayBot
     static Transform? Shown(Transform root, string name) =>
         root.Find(name) is { GameObject.ActiveInHierarchy: true } screen ? screen : null;
 
+    /// <summary>
+    /// The offline-earnings pop-up, while it shows: its video claim if the bot takes videos and one is
+    /// available, else its plain claim.
+    /// </summary>
+    Button? OfflineClaim()
+    {
+        if (level!.OfflineEarningsObject is not { ActiveInHierarchy: true } popup) return null;
+        var card = popup.Transform.Find(ChildNames.Background);
+        if (card == null) return null;
+        bool video = Videos == BotVideos.Watch && (world.Services.Publisher?.IsRewardedVideoAvailable() ?? true);
+        return (video ? ButtonNamed(card, ChildNames.VideoMultiplier) : null) ?? ButtonNamed(card, ChildNames.Claim);
+    }
+
+    /// <summary>
+    /// The skin reward screen, while it shows: the bot that takes videos takes its step (or its claim),
+    /// then "Use" or "Continue"; else it leaves by "NoThanks" once that shows.
+    /// </summary>
+    Button? SkinRewardControl()
+    {
+        if (level!.RewardUIObject is not { ActiveInHierarchy: true } screen) return null;
+        var t = screen.Transform;
+        if (ButtonNamed(t, GameManager.SkinUse) is { } use) return use;
+        if (ButtonNamed(t, GameManager.SkinContinue) is { } next) return next;
+        bool video = Videos == BotVideos.Watch && (world.Services.Publisher?.IsRewardedVideoAvailable() ?? true);
+        return (video ? ButtonNamed(t, GameManager.SkinNextLevel) : null) ?? ButtonNamed(t, GameManager.SkinNoThanks);
+    }
+
+    /// <summary>
+    /// The key mini-game, while it shows: a closed box while keys are left, then the extra keys for a
+    /// video if the bot takes videos, else "Continue" or "No Thanks" once they show.
+    /// </summary>
+    Button? KeyGiftControl()
+    {
+        if (level!.keyRewardMini is not { } mini || !mini.GameObject.ActiveInHierarchy) return null;
+        var controls = mini.ButtonsParent.Transform;
+        if (mini.keyCount > 0)
+            foreach (var container in mini.lootboxContainers)
+                if (container.Transform.Parent is { } slot && ButtonNamed(slot, KeyRewardMini.SelectionControl) is { } box) return box;
+        bool video = Videos == BotVideos.Watch && (world.Services.Publisher?.IsRewardedVideoAvailable() ?? true);
+        var extra = controls.ChildCount > 0 && video ? ButtonNamed(controls.GetChild(0), controls.GetChild(0).GameObject.Name) : null;
+        return extra ?? ButtonNamed(controls, ResultChildNames.Continue) ?? ButtonNamed(controls, ChildNames.NoThanks);
+    }
+
     /// <summary>The screen's control of that name, if a press on it would reach it now.</summary>
     static Button? ButtonNamed(Transform screen, string name)
     {

@@ -87,6 +87,9 @@ public sealed partial class PlayBot
         if (level.Plan.Stage.Elements.Count != elementsScanned) Scan();
 
         if (ServiceScreen(out var serviceButton)) return serviceButton != null ? Click(serviceButton) : Release();
+        if (OfflineClaim() is { } claim) return Click(claim);
+        if (level.RewardUIObject is { ActiveInHierarchy: true }) return SkinRewardControl() is { } skin ? Click(skin) : Release();
+        if (level.KeyGiftMiniGameUIObject.ActiveInHierarchy) return KeyGiftControl() is { } gift ? Click(gift) : Release();
         if (VideoOffer(out var offer)) return offer != null ? Click(offer) : Release();
         if (ButtonToLeaveBy() is { } button) return Click(button);
         if (!level.isPlaying) return Release();

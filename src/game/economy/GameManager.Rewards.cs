@@ -1,3 +1,4 @@
+using Sketchway.Platform.Rendering;
 using Sketchway.Platform.UI;
 
 namespace Sketchway.Game;
@@ -18,8 +19,10 @@ public sealed partial class GameManager
     public GameObject? OfflineEarningsObject;
     /// <summary>Set once a free video upgrade was granted on this level: one a level, across all buttons.</summary>
     public bool hasInitialRewardedVideoForUpgradeConsumed;
-    /// <summary>Receives the rewards of the offline earnings, skin progress, key mini-game and booster.</summary>
-    public IRewardFeatures RewardFeatures = new RewardFeaturesNotBuilt();
+    /// <summary>The key mini-game on <see cref="KeyGiftMiniGameUIObject"/>.</summary>
+    public KeyRewardMini? keyRewardMini;
+    /// <summary>The size booster's effect on the pencil.</summary>
+    public GameObject? Powerup_SizeX100VFX;
 
     /// <summary>A control offers a video for <paramref name="value"/>; the request-time action runs first.</summary>
     public void RequestVideoAdsFor(string value)
@@ -58,13 +61,13 @@ public sealed partial class GameManager
                 else GameLoseResponse(0);
                 break;
             case Placements.SkinProgression:
-                RewardFeatures.SkinProgressStep();
+                SkinProgressStep();
                 break;
             case Placements.SkinClaim:
-                RewardFeatures.SkinClaim();
+                SkinClaim();
                 break;
             case Placements.ExtraKeys:
-                RewardFeatures.AddKey();
+                keyRewardMini?.AddKey();
                 break;
             case Placements.EndLevelWinning:
                 GameWonBonusMultiply();
@@ -73,7 +76,7 @@ public sealed partial class GameManager
             case Placements.PowerupSizeX100:
                 GameStartRequest();
                 // Real time, so the boost comes on schedule while the start notice holds the game paused.
-                World.Scheduler.Delay(BoosterGrantSteps * World.Clock.FixedDeltaTime, () => RewardFeatures.GrantStartUpBooster(value));
+                World.Scheduler.Delay(BoosterGrantSteps * World.Clock.FixedDeltaTime, () => GrantStartUpBooster(value));
                 break;
         }
     }
@@ -117,10 +120,26 @@ public sealed partial class GameManager
     /// <summary>The privacy control: the publisher's privacy page, if there is a publisher.</summary>
     public void OpenPrivacyPolicy() => GameSetUpManager.Instance(World)?.OpenPrivacyPolicy();
 
-    /// <summary>The bridge's once-a-run look at the time away.</summary>
-    public void CheckOfflineEarnings() => RewardFeatures.CheckOfflineEarnings();
-
-    public void OfflineEarningsClaim(bool withVideo) => RewardFeatures.OfflineEarningsClaim(withVideo);
+    /// <summary>
+    /// The booster's boost, the pencil's own: fever mode from the start, or the size boost with its
+    /// effect and the starting crayons in the pencil's colour.
+    /// </summary>
+    void GrantStartUpBooster(string value)
+    {
+        Pencil.InitialPowerUpRewardedVideo(value);
+        if (value != Placements.PowerupSizeX100) return;
+        Powerup_SizeX100VFX?.SetActive(true);
+        if (InitialPencilCollection == null) return;
+        var colour = Pencil.GetCurrentColor();
+        foreach (var group in InitialPencilCollection.Transform.Children)
+            foreach (var crayon in group.Children)
+            {
+                if (crayon.GameObject.GetComponentInChildren<MeshRenderer>(includeInactive: true) is { } body) body.Material.Color = colour;
+                if (crayon.ChildCount > 2 && crayon.GetChild(2).ChildCount > 2
+                    && crayon.GetChild(2).GetChild(2).GameObject.GetComponentInChildren<MeshRenderer>(includeInactive: true) is { } tip)
+                    tip.Material.Color = colour;
+            }
+    }
 
     /// <summary>Scene start, once the pencil is up: every power-up button reads its level and gives the pencil its steps.</summary>
     void InitialisePowerUps()

@@ -13,4 +13,6 @@ public static class ChildNames
     /// <summary>The offline-earnings pop-up's background, and its video control inside it.</summary>
     public const string Background = "BG";
     public const string VideoMultiplier = "VideoMultiplier";
+    /// <summary>The offline-earnings pop-up's plain claim.</summary>
+    public const string Claim = "Claim";
 }

@@ -53,10 +53,19 @@ public sealed partial class GameManager
         RunWonSequence();
     }
 
-    /// <summary>Leaves the level (a won level was paid with its win): everything scheduled dies and the game scene reloads.</summary>
+    /// <summary>
+    /// Leaves the level (a won level was paid with its win). After a win the skin reward screen comes
+    /// first while a pattern can still be won; its controls call this again, with
+    /// <paramref name="change"/> taking or declining a complete pattern. Then everything scheduled
+    /// dies and the game scene reloads.
+    /// </summary>
     public void ReplayScene(bool change)
     {
-        _ = change;
+        if (hasWon)
+        {
+            if (RewardUIObject is { ActiveSelf: true }) LeaveSkinReward(change);
+            else if (OpenSkinReward()) return;
+        }
         ReloadGameScene();
     }
 

@@ -134,6 +134,9 @@ public sealed partial class Player
             case CollisionReaction.PatternGate:
                 PatternGate(go);
                 break;
+            case CollisionReaction.PowerUpPickup:
+                go.GetComponentInParent<StartUpRewarded>()?.Touched();
+                break;
         }
     }
 

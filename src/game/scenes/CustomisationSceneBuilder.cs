@@ -38,6 +38,8 @@ public static class CustomisationSceneBuilder
         var hatsTab = Button(headings.Transform, "Hats", "Hats", Centre, V(210f, 0f), V(400f, 100f), CustomisationManager.HeadingColor, 52f);
         ShopContent.Page(tabs.Transform, StoreKeys.BodyContentList, hats: false);
         ShopContent.Page(tabs.Transform, StoreKeys.HatContentList, hats: true).SetActive(false);
+        // The shop opens on its patterns: the hat pictures are drawn meanwhile, one a frame.
+        sheet.GameObject.AddComponent<PictureWarmUp>().Pictures = Enumerable.Range(0, HatPictures.Count).Select(i => HatPictures.For(i).Texture!).ToArray();
 
         var forVideo = Button(sheet.Transform, "MoneyForVideoButton", "+400  Watch video", Bottom, V(0f, 80f), V(640f, 110f), Good, 52f);
         var earned = Text(root, "MoneyEarnedVFX", "+" + CustomisationManager.StoreCashAmount, TopRight, V(-200f, -230f), V(400f, 120f), 90f, new Color(1f, 0.82f, 0.2f), 7f);

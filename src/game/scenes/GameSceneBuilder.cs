@@ -54,7 +54,10 @@ public static class GameSceneBuilder
         gm.MainMenuUI = screens.MainMenuUI;
         gm.KeyCollectionUIParent = screens.KeySlots;
         gm.KeyGiftMiniGameUIObject = screens.KeyGiftMiniGameUIObject;
+        gm.keyRewardMini = screens.KeyRewardMini;
+        screens.ExtraKeys.OnClick += () => gm.RequestVideoAdsFor(Placements.ExtraKeys);
         gm.StartUpVideoBooster = StartUpBoosterContent.Build(world);
+        gm.Powerup_SizeX100VFX = StartUpBoosterContent.SizeBurst(world, player.Transform);
         gm.FinishObjectCrayonCollection = crayonBox;
         gm.currentLevelText = screens.LevelText;
         gm.SplineNodesParent = road.NodesParent;
@@ -71,8 +74,13 @@ public static class GameSceneBuilder
         StageContent.Build(world, gm);
 
         screens.Results.Connect(gm);
+        SkinRewardContent.Build(screens.Canvas.Transform, world, cameraObject.Transform).Connect(gm);
         screens.Privacy.OnClick += gm.OpenPrivacyPolicy;
         gm.CustomizationButton = screens.Shop.GameObject;
+        gm.OfflineEarningsObject = screens.OfflineEarnings.OfflineEarningsObject;
+        gm.MoneyEarnedSplashEffect = screens.OfflineEarnings.MoneyEarnedSplashEffect;
+        screens.OfflineEarnings.Claim.OnClick += () => gm.OfflineEarningsClaim(false);
+        screens.OfflineEarnings.VideoMultiplier.OnClick += () => gm.RequestVideoAdsFor(Placements.OfflineEarnings);
         screens.Shop.OnClick += gm.OpenCustomization;
     }
 

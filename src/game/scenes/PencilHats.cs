@@ -4,20 +4,21 @@ namespace Sketchway.Game.Scenes;
 
 /// <summary>
 /// The eleven hats, put together from primitives in hat-holder units (a body element is 0.3 across
-/// there); hat n is child n − 1 of the holder, every hat off until one is put on.
+/// there); hat n is child n − 1 of the holder, every hat off until one is put on. The hat pictures
+/// use the same colours, so a hat looks in the shop as it does worn.
 /// </summary>
 internal static class PencilHats
 {
-    static readonly Color Black = new(0.12f, 0.12f, 0.14f);
-    static readonly Color Red = new(0.9f, 0.2f, 0.2f);
-    static readonly Color Gold = new(1f, 0.8f, 0.2f);
-    static readonly Color White = new(0.97f, 0.97f, 0.95f);
-    static readonly Color Blue = new(0.2f, 0.45f, 0.95f);
-    static readonly Color Pink = new(1f, 0.45f, 0.7f);
-    static readonly Color Brown = new(0.55f, 0.35f, 0.18f);
-    static readonly Color Horn = new(0.95f, 0.9f, 0.75f);
-    static readonly Color Steel = new(0.65f, 0.68f, 0.72f);
-    static readonly Color Green = new(0.25f, 0.75f, 0.35f);
+    public static readonly Color Black = new(0.12f, 0.12f, 0.14f);
+    public static readonly Color Red = new(0.9f, 0.2f, 0.2f);
+    public static readonly Color Gold = new(1f, 0.8f, 0.2f);
+    public static readonly Color White = new(0.97f, 0.97f, 0.95f);
+    public static readonly Color Blue = new(0.2f, 0.45f, 0.95f);
+    public static readonly Color Pink = new(1f, 0.45f, 0.7f);
+    public static readonly Color Brown = new(0.55f, 0.35f, 0.18f);
+    public static readonly Color Horn = new(0.95f, 0.9f, 0.75f);
+    public static readonly Color Steel = new(0.65f, 0.68f, 0.72f);
+    public static readonly Color Green = new(0.25f, 0.75f, 0.35f);
 
     public static void Build(World world, Transform holder)
     {

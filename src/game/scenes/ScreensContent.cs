@@ -21,6 +21,9 @@ internal static class ScreensContent
         public Button Shop = null!;
         public ResultsContent.Screens Results = null!;
         public GameObject KeyGiftMiniGameUIObject = null!;
+        public KeyRewardMini KeyRewardMini = null!;
+        public Button ExtraKeys = null!;
+        public OfflineEarningsContent.Popup OfflineEarnings = null!;
         public HudContent.ChapterBar ChapterBar = null!;
     }
 
@@ -32,6 +35,7 @@ internal static class ScreensContent
         StartScreen(root, s);
         s.Results = ResultsContent.Build(root);
         Popups(root, s);
+        s.OfflineEarnings = OfflineEarningsContent.Build(root);
         return s;
     }
 
@@ -80,29 +84,11 @@ internal static class ScreensContent
         menu.AddComponent<StartOnTouch>();
     }
 
-    static readonly Color KeyGold = new(1f, 0.82f, 0.2f);
-
     static void Popups(Transform root, Screens s)
     {
-        // A dark screen over the won screen keeps presses from it; its first child is the board that pops on closing.
-        var gift = Fill(root, "KeyGiftMiniGameUIObject");
-        var shade = gift.AddComponent<Image>();
-        shade.Color = Shade.WithAlpha(0.85f);
-        shade.BlocksPointer = true;
-        var board = Panel(gift.Transform, "Board", Centre, V(0f, 60f), V(860f, 880f), Paper).Transform;
-        Text(board, "Title", "3 keys!", Top, V(0f, -130f), V(800f, 170f), 110f, KeyGold, 8f);
-        Text(board, "Caption", "You collected every key", Top, V(0f, -280f), V(800f, 90f), 54f, Ink);
-        for (int i = 0; i < 3; i++)
-        {
-            var key = Panel(board, "Key " + i, Centre, V(-200f + i * 200f, 20f), V(130f, 130f), KeyGold);
-            Panel(key.Transform, "Hole", Centre, V(0f, 18f), V(44f, 44f), Paper);
-        }
-        var buttons = Fill(board, "ButtonsParent");
-        var close = Button(buttons.Transform, "Continue", "Continue", Bottom, V(0f, 150f), V(600f, 170f), Accent, 78f);
-        var mini = gift.AddComponent<KeyRewardMini>();
-        mini.ButtonsParent = buttons;
-        close.OnClick += mini.CloseMiniGame;
-        gift.SetActive(false);
+        var (gift, mini, extraKeys) = KeyMiniGameContent.Build(root);
+        s.KeyRewardMini = mini;
+        s.ExtraKeys = extraKeys;
         s.KeyGiftMiniGameUIObject = gift;
     }
 }

@@ -15,12 +15,6 @@ internal static class ShopContent
     static readonly Color PreviewColour = Palette.CrayonBlue;
     static readonly Color ItemPlate = new(1f, 0.99f, 0.96f);
     static readonly string[] HatNames = ["None", "Top hat", "Cap", "Crown", "Party", "Beanie", "Chef", "Viking", "Halo", "Propeller", "Bow", "Cowboy"];
-    static readonly Color[] HatColours =
-    [
-        new(0.8f, 0.8f, 0.8f), new(0.12f, 0.12f, 0.14f), new(0.9f, 0.2f, 0.2f), new(1f, 0.8f, 0.2f), new(1f, 0.45f, 0.7f),
-        new(0.2f, 0.45f, 0.95f), new(0.97f, 0.97f, 0.95f), new(0.65f, 0.68f, 0.72f), new(1f, 0.88f, 0.35f),
-        new(0.25f, 0.75f, 0.35f), new(0.95f, 0.3f, 0.5f), new(0.55f, 0.35f, 0.18f),
-    ];
 
     public static int PatternPrice(int item) => 100 + 50 * item;
 
@@ -29,26 +23,13 @@ internal static class ShopContent
     /// <summary>The preview pencil standing at the origin; returns its body and its hat holder.</summary>
     public static (GameObject Body, GameObject Hats) PreviewPencil(World world)
     {
-        var pencil = SceneKit.Empty(world, "PreviewPencil");
-        pencil.AddComponent<PreviewTurntable>();
         // A stout pencil, so the prints read at a glance.
         var bodyScale = PencilSize.BodyScale(2.5f, 1f);
-        var tipScale = PencilSize.TipScale(bodyScale.X);
-        PencilContent.Tip(world, pencil.Transform, tipScale);
-        var body = SceneKit.Empty(world, PencilChildNames.PencilBody, pencil.Transform, Vector3.UnitY * PencilSize.BodyLift(tipScale.Y));
-        body.Transform.LocalScale = bodyScale;
-        var template = PencilContent.ElementTemplate(world);
-        for (int k = 0; k < PreviewElements; k++)
-        {
-            var element = world.Instantiate(template, body.Transform);
-            element.Transform.LocalPosition = new Vector3(0f, PencilContent.ElementScale.Y * (2 * k + 1), 0f);
-            element.SetActive(true);
-            foreach (var print in element.GetComponentsInChildren<MeshRenderer>(includeInactive: true)) print.Material.Color = PreviewColour;
-        }
-        template.Destroy();
+        var (pencil, body, top) = SamplePencilContent.Build(world, "PreviewPencil", null, bodyScale, PreviewElements, PencilChildNames.PencilBody);
+        foreach (var print in body.GetComponentsInChildren<MeshRenderer>(includeInactive: true)) print.Material.Color = PreviewColour;
         var hats = SceneKit.Empty(world, "HatObject", pencil.Transform);
-        hats.Transform.LocalScale = tipScale;
-        hats.Transform.LocalPosition = Vector3.UnitY * (body.Transform.LocalPosition.Y + bodyScale.Y * PencilContent.ElementScale.Y * 2 * PreviewElements);
+        hats.Transform.LocalScale = PencilSize.TipScale(bodyScale.X);
+        hats.Transform.LocalPosition = Vector3.UnitY * top;
         PencilHats.Build(world, hats.Transform);
         return (body, hats);
     }
@@ -57,18 +38,12 @@ internal static class ShopContent
     public static GameObject Page(Transform parent, string listName, bool hats)
     {
         var page = Rect(parent, listName, Centre, V(0f, -20f), V(1000f, 760f));
-        var disc = hats ? Disc() : null;
         for (int i = 0; i < 12; i++)
         {
             int column = i % 4, row = i / 4;
             var item = Item(page.Transform, i, V(-367.5f + column * 245f, 245f - row * 245f));
-            var picture = Panel(item.Transform, "Picture", Centre, V(0f, 22f), hats ? V(110f, 110f) : V(180f, 90f), hats ? HatColours[i] : PreviewColour);
-            if (hats)
-            {
-                if (i > 0) picture.Sprite = disc;
-                else picture.Color = new Color(0.85f, 0.85f, 0.85f);
-            }
-            else picture.Sprite = PatternSprite(i);
+            var picture = Panel(item.Transform, "Picture", Centre, V(0f, hats ? 16f : 22f), hats ? V(130f, 130f) : V(180f, 90f), hats ? Color.White : PreviewColour);
+            picture.Sprite = hats ? HatPictures.For(i) : PatternSprite(i);
             Text(item.Transform, "Name", hats ? HatNames[i] : BodyPatterns.Names[i], Top, V(0f, -22f), V(210f, 40f), 30f, Ink);
 
             var pricing = item.AddComponent<Pricing>();
@@ -101,19 +76,5 @@ internal static class ShopContent
     {
         var texture = BodyPatterns.Texture(pattern);
         return new Sprite(texture, new Rect(0f, 0f, texture.Width / 2f, texture.Height), new Vector2(0.5f, 0.5f));
-    }
-
-    static Sprite Disc()
-    {
-        const int size = 64;
-        var texture = new Texture2D(size, size) { Name = "Hat disc" };
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-            {
-                float dx = x + 0.5f - size / 2f, dy = y + 0.5f - size / 2f;
-                if (dx * dx + dy * dy <= size * size / 4f) texture.SetPixel(x, y, Color.White);
-            }
-        texture.MarkChanged();
-        return new Sprite(texture, new Rect(0f, 0f, size, size), new Vector2(0.5f, 0.5f));
     }
 }

@@ -19,7 +19,16 @@ internal static class StartUpBoosterContent
         SceneKit.Shape(world, "Ribbon", t, PrimitiveType.Cube, new Color(1f, 0.82f, 0.2f), new Vector3(0f, 0.6f, 0f), new Vector3(1.22f, 1.22f, 0.25f));
         SceneKit.Shape(world, "Ribbon Across", t, PrimitiveType.Cube, new Color(1f, 0.82f, 0.2f), new Vector3(0f, 0.6f, 0f), new Vector3(0.25f, 1.22f, 1.22f));
         SceneKit.Shape(world, "Bow", t, PrimitiveType.Sphere, new Color(1f, 0.82f, 0.2f), new Vector3(0f, 1.3f, 0f), new Vector3(0.5f, 0.3f, 0.5f));
-        var label = SceneKit.Empty(world, "Label", t, new Vector3(0f, 2f, 0f)).AddComponent<TextLabel3D>();
+        var pictures = SceneKit.Empty(world, "Pictures", t, new Vector3(0f, 2.1f, 0f));
+        var fever = SceneKit.Inactive(SceneKit.Empty(world, "Fever", pictures.Transform));
+        SceneKit.Shape(world, "Flame", fever.Transform, PrimitiveType.Cone, Color.White, new Vector3(0f, 0.15f, 0f), new Vector3(0.5f, 0.8f, 0.5f));
+        SceneKit.Shape(world, "Flame Base", fever.Transform, PrimitiveType.Sphere, Color.White, new Vector3(0f, -0.2f, 0f), new Vector3(0.55f, 0.55f, 0.55f));
+        var size = SceneKit.Inactive(SceneKit.Empty(world, "Size", pictures.Transform));
+        SceneKit.Shape(world, "Shaft", size.Transform, PrimitiveType.Cylinder, Color.White, new Vector3(0f, -0.2f, 0f), new Vector3(0.22f, 0.3f, 0.22f));
+        SceneKit.Shape(world, "Head", size.Transform, PrimitiveType.Cone, Color.White, new Vector3(0f, 0.3f, 0f), new Vector3(0.6f, 0.5f, 0.6f));
+        offer.AddComponent<StartUpRewarded>().SpriteParentObject = pictures;
+
+        var label = SceneKit.Empty(world, "Label", t, new Vector3(0f, 3.1f, 0f)).AddComponent<TextLabel3D>();
         label.Text = "Boost";
         label.FontSize = 0.7f;
         label.Color = Color.White;
@@ -27,5 +36,13 @@ internal static class StartUpBoosterContent
         label.OutlineWidth = 0.06f;
         label.GameObject.AddComponent<LookAtCamera>();
         return offer;
+    }
+
+    /// <summary>The size booster's burst around the pencil, played each time it is switched on.</summary>
+    public static GameObject SizeBurst(World world, Transform pencil)
+    {
+        var burst = SceneKit.Inactive(SceneKit.Empty(world, "Powerup_SizeX100VFX", pencil, new Vector3(0f, 1.5f, 0f)));
+        SceneKit.Burst(burst, 60, new Color(1f, 0.82f, 0.2f), 0.25f, 6f, 0.8f, 0.8f);
+        return burst;
     }
 }

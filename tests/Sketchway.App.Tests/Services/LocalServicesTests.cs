@@ -16,9 +16,12 @@ public class LocalServicesTests
 {
     sealed class Run
     {
-        public Run(int level = 8, bool interstitials = true)
+        public Run(int level = 8, bool interstitials = true, bool everyPatternWon = false)
         {
             Store.SetInt(StoreKeys.Level, level);
+            // With nothing left to win, a won level leaves without the skin reward screen.
+            if (everyPatternWon)
+                foreach (int pattern in RewardOrders.BodyPatterns) Store.SetString(StoreKeys.BodyOwnership(pattern), StoreKeys.Owned);
             var screens = new ServiceScreensHost();
             Publisher = new LocalPublisherService(screens, interstitials);
             Review = new LocalReviewService(screens) { UtcNow = () => new DateTime(2026, 12, 24, 10, 0, 0, DateTimeKind.Utc) };
@@ -132,7 +135,7 @@ public class LocalServicesTests
     [InlineData(false)]
     public void Every_third_won_level_may_show_an_interstitial_that_holds_the_win_until_it_is_closed(bool interstitials)
     {
-        var run = new Run(interstitials: interstitials);
+        var run = new Run(interstitials: interstitials, everyPatternWon: true);
         run.Seconds(LocalPublisherService.ReadySeconds + 0.1f);
         for (int won = 1; won <= LocalPublisherService.InterstitialEvery; won++)
         {

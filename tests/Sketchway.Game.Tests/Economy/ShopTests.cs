@@ -46,6 +46,21 @@ public class ShopTests
     }
 
     [Fact]
+    public void Every_hat_item_shows_a_drawn_picture_of_its_own()
+    {
+        var (_, shop) = OpenShop();
+        var pictures = Enumerable.Range(0, 12)
+            .Select(i => List(shop, Head).GetChild(i).Find("Picture")!.GameObject.GetComponent<Image>()!.Sprite!.Texture!.Pixels).ToArray();
+        for (int i = 0; i < pictures.Length; i++)
+        {
+            // Something drawn: a fair share of the picture is opaque.
+            int opaque = Enumerable.Range(0, pictures[i].Length / 4).Count(p => pictures[i][p * 4 + 3] > 128);
+            Assert.True(opaque > pictures[i].Length / 4 / 20, $"hat picture {i} is nearly empty ({opaque} opaque pixels)");
+            for (int j = 0; j < i; j++) Assert.False(pictures[i].AsSpan().SequenceEqual(pictures[j]), $"hat pictures {j} and {i} are the same");
+        }
+    }
+
+    [Fact]
     public void Buying_with_exactly_the_price_puts_the_item_in_use_and_the_preview_wears_it_element_by_element()
     {
         var (f, _) = OpenShop(s => s.SetInt(StoreKeys.TotalMoney, 250));

@@ -92,7 +92,11 @@ public class GameManagerFlowTests
     [Fact]
     public void Three_keys_open_the_key_gift_a_second_after_the_win_and_empty_the_slots_and_its_continue_gives_back_the_won_screen()
     {
-        var f = new LevelFixture(4, s => s.SetInt(StoreKeys.TotalMoney, 10));
+        var f = new LevelFixture(4, s =>
+        {
+            s.SetInt(StoreKeys.TotalMoney, 10);
+            LevelFixture.EveryPatternWon(s);
+        });
         var gm = f.Gm;
         for (int i = 0; i < 3; i++) gm.KeyCollected();
         gm.GameFinished(true);
@@ -108,21 +112,31 @@ public class GameManagerFlowTests
         var wonNoThanks = gm.ResultWonUI.Transform.Find(ChildNames.NoThanks)!.GameObject.GetComponent<Sketchway.Platform.UI.Button>()!;
         Assert.True(wonNoThanks.GameObject.ActiveInHierarchy);
         Assert.False(PointerTaps.Tap(f.Host, wonNoThanks));
-        var close = gm.KeyGiftMiniGameUIObject.GetComponentsInChildren<Sketchway.Platform.UI.Button>().Single();
+        // Three boxes opened, then the extra keys declined: its "No Thanks" closes it.
+        var boxes = gm.keyRewardMini!.lootboxContainers;
+        for (int i = 0; i < 3; i++)
+            Assert.True(PointerTaps.Tap(f.Host, boxes[i].Transform.Parent!.Find(KeyRewardMini.SelectionControl)!.GameObject.GetComponent<Sketchway.Platform.UI.Button>()!));
+        f.RunSeconds(2.6f);
+        var close = gm.keyRewardMini.ButtonsParent.Transform.GetChild(2).GameObject.GetComponent<Sketchway.Platform.UI.Button>()!;
         Assert.True(PointerTaps.Tap(f.Host, close));
         f.RunSeconds(0.4f);
         Assert.False(gm.KeyGiftMiniGameUIObject.ActiveSelf);
         Assert.True(PointerTaps.Tap(f.Host, wonNoThanks));
         f.RunSeconds(0.1f);
         Assert.Equal(5, f.Gm.currentLevel);
-        Assert.Equal(35, f.Gm.totalMoney);
+        // The win's 25 and whatever the boxes held.
+        Assert.True(f.Gm.totalMoney >= 35);
         Assert.Equal(0, f.Store.GetInt(StoreKeys.CollectedKeys, -1));
     }
 
     [Fact]
     public void Leaving_a_won_level_pays_25_and_loads_the_next_level()
     {
-        var f = new LevelFixture(4, s => s.SetInt(StoreKeys.TotalMoney, 10));
+        var f = new LevelFixture(4, s =>
+        {
+            s.SetInt(StoreKeys.TotalMoney, 10);
+            LevelFixture.EveryPatternWon(s);
+        });
         var gm = f.Gm;
         gm.GameFinished(true);
         gm.ReplayScene(false);
@@ -195,7 +209,7 @@ public class GameManagerFlowTests
     [Fact]
     public void A_reload_drops_everything_scheduled_in_the_old_level()
     {
-        var f = new LevelFixture(4);
+        var f = new LevelFixture(4, LevelFixture.EveryPatternWon);
         for (int i = 0; i < 3; i++) f.Gm.KeyCollected();
         f.Gm.GameFinished(true); // schedules the key gift one second later
         f.Gm.ReplayScene(false);

@@ -91,8 +91,10 @@ public class ScreenWayOutTests
             host.RunSeconds(SettleSeconds);
         }
         var screen = ShownScreen.Topmost(f.World);
+        // Out of the entry screen: a load, the game again, or the entry closed with another screen showing
+        // (a screen that hands over to the won screen is left; the won screen is an entry of its own).
         bool left = taps.Count > 0 && (f.World.Scenes.LoadsCompleted != loads || screen?.Name == "GameMenuUI"
-                                        || (screen != entryScreen && gm.isPlaying));
+                                        || (screen != entryScreen && (gm.isPlaying || entryScreen is { ActiveInHierarchy: false })));
         return (f, left, screen?.Name ?? ShownScreen.None, Controls(f.World));
     }
 
@@ -100,7 +102,8 @@ public class ScreenWayOutTests
     {
         var buttons = new List<Button>();
         PointerTargets.Tappable(world, buttons);
-        var names = buttons.Select(b => b.GameObject.Name).ToList();
+        // Controls of one name (the boxes of the key mini-game) count once: a tap takes the first of them.
+        var names = buttons.Select(b => b.GameObject.Name).Distinct().ToList();
         var screen = ShownScreen.Topmost(world);
         var middle = new Vector2(world.Screen.Width / 2f, world.Screen.Height / 2f);
         if (screen?.GetComponent<StartOnTouch>() != null && PointerTargets.ButtonAt(world, middle) == null) names.Add(PressAnywhere);

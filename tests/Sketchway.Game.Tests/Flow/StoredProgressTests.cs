@@ -91,7 +91,11 @@ public class StoredProgressTests
     [Fact]
     public void A_win_stores_its_payout_with_the_next_level_and_leaving_pays_nothing_more()
     {
-        var f = new LevelFixture(4, s => s.SetInt(StoreKeys.TotalMoney, 10));
+        var f = new LevelFixture(4, s =>
+        {
+            s.SetInt(StoreKeys.TotalMoney, 10);
+            LevelFixture.EveryPatternWon(s);
+        });
         var gm = f.Gm;
         gm.GameFinished(true);
 

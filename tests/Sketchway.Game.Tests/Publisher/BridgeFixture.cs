@@ -9,7 +9,7 @@ namespace Sketchway.Game.Tests.Publisher;
 
 /// <summary>
 /// A whole run from the set-up scene on the headless host, with a scripted publisher's service and
-/// review service that each test sets up, and a recording stand-in for the reward features.
+/// review service that each test sets up.
 /// </summary>
 internal sealed class BridgeFixture
 {
@@ -26,10 +26,6 @@ internal sealed class BridgeFixture
             ScreenWidth = 1080,
             ScreenHeight = 1920,
         });
-        World.Scenes.Loaded += _ =>
-        {
-            if (GameManager.Find(World) is { } level) level.RewardFeatures = Features;
-        };
         World.Scenes.LoadImmediately(SceneIndex.SetUp);
         Host = new HeadlessHost(World, FrameTime);
     }
@@ -37,7 +33,6 @@ internal sealed class BridgeFixture
     public InstantPublisherService Service { get; } = new();
     public NullReviewService Review { get; } = new();
     public MemoryProgressStore Store { get; } = new();
-    public RecordedFeatures Features { get; } = new();
     public World World { get; }
     public HeadlessHost Host { get; }
 
@@ -86,19 +81,6 @@ internal sealed class BridgeFixture
     public IEnumerable<PublisherOperation> Notices => Service.Calls.Select(c => c.Operation)
         .Where(o => o is PublisherOperation.NotifyLevelStarted or PublisherOperation.NotifyLevelCompleted
             or PublisherOperation.NotifyLevelFailed or PublisherOperation.NotifyVideoDeclined);
-}
-
-/// <summary>What the reward features were handed, in order.</summary>
-internal sealed class RecordedFeatures : IRewardFeatures
-{
-    public List<string> Calls { get; } = new();
-
-    public void CheckOfflineEarnings() => Calls.Add("CheckOfflineEarnings");
-    public void OfflineEarningsClaim(bool withVideo) => Calls.Add($"OfflineEarningsClaim({withVideo})");
-    public void SkinProgressStep() => Calls.Add("SkinProgressStep");
-    public void SkinClaim() => Calls.Add("SkinClaim");
-    public void AddKey() => Calls.Add("AddKey");
-    public void GrantStartUpBooster(string placement) => Calls.Add($"GrantStartUpBooster({placement})");
 }
 
 /// <summary>A stand-in power-up button: records what the dispatch asks of it.</summary>

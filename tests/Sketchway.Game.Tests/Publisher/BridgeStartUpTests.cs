@@ -35,24 +35,25 @@ public class BridgeStartUpTests
     [Fact]
     public void The_offline_check_runs_once_a_frame_after_the_first_load_and_then_the_time_is_stored()
     {
-        var f = new BridgeFixture();
         var now = new DateTime(2026, 12, 24, 9, 30, 15, DateTimeKind.Utc);
+        var f = new BridgeFixture(store: s => s.SetString(StoreKeys.LastAccessTime, LastAccessTimeText.Format(now.AddHours(-2))));
         f.World.Scenes.Loaded += _ => f.Bridge.UtcNow = () => now;
         while (f.LevelOrNull == null) f.Host.Step();
-        Assert.Empty(f.Features.Calls);
-        Assert.Equal(StoreKeys.NeverAccessed, f.Store.GetString(StoreKeys.LastAccessTime, StoreKeys.NeverAccessed));
+        Assert.False(f.Level.OfflineEarningsObject!.ActiveSelf);
 
         f.Host.Step();
-        Assert.Equal(["CheckOfflineEarnings"], f.Features.Calls);
-        string stored = f.Store.GetString(StoreKeys.LastAccessTime, "");
-        Assert.True(LastAccessTimeText.TryParse(stored, out var back));
-        Assert.Equal(now, back);
+        Assert.True(f.Level.OfflineEarningsObject!.ActiveSelf);
+        Assert.True(LastAccessTimeText.TryParse(f.Store.GetString(StoreKeys.LastAccessTime, ""), out var stored));
+        Assert.Equal(now, stored);
 
+        // Later loads of the game scene never check again, although the stored time would still be hours ago to them.
+        f.Bridge.UtcNow = () => now.AddHours(5);
         var level = f.Level;
         level.ReplayScene(false);
         f.UntilReloaded(level);
         f.RunSeconds(0.5f);
-        Assert.Single(f.Features.Calls);
+        Assert.False(f.Level.OfflineEarningsObject!.ActiveSelf);
+        Assert.Equal(now, LastAccessTimeText.TryParse(f.Store.GetString(StoreKeys.LastAccessTime, ""), out var after) ? after : default);
     }
 
     [Theory]

@@ -44,14 +44,14 @@ public class LevelNoticeTests
         f.Service.AddAdClosedListener(_ => paused.Add(f.Paused));
         // As after a watched video: the flag stays set and the placement recorded.
         f.Bridge.rewardedVideoClaimed = true;
-        f.Bridge.placementName = Placements.ExtraKeys;
+        f.Bridge.placementName = Placements.UpgradeSize;
 
         f.TapToStart();
         f.Host.Step();
         Assert.Equal([true, false], paused);
         Assert.False(f.Paused);
         Assert.True(Pencil(f).Enabled);
-        Assert.DoesNotContain("AddKey", f.Features.Calls);
+        Assert.Equal(1, f.Store.GetInt(StoreKeys.PowerUp("size"), 1));
     }
 
     [Theory]

@@ -81,16 +81,24 @@ public class RewardedVideoTests
     [InlineData(Placements.PowerupSizeX100)]
     public void A_booster_video_starts_the_level_and_the_boost_follows_five_steps_of_real_time_later(string placement)
     {
-        var f = new BridgeFixture(s => s.HoldNotices = true).UntilLevel();
-        f.Level.RequestVideoAdsFor(placement);
+        // The booster is offered above level 10, where fever mode can start.
+        var f = new BridgeFixture(s => s.HoldNotices = true, store => store.SetInt(StoreKeys.Level, 12)).UntilLevel();
+        var gm = f.Level;
+        var scale = gm.Pencil.GetComponent<PlayerActualScale>()!;
+        float height = scale.ScaleY;
+        bool Boosted() => placement == Placements.PowerupFever
+            ? gm.Pencil.inFeverMode
+            : gm.Powerup_SizeX100VFX!.ActiveSelf && scale.ScaleY == height * 10f;
+
+        gm.RequestVideoAdsFor(placement);
         f.Host.Step();
         Assert.Equal([NotifyLevelStarted], f.Notices);
         Assert.True(f.Paused);
-        Assert.DoesNotContain(f.Features.Calls, c => c.StartsWith("GrantStartUpBooster", StringComparison.Ordinal));
+        Assert.False(Boosted());
 
         // Five fixed steps of 0.02 s, counted while the start notice still holds the game.
         f.RunSeconds(GameManager.BoosterGrantSteps * f.World.Clock.FixedDeltaTime);
         Assert.True(f.Paused);
-        Assert.Equal([$"GrantStartUpBooster({placement})"], f.Features.Calls.Where(c => c.StartsWith("GrantStartUpBooster", StringComparison.Ordinal)));
+        Assert.True(Boosted());
     }
 }

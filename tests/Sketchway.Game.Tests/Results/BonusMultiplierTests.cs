@@ -8,7 +8,11 @@ public class BonusMultiplierTests
     /// <summary>A won level 4 with its won screen up and the slider running.</summary>
     static LevelFixture WonScreenUp(int money = 0)
     {
-        var f = new LevelFixture(4, s => s.SetInt(StoreKeys.TotalMoney, money));
+        var f = new LevelFixture(4, s =>
+        {
+            s.SetInt(StoreKeys.TotalMoney, money);
+            LevelFixture.EveryPatternWon(s);
+        });
         f.Gm.GameFinished(true);
         f.RunSeconds(3.05f);
         Assert.True(f.Gm.ResultWonUI.ActiveSelf);

@@ -29,7 +29,11 @@ public class RewardDispatchTests
     [InlineData("GameWonBonusMultiplierNoThanks", true, 9, 35)]
     public void A_declined_offer_leaves_the_level_at_once(string skipValue, bool won, int levelAfter, int moneyAfter)
     {
-        var f = new LevelFixture(8, s => s.SetInt(StoreKeys.TotalMoney, 10));
+        var f = new LevelFixture(8, s =>
+        {
+            s.SetInt(StoreKeys.TotalMoney, 10);
+            LevelFixture.EveryPatternWon(s);
+        });
         var gm = f.Gm;
         gm.GameFinished(won);
         gm.RequestVideoAdsSkip(skipValue);
@@ -58,41 +62,31 @@ public class RewardDispatchTests
     [InlineData("Upgrade_Size", "size")]
     [InlineData("Upgrade_Block", "count")]
     [InlineData("Upgrade_Clone", "clone")]
+    // Names match exactly: a wrong case upgrades nothing.
+    [InlineData("Upgrade_clone", "")]
     public void Without_a_bridge_an_upgrade_video_upgrades_its_own_button_at_once(string placement, string upgraded)
     {
         var f = new LevelFixture(8);
         f.Gm.RequestVideoAdsFor(placement);
         foreach (var kind in new[] { "size", "count", "clone" })
             Assert.Equal(kind == upgraded ? 2 : 1, f.Store.GetInt(StoreKeys.PowerUp(kind), 1));
-        Assert.True(f.Gm.hasInitialRewardedVideoForUpgradeConsumed);
+        Assert.Equal(upgraded.Length > 0, f.Gm.hasInitialRewardedVideoForUpgradeConsumed);
     }
 
     [Theory]
-    [InlineData("Offline_Earnings", "OfflineEarningsClaim(True)")]
-    [InlineData("Extra_Keys", "AddKey")]
-    [InlineData("Skin_Claim", "SkinClaim")]
-    [InlineData("Upgrade_clone", "")]
-    public void Without_a_bridge_the_later_rewards_reach_their_receivers_at_once(string placement, string expected)
-    {
-        var f = new LevelFixture(8);
-        var gm = f.Gm;
-        var features = new RecordedFeatures();
-        gm.RewardFeatures = features;
-        gm.RequestVideoAdsFor(placement);
-        Assert.Equal(expected.Length == 0 ? [] : [expected], features.Calls);
-    }
-
-    [Theory]
-    [InlineData(2, 1, "SkinProgressStep")]
-    [InlineData(3, 1, "SkinClaim")]
-    [InlineData(3, 3, "SkinProgressStep")]
-    public void Skin_progression_is_sent_as_the_claim_once_the_progress_is_complete(int level, int progress, string expected)
+    // Sent unchanged: one more step.
+    [InlineData(2, 1, 2, "Continue")]
+    [InlineData(3, 3, 4, "Continue")]
+    // A complete bar from level 3 on is sent as the claim: the pattern may be taken, no step.
+    [InlineData(3, 1, 1, "Use")]
+    public void Skin_progression_is_sent_as_the_claim_once_the_progress_is_complete(int level, int progress, int progressAfter, string shown)
     {
         var f = new LevelFixture(level, s => s.SetInt(StoreKeys.SkinUnlockProgress, progress));
-        var features = new RecordedFeatures();
-        f.Gm.RewardFeatures = features;
-        f.Gm.RequestVideoAdsFor(Placements.SkinProgression);
-        Assert.Equal([expected], features.Calls);
+        var gm = f.Gm;
+        gm.RewardUIObject!.SetActive(true);
+        gm.RequestVideoAdsFor(Placements.SkinProgression);
+        Assert.Equal(progressAfter, f.Store.GetInt(StoreKeys.SkinUnlockProgress, 1));
+        Assert.True(gm.RewardUIObject.Transform.Find(shown)!.GameObject.ActiveSelf);
     }
 
     [Fact]

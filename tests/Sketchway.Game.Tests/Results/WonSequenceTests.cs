@@ -11,7 +11,7 @@ public class WonSequenceTests
     [Fact]
     public void The_sequence_shows_scenery_and_slider_at_2s_confetti_and_screen_at_3s_no_thanks_at_4s()
     {
-        var f = new LevelFixture(4);
+        var f = new LevelFixture(4, LevelFixture.EveryPatternWon);
         var gm = f.Gm;
         var hud = gm.GameMenuUI.Transform;
         gm.GameFinished(true);

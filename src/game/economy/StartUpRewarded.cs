@@ -1,0 +1,43 @@
+using Sketchway.Platform.Rendering;
+
+namespace Sketchway.Game;
+
+/// <summary>
+/// The start-up booster offer on the road of a normal level above 10: a fever booster (mode 0) or a
+/// size booster (mode 1), drawn when it first shows, in a crayon colour drawn right after. Running
+/// into it asks for its video; the video starts the level with the boost.
+/// </summary>
+public sealed class StartUpRewarded : Behaviour
+{
+    public const int FeverMode = 0;
+    public const int SizeMode = 1;
+
+    // ---- editor references ----
+    /// <summary>Child 0 the fever picture, child 1 the size picture.</summary>
+    public GameObject SpriteParentObject = null!;
+
+    // ---- state ----
+    public int Mode;
+
+    /// <summary>The placement its contact asks for.</summary>
+    public string Placement => Mode == SizeMode ? Placements.PowerupSizeX100 : Placements.PowerupFever;
+
+    /// <summary>The two draws come in this order from the level's generator, after the level is laid out.</summary>
+    protected override void Awake()
+    {
+        var gm = GameManager.Find(World)!;
+        Mode = World.Random.Range(0, 2);
+        var colour = gm.CrayonMaterials[World.Random.Range(0, gm.CrayonMaterials.Length)].Color;
+        var pictures = SpriteParentObject.Transform;
+        for (int i = 0; i < pictures.ChildCount; i++) pictures.GetChild(i).GameObject.SetActive(i == Mode);
+        foreach (var renderer in GetComponentsInChildren<MeshRenderer>(includeInactive: true)) renderer.Material.Color = colour;
+        if (GetComponentInChildren<TextLabel3D>(includeInactive: true) is { } label) label.Text = Mode == SizeMode ? "Size" : "Fever";
+    }
+
+    /// <summary>The pencil ran into it: one video request; the offer takes no second contact.</summary>
+    public void Touched()
+    {
+        foreach (var collider in GetComponentsInChildren<Sketchway.Platform.Physics.Collider>()) collider.Enabled = false;
+        GameManager.Find(World)?.RequestVideoAdsFor(Placement);
+    }
+}

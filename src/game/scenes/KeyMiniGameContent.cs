@@ -1,0 +1,106 @@
+using Sketchway.Platform.Rendering;
+using Sketchway.Platform.UI;
+using static Sketchway.Game.Scenes.UiKit;
+using Rect = Sketchway.Platform.UI.Rect;
+
+namespace Sketchway.Game.Scenes;
+
+/// <summary>
+/// The key mini-game screen: a board with the top prize, the key and its count, nine box slots (each
+/// a container for its box, an "opened" glow and its "Button"), and the three controls (extra keys
+/// for a video, "Continue", "No Thanks"). Hidden until a win with three keys shows it.
+/// </summary>
+internal static class KeyMiniGameContent
+{
+    static readonly Color KeyGold = new(1f, 0.82f, 0.2f);
+    static readonly Color BoxBrown = new(0.62f, 0.38f, 0.2f);
+    static readonly Color Muted = new(0.35f, 0.37f, 0.45f);
+    static readonly int[] MoneyAmounts = [25, 50, 25, 100, 50, 25, 75, 150];
+
+    public static (GameObject Screen, KeyRewardMini Mini, Button ExtraKeys) Build(Transform root)
+    {
+        var gift = Fill(root, "KeyGiftMiniGameUIObject");
+        var shade = gift.AddComponent<Image>();
+        shade.Color = Shade.WithAlpha(0.85f);
+        shade.BlocksPointer = true;
+        var board = Panel(gift.Transform, "Board", Centre, V(0f, 40f), V(980f, 1560f), Paper).Transform;
+        Text(board, "Title", "3 keys!", Top, V(0f, -100f), V(900f, 150f), 100f, KeyGold, 8f);
+        Text(board, "Caption", "Open three boxes", Top, V(0f, -210f), V(900f, 80f), 50f, Ink);
+
+        Text(board, "TopPrizeLabel", "Top prize", TopLeft, V(200f, -320f), V(300f, 60f), 40f, Ink);
+        var topPrize = Panel(board, "TopPrizeSprite", TopLeft, V(200f, -420f), V(130f, 130f), Color.White);
+        var key = Panel(board, "Key", TopRight, V(-260f, -400f), V(110f, 110f), KeyGold);
+        Panel(key.Transform, "Hole", Centre, V(0f, 18f), V(38f, 38f), Paper);
+        key.GameObject.AddComponent<Animator>()
+            .AddState("Idle", static (t, _) => t.LocalScale = Vector3.One, 1f)
+            .AddState("Used", static (t, s) => t.LocalScale = new Vector3(1f + 0.25f * MathF.Sin(MathF.Min(s, 0.3f) / 0.3f * MathF.PI)), 0.3f, loop: false)
+            .AddTransition(null, "Used", KeyRewardMini.KeyUsed, true)
+            .AddTransition("Used", "Idle", KeyRewardMini.KeyUsed, false);
+        var count = Text(board, "KeyCount", "3", TopRight, V(-140f, -400f), V(120f, 110f), 80f, Ink);
+
+        var template = BoxTemplate(board);
+        var containers = new GameObject[9];
+        var mini = gift.AddComponent<KeyRewardMini>();
+        for (int i = 0; i < containers.Length; i++)
+        {
+            int column = i % 3, row = i / 3;
+            var slot = Rect(board, "Slot " + i, Centre, V(-270f + column * 270f, 170f - row * 270f), V(230f, 230f));
+            containers[i] = Rect(slot.Transform, "Container", Centre, Vector2.Zero, V(220f, 220f));
+            Panel(slot.Transform, "Opened", Centre, Vector2.Zero, V(236f, 236f), KeyGold.WithAlpha(0.45f)).GameObject.SetActive(false);
+            // The slot's press: clear over the box, so the box shows through it.
+            var press = Panel(slot.Transform, KeyRewardMini.SelectionControl, Centre, Vector2.Zero, V(220f, 220f), Color.Clear);
+            var button = press.GameObject.AddComponent<Button>();
+            int index = i;
+            button.OnClick += () =>
+            {
+                mini.LootboxSelected(index);
+                press.GameObject.SetActive(false);
+            };
+        }
+
+        var buttons = Rect(board, "ButtonsParent", Bottom, V(0f, 170f), V(900f, 300f));
+        var extra = Button(buttons.Transform, "ExtraKeys", "+3 keys: video", Centre, V(0f, 60f), V(600f, 150f), Good, 64f);
+        var close = Button(buttons.Transform, "Continue", "Continue", Centre, V(0f, 60f), V(600f, 150f), Accent, 72f);
+        var noThanks = Button(buttons.Transform, ChildNames.NoThanks, "No Thanks", Centre, V(0f, -90f), V(420f, 100f), Muted, 50f);
+        close.OnClick += mini.CloseMiniGame;
+        noThanks.OnClick += mini.CloseMiniGame;
+
+        mini.lootboxContainers = containers;
+        mini.lootboxPrefab = template;
+        mini.keyObject = key.GameObject;
+        mini.keyCountText = count;
+        mini.ButtonsParent = buttons;
+        mini.TopPrizeSprite = topPrize;
+        mini.RewardSprites = Enumerable.Range(1, HatPictures.Count - 1).Select(HatPictures.For).ToArray();
+        var coin = CoinPicture();
+        mini.LootboxRewards = [new MultiDimensionalRewards { rewardType = RewardEnum.Hat }, .. MoneyAmounts.Select(a => new MultiDimensionalRewards { rewardType = RewardEnum.Money, rewardAmount = a, icon = coin })];
+        gift.SetActive(false);
+        return (gift, mini, extra);
+    }
+
+    /// <summary>A closed box: its lid, and the reward picture and amount shown when it opens.</summary>
+    static GameObject BoxTemplate(Transform board)
+    {
+        var box = Rect(board, "Lootbox", Centre, Vector2.Zero, V(200f, 200f));
+        var body = Panel(box.Transform, "Box", Centre, V(0f, -20f), V(190f, 150f), BoxBrown);
+        Panel(body.Transform, "Band", Centre, Vector2.Zero, V(36f, 150f), KeyGold);
+        var lid = Panel(box.Transform, "Lid", Centre, V(0f, 62f), V(206f, 50f), BoxBrown);
+        Panel(box.Transform, KeyRewardMini.RewardImageChild, Centre, V(0f, 10f), V(120f, 120f), Color.White).GameObject.SetActive(false);
+        Text(box.Transform, KeyRewardMini.RewardTextChild, "", Bottom, V(0f, 26f), V(190f, 60f), 48f, Color.White, 4f).GameObject.SetActive(false);
+        var lidRect = lid.GameObject.GetComponent<UiRect>()!;
+        box.AddComponent<Animator>()
+            .AddState("Closed", static (_, _) => { }, 1f)
+            .AddState(KeyRewardMini.LootBoxOpen, (t, s) =>
+            {
+                // The lid flies up and away; the box body fades back behind the prize.
+                float k = MathF.Min(s / 0.35f, 1f);
+                lidRect.AnchoredPosition = new Vector2(0f, 62f + 120f * k);
+                lid.Color = BoxBrown.WithAlpha(1f - k);
+                body.Color = BoxBrown.WithAlpha(1f - 0.6f * k);
+            }, 0.35f, loop: false);
+        box.SetActive(false);
+        return box;
+    }
+
+    static Sprite CoinPicture() => SamplePencilContent.Disc(KeyGold);
+}
