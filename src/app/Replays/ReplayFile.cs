@@ -180,11 +180,14 @@ public sealed class ReplayFile
             {
                 int frame = r.ReadInt32();
                 byte kind = r.ReadByte();
-                if (kind > (byte)ServiceEventKind.VideoAnswer) throw new InvalidDataException("unknown service event");
+                if (kind > (byte)ServiceEventKind.ClockAnswer) throw new InvalidDataException("unknown service event");
                 int ordinal = r.ReadInt32(), value = r.ReadInt32();
                 byte texts = r.ReadByte();
                 string? text = (texts & 1) != 0 ? r.ReadString() : null;
                 string? detail = (texts & 2) != 0 ? r.ReadString() : null;
+                if (kind == (byte)ServiceEventKind.ClockAnswer
+                    && !(long.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out long ticks) && ticks <= DateTime.MaxValue.Ticks))
+                    throw new InvalidDataException("a clock reading that is not a time");
                 services.Add(new ServiceEvent(frame, (ServiceEventKind)kind, ordinal, value, text, detail));
             }
             var frames = new List<ReplayFrame>();

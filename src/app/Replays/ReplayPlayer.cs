@@ -51,7 +51,9 @@ public sealed class ReplayPlayer
             // level is built below, as the ready event built it in the recording.
             World.Scenes.LoadImmediately(SceneIndex.SetUp);
             replay.Start.Restore(World);
-            GameSetUpManager.Instance(World)!.RestoreState(bridge);
+            var setUp = GameSetUpManager.Instance(World)!;
+            setUp.UtcNow = heard.UtcNow;
+            setUp.RestoreState(bridge);
         }
         else replay.Start.Restore(World);
         // Only their covering and their presses matter to the game; they are shown for the eye.

@@ -27,6 +27,7 @@ public sealed class ReplayRecorder : IDisposable
     readonly ServiceTape tape;
     readonly Func<ServiceCover> cover;
     readonly BoostSettings boosts;
+    Func<DateTime>? clock;
     RunState startState;
     SetUpState? bridgeState;
     int startWidth, startHeight, recordedWidth, recordedHeight;
@@ -91,11 +92,30 @@ public sealed class ReplayRecorder : IDisposable
 
     void OnLoaded(Scene scene)
     {
+        NoteClock();
         if (scene.BuildIndex != SceneIndex.Game || GameManager.Find(world) is not { } gm) return;
         level = gm.currentLevel;
         frames = new List<ReplayFrame>();
         watch = new LevelWatch();
         (recordedWidth, recordedHeight) = (startWidth, startHeight);
+    }
+
+    /// <summary>
+    /// The run's clock is an outside answer too (the bridge reads it for the time away from the
+    /// game), so each reading goes on the tape where it was taken. Put on the bridge's clock as it
+    /// stands when a scene has loaded, so a clock set before the first frame is the one noted.
+    /// </summary>
+    void NoteClock()
+    {
+        if (GameSetUpManager.Instance(world) is not { } bridge || bridge.UtcNow == clock) return;
+        var read = bridge.UtcNow;
+        clock = () =>
+        {
+            var now = read();
+            tape.Answer(new ServiceEvent(0, ServiceEventKind.ClockAnswer, Text: now.Ticks.ToString(CultureInfo.InvariantCulture)));
+            return now;
+        };
+        bridge.UtcNow = clock;
     }
 
     void Finish()

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Sketchway.App.Services;
 using Sketchway.Platform;
 using Sketchway.Platform.Services;
@@ -15,6 +16,7 @@ public sealed class ReplayedServices : IPublisherService, IReviewService
     readonly long startFrame;
     readonly List<ServiceEvent> deliveries;
     readonly Queue<bool> answers;
+    readonly Queue<DateTime> clockReadings;
     readonly ServiceListeners listeners = new();
     readonly List<Action?> continuations = new();
     readonly List<ReviewRequest> requests = new();
@@ -27,8 +29,10 @@ public sealed class ReplayedServices : IPublisherService, IReviewService
     {
         this.world = world;
         this.startFrame = startFrame;
-        deliveries = events.Where(e => e.Kind != ServiceEventKind.VideoAnswer).ToList();
+        deliveries = events.Where(e => e.Kind is not (ServiceEventKind.VideoAnswer or ServiceEventKind.ClockAnswer)).ToList();
         answers = new Queue<bool>(events.Where(e => e.Kind == ServiceEventKind.VideoAnswer).Select(e => e.Value != 0));
+        clockReadings = new Queue<DateTime>(events.Where(e => e.Kind == ServiceEventKind.ClockAnswer)
+            .Select(e => new DateTime(long.Parse(e.Text!, CultureInfo.InvariantCulture), DateTimeKind.Utc)));
         world.AddLateUpdate(Deliver);
     }
 
@@ -45,6 +49,9 @@ public sealed class ReplayedServices : IPublisherService, IReviewService
     public void AddAdClosedListener(Action<AdKind> onClosed) => listeners.Closed.Add(onClosed);
 
     // A replay that asks more often than its recording has gone its own way; it hears no.
+    /// <summary>The run's clock as the recording read it, reading by reading; a replay that reads it more often has already gone its own way.</summary>
+    public DateTime UtcNow() => clockReadings.TryDequeue(out var now) ? now : DateTime.UtcNow;
+
     public bool IsRewardedVideoAvailable() => answers.TryDequeue(out bool available) && available;
 
     public void ShowRewardedVideo(string placementName)

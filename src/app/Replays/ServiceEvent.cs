@@ -18,6 +18,8 @@ public enum ServiceEventKind : byte
     ReviewEnded,
     /// <summary>The game asked whether a rewarded video is available; <see cref="ServiceEvent.Value"/> 1 for yes.</summary>
     VideoAnswer,
+    /// <summary>The run's clock was read (the time away from the game); <see cref="ServiceEvent.Text"/> is the UTC time in ticks.</summary>
+    ClockAnswer,
 }
 
 /// <summary>

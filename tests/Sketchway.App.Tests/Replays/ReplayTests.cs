@@ -87,10 +87,11 @@ public sealed class ReplayTests : IDisposable
         readonly GameFrame frames;
         int frame;
 
-        public LocalServicesRun(string folder, int level, BoostSettings boost = default)
+        public LocalServicesRun(string folder, int level, BoostSettings boost = default, Action<MemoryProgressStore>? seed = null)
         {
             var store = new MemoryProgressStore();
             store.SetInt(StoreKeys.Level, level);
+            seed?.Invoke(store);
             var recording = new RecordingStore(store);
             World = GameWorld.Create(new WorldOptions
             {
@@ -222,6 +223,24 @@ public sealed class ReplayTests : IDisposable
     }
 
     [Fact]
+    public void The_time_away_read_as_the_first_level_starts_is_replayed_as_the_recording_read_it()
+    {
+        // Stored long ago and read ten minutes later: no pop-up in the recording; the replay's own
+        // clock would find years away and show it.
+        var then = new DateTime(2020, 1, 1, 12, 0, 0, DateTimeKind.Utc);
+        using var run = new LocalServicesRun(folder, 4, seed: store => store.SetString(StoreKeys.LastAccessTime, LastAccessTimeText.Format(then)));
+        GameSetUpManager.Instance(run.World)!.UtcNow = () => then.AddMinutes(10);
+        while (GameManager.Find(run.World) is not { } level || !level.MainMenuUI.ActiveSelf) run.Frame(default);
+        for (int i = 0; i < 30; i++) run.Frame(default);
+        Assert.False(GameManager.Find(run.World)!.OfflineEarningsObject!.ActiveSelf);
+        run.Recorder.Dispose();
+
+        var replay = run.Replay();
+        Assert.Contains(replay.Stored, v => v.Key == StoreKeys.LastAccessTime);
+        Assert.Equal(replay.Result, new ReplayPlayer(replay).PlayToEnd());
+    }
+
+    [Fact]
     public void The_gallery_scrolled_by_the_keys_and_the_wheel_before_the_level_replays_to_the_same_state()
     {
         using var run = new LocalServicesRun(folder, 40);
@@ -259,6 +278,7 @@ public sealed class ReplayTests : IDisposable
             ("cut.replay", bytes[..(bytes.Length / 2)], "damaged"),
             ("noise.replay", [.. Enumerable.Range(0, 300).Select(i => (byte)(i * 37))], "damaged"),
             ("other.replay", Bytes(SmallReplay("0.9+aaaaaaaaaaaa+bbbbbbbbbbbb")), "another version"),
+            ("clock.replay", Bytes(SmallReplay(ReplayFile.CurrentGameVersion, clockReading: "noon")), "damaged"),
         };
         foreach (var (name, content, message) in cases)
         {
@@ -298,7 +318,7 @@ public sealed class ReplayTests : IDisposable
         Assert.DoesNotContain("20000101T000004.000Z-level1.replay", kept);
     }
 
-    static ReplayFile SmallReplay(string version) => new()
+    static ReplayFile SmallReplay(string version, string clockReading = "637134336000000000") => new()
     {
         GameVersion = version,
         Level = 1,
@@ -311,6 +331,7 @@ public sealed class ReplayTests : IDisposable
         Services =
         [
             new ServiceEvent(2, ServiceEventKind.VideoAnswer, Value: 1),
+            new ServiceEvent(2, ServiceEventKind.ClockAnswer, Text: clockReading),
             new ServiceEvent(3, ServiceEventKind.Rewarded, Value: 1, Text: "Revive_RV", Detail: "Reward"),
             new ServiceEvent(3, ServiceEventKind.Continued, 0),
         ],
