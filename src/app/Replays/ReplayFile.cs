@@ -180,7 +180,7 @@ public sealed class ReplayFile
             {
                 int frame = r.ReadInt32();
                 byte kind = r.ReadByte();
-                if (kind > (byte)ServiceEventKind.ClockAnswer) throw new InvalidDataException("unknown service event");
+                if (kind > (byte)ServiceEventKind.SeedAnswer) throw new InvalidDataException("unknown service event");
                 int ordinal = r.ReadInt32(), value = r.ReadInt32();
                 byte texts = r.ReadByte();
                 string? text = (texts & 1) != 0 ? r.ReadString() : null;

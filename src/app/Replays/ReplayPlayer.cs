@@ -45,6 +45,7 @@ public sealed class ReplayPlayer
         var heard = new ReplayedServices(World, replay.Services, replay.Start.FrameCount);
         World.Services.Publisher = heard;
         World.Services.Review = heard;
+        World.RunSeed = heard.RunSeed;
         if (replay.Bridge is { } bridge)
         {
             // The bridge lives on the set-up scene's object; its service is never ready here, so the

@@ -46,6 +46,13 @@ public sealed class ReplayRecorder : IDisposable
         this.error = error;
         this.cover = cover ?? (() => ServiceCover.None);
         tape = new ServiceTape(world);
+        var seeds = world.RunSeed;
+        world.RunSeed = () =>
+        {
+            int seed = seeds();
+            tape.Answer(new ServiceEvent(0, ServiceEventKind.SeedAnswer, Value: seed));
+            return seed;
+        };
         var services = world.Services;
         if (services.Publisher is { } publisher) services.Publisher = new RecordingPublisher(publisher, tape);
         services.Review = new RecordingReview(services.Review, tape);

@@ -17,6 +17,7 @@ public sealed class ReplayedServices : IPublisherService, IReviewService
     readonly List<ServiceEvent> deliveries;
     readonly Queue<bool> answers;
     readonly Queue<DateTime> clockReadings;
+    readonly Queue<int> seeds;
     readonly ServiceListeners listeners = new();
     readonly List<Action?> continuations = new();
     readonly List<ReviewRequest> requests = new();
@@ -29,7 +30,8 @@ public sealed class ReplayedServices : IPublisherService, IReviewService
     {
         this.world = world;
         this.startFrame = startFrame;
-        deliveries = events.Where(e => e.Kind is not (ServiceEventKind.VideoAnswer or ServiceEventKind.ClockAnswer)).ToList();
+        deliveries = events.Where(e => e.Kind is not (ServiceEventKind.VideoAnswer or ServiceEventKind.ClockAnswer or ServiceEventKind.SeedAnswer)).ToList();
+        seeds = new Queue<int>(events.Where(e => e.Kind == ServiceEventKind.SeedAnswer).Select(e => e.Value));
         answers = new Queue<bool>(events.Where(e => e.Kind == ServiceEventKind.VideoAnswer).Select(e => e.Value != 0));
         clockReadings = new Queue<DateTime>(events.Where(e => e.Kind == ServiceEventKind.ClockAnswer)
             .Select(e => new DateTime(long.Parse(e.Text!, CultureInfo.InvariantCulture), DateTimeKind.Utc)));
@@ -51,6 +53,9 @@ public sealed class ReplayedServices : IPublisherService, IReviewService
     // A replay that asks more often than its recording has gone its own way; it hears no.
     /// <summary>The run's clock as the recording read it, reading by reading; a replay that reads it more often has already gone its own way.</summary>
     public DateTime UtcNow() => clockReadings.TryDequeue(out var now) ? now : DateTime.UtcNow;
+
+    /// <summary>The seeds the recording's run gave out, in order.</summary>
+    public int RunSeed() => seeds.TryDequeue(out int seed) ? seed : System.Random.Shared.Next();
 
     public bool IsRewardedVideoAvailable() => answers.TryDequeue(out bool available) && available;
 

@@ -20,6 +20,8 @@ public enum ServiceEventKind : byte
     VideoAnswer,
     /// <summary>The run's clock was read (the time away from the game); <see cref="ServiceEvent.Text"/> is the UTC time in ticks.</summary>
     ClockAnswer,
+    /// <summary>The game took a seed for a generator that differs between runs; <see cref="ServiceEvent.Value"/> is the seed.</summary>
+    SeedAnswer,
 }
 
 /// <summary>

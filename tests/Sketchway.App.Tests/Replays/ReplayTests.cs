@@ -241,6 +241,25 @@ public sealed class ReplayTests : IDisposable
     }
 
     [Fact]
+    public void A_won_level_whose_key_mini_game_orders_its_boxes_by_a_seed_of_the_run_replays_to_the_same_state()
+    {
+        // Two keys stored and the one the bot takes on level 24: the mini-game shows after the win.
+        using var run = new LocalServicesRun(folder, 24, seed: store => store.SetInt(StoreKeys.CollectedKeys, 2));
+        var bot = new PlayBot(run.World);
+        bool shown = false;
+        for (int frame = 0; frame < 60 * 300 && run.Recorder.Written.Count == 0; frame++)
+        {
+            run.Frame(bot.Next());
+            shown |= GameManager.Find(run.World)?.KeyGiftMiniGameUIObject.ActiveSelf == true;
+        }
+        Assert.True(shown, "the key mini-game never showed");
+        var replay = run.Replay();
+        Assert.Equal("won", replay.Result.Outcome);
+        Assert.Contains(replay.Services, e => e.Kind == ServiceEventKind.SeedAnswer);
+        Assert.Equal(replay.Result, new ReplayPlayer(replay).PlayToEnd());
+    }
+
+    [Fact]
     public void The_gallery_scrolled_by_the_keys_and_the_wheel_before_the_level_replays_to_the_same_state()
     {
         using var run = new LocalServicesRun(folder, 40);
