@@ -24,16 +24,19 @@ public sealed class GameSession : IDisposable
     readonly SessionLog log;
     readonly ReplayRecorder recorder;
 
-    GameSession(DesktopStorage storage, SessionLog log, WindowAudio audio, GameFrame frame, ReplayRecorder recorder)
+    GameSession(DesktopStorage storage, SessionLog log, WindowAudio audio, AudioMixdown? mixdown, GameFrame frame, ReplayRecorder recorder)
     {
         this.storage = storage;
         this.log = log;
         this.recorder = recorder;
         Audio = audio;
+        Mixdown = mixdown;
         Frame = frame;
     }
 
     public WindowAudio Audio { get; }
+    /// <summary>The mix kept for --audio-out (the world plays through it); null without the option.</summary>
+    public AudioMixdown? Mixdown { get; }
     public World World => Frame.World;
 
     /// <summary>How each frame reaches the world: recorded, and with the developer boosts.</summary>
@@ -45,6 +48,7 @@ public sealed class GameSession : IDisposable
         var storage = folder.Open(error, out problem);
         if (storage == null) return null;
         var audio = WindowAudio.Open(SoundCatalogue.Recipes, error);
+        var mixdown = options.RecordMix ? new AudioMixdown(audio, SoundCatalogue.Recipes) : null;
         var log = SessionLog.Open(storage.Folder, echo, error);
         if (options.Level is int level) storage.Store.SetInt(StoreKeys.Level, level);
 
@@ -56,7 +60,7 @@ public sealed class GameSession : IDisposable
             Files = storage.Files,
             Services = new GameServices
             {
-                Audio = audio,
+                Audio = mixdown ?? (IAudio)audio,
                 Haptics = new LogHaptics(),
                 Publisher = new LocalPublisherService(screens, interstitials: options.Interstitials),
                 Review = new LocalReviewService(screens),
@@ -72,7 +76,7 @@ public sealed class GameSession : IDisposable
         var frame = new GameFrame(world, options.Boosts, recorder);
         world.Scenes.LoadImmediately(SceneIndex.SetUp);
         for (int i = 0; i < StartFrames; i++) frame.Run(0f, default);
-        return new GameSession(storage, log, audio, frame, recorder);
+        return new GameSession(storage, log, audio, mixdown, frame, recorder);
     }
 
     /// <summary>The level in play is written as a replay; then the sound, log and store close.</summary>
@@ -86,4 +90,4 @@ public sealed class GameSession : IDisposable
 }
 
 /// <summary>The window options a session needs.</summary>
-public readonly record struct WindowOptionsForSession(int? Level, int Width, int Height, bool Interstitials, BoostSettings Boosts);
+public readonly record struct WindowOptionsForSession(int? Level, int Width, int Height, bool Interstitials, BoostSettings Boosts = default, bool RecordMix = false);

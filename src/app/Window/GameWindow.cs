@@ -82,6 +82,8 @@ public sealed class GameWindow
         Startup.Mark("font");
         using var renderer = new SceneRenderer();
         var menu = new PauseMenu(world);
+        // --audio-out: the session's audio keeps the mix, on the game's clock.
+        var mixdown = world.Services.Audio as AudioMixdown;
         var stats = new FrameStats();
         var pacer = new FramePacer(options.TargetFps);
         var clock = Stopwatch.StartNew();
@@ -133,7 +135,9 @@ public sealed class GameWindow
                 var pointer = input.ForGame(height);
                 if (!pointer.Held) ignoreUntilRelease = false;
                 var reported = ignoreUntilRelease && !options.HoldPointer && bot == null ? pointer with { Held = false } : pointer;
-                game.Run(MathF.Min((float)frameTime, LongestFrame), reported, NavigationKeyInput.Read());
+                float step = MathF.Min((float)frameTime, LongestFrame);
+                game.Run(step, reported, NavigationKeyInput.Read());
+                mixdown?.Advance(step);
             }
 
             bool last = Raylib.WindowShouldClose() || menu.QuitRequested || frame >= options.FrameLimit || replayOver;
@@ -158,7 +162,7 @@ public sealed class GameWindow
             if (last) break;
         }
 
-        output.WriteLine(stats.Summary());
+        output.WriteLine(stats.Summary() + $", at most {renderer.Cost.MostDrawCalls} draw calls and {renderer.Cost.MostTriangles} triangles a frame");
         if (savedScreenshot) return 0;
         error.WriteLine($"sketchway: could not write the screenshot to '{options.ScreenshotPath}'.");
         return 1;

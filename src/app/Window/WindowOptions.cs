@@ -20,6 +20,7 @@ public sealed record WindowOptions
         "  --bot              let the bot play\n" +
         "  --no-interstitials never show the card between levels\n" +
         "  --verbose          print the game's log (also kept in sketchway.log in the data folder)\n" +
+        "  --audio-out FILE   also write the sound mix to FILE (.wav) on exit\n" +
         "  --help             print this\n" +
         "developer options:\n" +
         "  --fps N            frame-rate cap, 0 for none (default 60)\n" +
@@ -56,6 +57,8 @@ public sealed record WindowOptions
     /// <summary>The game's log goes to standard output as well as to its file.</summary>
     public bool Verbose { get; init; }
     public bool TestCard { get; init; }
+    /// <summary>Where the sound mix is written on exit; null writes none.</summary>
+    public string? AudioOutPath { get; init; }
     /// <summary>Clone pencils given to the pencil at the start of each run (developer option).</summary>
     public int Clones { get; init; }
     /// <summary>Fever mode kept on until the finish line (developer option).</summary>
@@ -107,6 +110,15 @@ public sealed record WindowOptions
                         return false;
                     }
                     options = options with { ScreenshotPath = path };
+                    break;
+                case "--audio-out":
+                    if (!TryReadValue(args, ref i, out string wav, out error)) return false;
+                    if (!wav.EndsWith(".wav", StringComparison.OrdinalIgnoreCase))
+                    {
+                        error = $"--audio-out needs a .wav path, got '{wav}'";
+                        return false;
+                    }
+                    options = options with { AudioOutPath = wav };
                     break;
                 case "--hold":
                     options = options with { HoldPointer = true };

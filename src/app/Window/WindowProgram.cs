@@ -51,7 +51,8 @@ public static class WindowProgram
             return 1;
         }
         var fontRaster = GameFont.RasteriseInBackground();
-        var forSession = new WindowOptionsForSession(options.Level, options.Width, options.Height, options.Interstitials, options.Boosts);
+        var forSession = new WindowOptionsForSession(options.Level, options.Width, options.Height, options.Interstitials, options.Boosts,
+            RecordMix: options.AudioOutPath != null);
         var session = Task.Run(() => GameSession.Open(folder, forSession, options.Verbose ? output : null, error, out problem));
         try
         {
@@ -62,11 +63,26 @@ public static class WindowProgram
                 error.WriteLine("sketchway: " + problem);
                 return 1;
             }
+            if (session.Result.Mixdown is { } mix && !TryWriteMix(mix, options.AudioOutPath!, error)) return 1;
             return exitCode;
         }
         finally
         {
             session.Result?.Dispose();
+        }
+    }
+
+    static bool TryWriteMix(AudioMixdown mixdown, string path, TextWriter error)
+    {
+        try
+        {
+            mixdown.WriteWav(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"sketchway: could not write the sound mix to '{path}': {e.Message}");
+            return false;
         }
     }
 

@@ -46,6 +46,7 @@ public class WindowOptionsTests
     [InlineData("--frames -3", "--frames needs a whole number from 1 to 2147483647, got '-3'")]
     [InlineData("--fps 2.5", "--fps needs a whole number from 0 to 1000, got '2.5'")]
     [InlineData("--screenshot shot.jpg", "--screenshot needs a .png path, got 'shot.jpg'")]
+    [InlineData("--audio-out mix.mp3", "--audio-out needs a .wav path, got 'mix.mp3'")]
     [InlineData("--bot-videos always", "--bot-videos needs decline, watch or close, got 'always'")]
     public void A_bad_word_is_named_in_the_error(string line, string expected)
     {

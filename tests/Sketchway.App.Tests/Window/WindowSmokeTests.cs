@@ -87,7 +87,8 @@ public sealed class WindowSmokeTests : IDisposable
         string shot = Path.Combine(folder, "level1.png");
         string data = Path.Combine(folder, "data");
 
-        var run = WindowHarness.Run(["--data-dir", data, "--level", "1", "--hold", "--frames", "300", "--size", "540x960", "--screenshot", shot]);
+        string wav = Path.Combine(folder, "mix.wav");
+        var run = WindowHarness.Run(["--data-dir", data, "--level", "1", "--hold", "--frames", "300", "--size", "540x960", "--screenshot", shot, "--audio-out", wav]);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
         // A window run prints its exit line and nothing else; the log lines go to the data folder.
@@ -104,6 +105,10 @@ public sealed class WindowSmokeTests : IDisposable
         image.AssertColourPresent(new GameColor(0.97f, 0.96f, 0.93f), 0.12f, 0.05f, "road");
         // Level 1 starts blue: the pencil stands on the middle of the road with its blue line behind it.
         image.AssertColourPresent(new GameColor(0.12f, 0.47f, 1f), 0.3f, 0.05f, "pencil", PencilArea);
+        // The mix runs on the game's clock: 300 frames of at most a tenth of a second each.
+        var (rate, samples) = Sketchway.App.Audio.WavFile.Read(wav);
+        Assert.Equal(44100, rate);
+        Assert.InRange(samples.Length / (double)rate, 1.0, 30.0);
     }
 
     [Fact]
