@@ -5,7 +5,9 @@
 # usage: scripts/fps-compare.sh BEFORE.dll AFTER.dll LEVEL [PAIRS] [-- app options]
 set -euo pipefail
 before=$1; after=$2; level=$3; pairs=${4:-5}
-shift 3; [ $# -gt 0 ] && shift
+shift 3
+[ $# -gt 0 ] && shift   # PAIRS
+[ "${1:-}" = "--" ] && shift
 opts=("$@"); [ ${#opts[@]} -gt 0 ] || opts=(--hold --fps 0 --frames 2400)
 
 run() {
