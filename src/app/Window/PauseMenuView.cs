@@ -17,7 +17,7 @@ public static class PauseMenuView
     {
         Raylib.DrawRectangle(0, 0, width, height, Shade.ToRaylib());
         float rowHeight = PauseMenu.RowHeight(width, height);
-        var hovered = PauseMenu.RowAt(pointer, width, height);
+        var hovered = menu.FocusedRow ?? PauseMenu.RowAt(pointer, width, height);
 
         var first = PauseMenu.RowRect(PauseRow.Resume, width, height);
         var last = PauseMenu.RowRect(PauseRow.Quit, width, height);

@@ -29,7 +29,15 @@ public sealed record WindowOptions
         "  --clones N         give the pencil N clone pencils when a run starts\n" +
         "  --fever            keep fever mode on until the finish line\n" +
         "  --no-aa            draw without 4x multisampling (edges stepped, about a third faster uncapped)\n" +
-        "headless commands: sketchway level N [--json], play N --bot [--json], soak --from A --to B --bot";
+        "controls:\n" +
+        "  mouse              hold the left button to run, slide to steer, click buttons\n" +
+        "  keyboard           hold Space (or Up) to run, Left/Right or A/D to steer,\n" +
+        "                     Tab to move between buttons, Enter (or Space) to press the one framed\n" +
+        "  gamepad            hold A to run, left stick or pad to steer, shoulder buttons to move\n" +
+        "                     between buttons, A to press the one framed\n" +
+        "  Esc                pause menu (Up/Down or Tab to pick, Enter to choose); F11 full screen\n" +
+        "headless commands: sketchway level N [--json], play N --bot [--json], soak --from A --to B --bot,\n" +
+        "                   report --from A --to B, replay FILE [--headless [--json] | --frames N --screenshot PATH]";
 
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
@@ -56,6 +64,7 @@ public sealed record WindowOptions
     public int Clones { get; init; }
     /// <summary>Fever mode kept on until the finish line (developer option).</summary>
     public bool Fever { get; init; }
+    public BoostSettings Boosts => new(Clones, Fever);
     public bool ShowHelp { get; init; }
     /// <summary>Edges smoothed by 4x multisampling; off by --no-aa (developer option).</summary>
     public bool AntiAlias { get; init; } = true;

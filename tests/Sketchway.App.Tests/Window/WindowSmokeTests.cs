@@ -54,6 +54,34 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [Fact]
+    public void Holding_space_over_the_window_reaches_the_game_as_a_held_pointer()
+    {
+        string shot = Path.Combine(folder, "space.png");
+
+        var run = WindowHarness.Run(CardArgs(shot, "--frames", "300"), key: "space");
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
+        using var image = Screenshot.Load(shot, Width, Height);
+        var near = image.At(0.22f, 0.5f);
+        Assert.True(near.r > 0.55f && near.g > 0.55f && near.b < 0.3f, $"near cube should be repainted yellow, was {near}");
+    }
+
+    [Fact]
+    public void A_level_the_bot_plays_in_the_window_is_recorded_and_replays_to_the_recorded_state_in_the_window_and_headless()
+    {
+        string data = Path.Combine(folder, "data");
+        var played = WindowHarness.Run(["--data-dir", data, "--level", "3", "--bot", "--frames", "400", "--size", $"{Width}x{Height}"]);
+        Assert.True(played.ExitCode == 0, $"exit {played.ExitCode}\n{played.Output}\n{played.Error}");
+        string file = Assert.Single(Directory.GetFiles(Path.Combine(data, Sketchway.App.Replays.ReplayRecorder.FolderName)));
+
+        var run = WindowHarness.Run(["replay", file]);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
+        Assert.Contains("matches the recording", run.Output);
+        var headless = Sketchway.App.Tests.Commands.AppProcess.Run("replay", file, "--headless");
+        Assert.True(headless.ExitCode == 0, $"exit {headless.ExitCode}\n{headless.Output}\n{headless.Error}");
+    }
+
+    [Fact]
     public void Level_one_plays_for_300_frames_with_the_pointer_held_and_shows_the_road_and_the_pencil()
     {
         string shot = Path.Combine(folder, "level1.png");
