@@ -92,6 +92,7 @@ public sealed class GameWindow
         bool ignoreUntilRelease = false;
         var bot = options.Bot ? new PlayBot(world) { Videos = options.BotVideos } : null;
         var boosts = new DeveloperBoosts(world, options.Clones, options.Fever);
+        Stopwatch? untilScreenShown = null;
         for (long frame = 1; ; frame++)
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
@@ -116,7 +117,9 @@ public sealed class GameWindow
                 world.Frame(MathF.Min((float)frameTime, LongestFrame));
             }
 
-            bool last = Raylib.WindowShouldClose() || menu.QuitRequested || frame >= options.FrameLimit;
+            if (untilScreenShown == null && options.UntilScreen is { } screen && ShownScreen.NameOf(world) == screen) untilScreenShown = Stopwatch.StartNew();
+            bool last = Raylib.WindowShouldClose() || menu.QuitRequested || frame >= options.FrameLimit
+                        || untilScreenShown?.Elapsed.TotalSeconds >= WindowOptions.UntilScreenSeconds;
             Raylib.BeginDrawing();
             renderer.Draw(world, font);
             Overlay?.Invoke(font);

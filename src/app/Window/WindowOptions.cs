@@ -27,6 +27,7 @@ public sealed record WindowOptions
         "  --bot-videos MODE  what the bot does with video offers: decline (default), watch, close\n" +
         "  --clones N         give the pencil N clone pencils when a run starts\n" +
         "  --fever            keep fever mode on until the finish line\n" +
+        "  --until-screen NAME  quit 2 s after the screen NAME first shows on top (with --screenshot: that frame)\n" +
         "headless commands: sketchway level N [--json], play N --bot [--json], soak --from A --to B --bot";
 
     public int Width { get; init; } = 540;
@@ -52,6 +53,9 @@ public sealed record WindowOptions
     public int Clones { get; init; }
     /// <summary>Fever mode kept on until the finish line (developer option).</summary>
     public bool Fever { get; init; }
+    /// <summary>Quit <see cref="UntilScreenSeconds"/> after the screen of this name first shows on top (developer option).</summary>
+    public string? UntilScreen { get; init; }
+    public const double UntilScreenSeconds = 2.0;
     public bool ShowHelp { get; init; }
 
     /// <summary>Reads the options; on a bad word, <paramref name="error"/> says which and why.</summary>
@@ -133,6 +137,10 @@ public sealed record WindowOptions
                     break;
                 case "--fever":
                     options = options with { Fever = true };
+                    break;
+                case "--until-screen":
+                    if (!TryReadValue(args, ref i, out string screen, out error)) return false;
+                    options = options with { UntilScreen = screen };
                     break;
                 case "--help" or "-h":
                     options = options with { ShowHelp = true };

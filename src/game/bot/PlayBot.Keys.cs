@@ -8,8 +8,8 @@ namespace Sketchway.Game;
 /// </summary>
 public sealed partial class PlayBot
 {
-    /// <summary>A key is worth this much, in crayons of the pencil's colour (1.5 each): a few, never an obstacle (8).</summary>
-    const float KeyWorth = 6f;
+    /// <summary>A key is worth this much, in crayons of the pencil's colour (1.5 each): enough to leave the end of a crayon line for it.</summary>
+    const float KeyWorth = 10f;
     /// <summary>Road a ramp jump spends in the air at the jump's own speed: up and down, 8 each.</summary>
     const float JumpAirDistance = 16f;
 

@@ -55,8 +55,9 @@ internal static class ScreensContent
         for (int i = 0; i < 3; i++)
         {
             var slot = Panel(keys.Transform, "Slot " + i, new Vector2(0f, 0.5f), V(50f + i * 100f, 0f), V(80f, 80f), new Color(0.1f, 0.12f, 0.2f, 0.45f));
-            var filled = Panel(slot.Transform, "Filled", Centre, Vector2.Zero, V(60f, 60f), new Color(1f, 0.82f, 0.2f));
-            filled.GameObject.SetActive(false);
+            var filled = Rect(slot.Transform, "Filled", Centre, Vector2.Zero, V(80f, 80f));
+            KeyPicture.Draw(filled.Transform, 72f, new Color(1f, 0.82f, 0.2f), new Color(0.25f, 0.26f, 0.32f));
+            filled.SetActive(false);
         }
 
         var banner = Panel(hud.Transform, "BonusLevelText", Top, V(0f, -445f), V(560f, 100f), Accent);
