@@ -1,6 +1,8 @@
 #!/usr/bin/env bash
 # Makes the README's screenshots with the real app under Xvfb: level 1 waiting on the start screen,
-# and level 1 a few seconds into a run with the pointer held; then the local services: the set-up
+# and level 1 a few seconds into a run with the pointer held; the finish of level 1 as the bot plays
+# it (the end booster's meter, the spiral being painted, the won screen with the picture; the frame
+# numbers follow level 1's timeline at 60 frames a second); a landscape window; then the local services: the set-up
 # scene, a rewarded video (the bot dies on level 61 and takes the revive), the review card (the bot
 # wins level 3) and the privacy page (a real click on the start screen's "Privacy"); then a walk
 # through the shop with real clicks: money from its video, a pattern bought, a hat bought, and the
@@ -14,7 +16,7 @@ dotnet build src/app -c Release -nologo -v quiet
 app=(dotnet src/app/bin/Release/net10.0/Sketchway.dll)
 data=$(mktemp -d)
 trap 'rm -rf "$data"' EXIT
-xvfb=(xvfb-run -a -s "-screen 0 1280x1280x24 -nolisten tcp")
+xvfb=(xvfb-run -a -s "-screen 0 1920x1280x24 -nolisten tcp")
 
 shoot() {
   "${xvfb[@]}" "${app[@]}" --data-dir "$data" --size 540x960 "$@"
@@ -22,6 +24,17 @@ shoot() {
 
 shoot --level 1 --frames 90 --screenshot docs/start-screen.png
 shoot --level 1 --hold --frames 240 --screenshot docs/mid-run.png
+# Each finish shot starts from a fresh data folder, so level 1 is played from its start.
+fresh() {
+  local own; own=$(mktemp -d)
+  "${xvfb[@]}" "${app[@]}" --data-dir "$own" --level 1 "$@" >/dev/null
+  rm -rf "$own"
+}
+fresh --size 540x960 --bot --frames 800 --screenshot docs/finish-meter.png &
+fresh --size 540x960 --bot --frames 1400 --screenshot docs/drawing.png &
+fresh --size 540x960 --bot --frames 1900 --screenshot docs/results.png &
+fresh --size 1200x500 --hold --frames 300 --screenshot docs/landscape.png &
+wait
 shoot --frames 24 --screenshot docs/setup-scene.png
 shoot --level 61 --bot --bot-videos watch --frames 2330 --screenshot docs/rewarded-video.png
 shoot --level 3 --bot --frames 1320 --screenshot docs/review-card.png
@@ -62,5 +75,5 @@ keys=$(mktemp -d -p "$data")
   --until-screen KeyGiftMiniGameUIObject --screenshot docs/key-mini-game.png
 # Level 7: the chapter bar shows the second half of the first chapter.
 shoot --level 7 --hold --frames 150 --screenshot docs/hud-chapter-bar.png
-echo "screenshots: docs/start-screen.png docs/mid-run.png docs/hud-chapter-bar.png docs/setup-scene.png docs/rewarded-video.png docs/review-card.png docs/privacy-page.png docs/shop-patterns.png docs/shop-hats.png docs/start-upgrades.png docs/key-mini-game.png"
+echo "screenshots: docs/start-screen.png docs/mid-run.png docs/finish-meter.png docs/drawing.png docs/results.png docs/landscape.png docs/hud-chapter-bar.png docs/setup-scene.png docs/rewarded-video.png docs/review-card.png docs/privacy-page.png docs/shop-patterns.png docs/shop-hats.png docs/start-upgrades.png docs/key-mini-game.png"
 echo "the gallery's screenshot comes with its measurement: bash scripts/gallery-scroll.sh --screenshot docs/gallery.png"

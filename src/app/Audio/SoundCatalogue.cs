@@ -22,6 +22,10 @@ public static class SoundCatalogue
         [CloneCollected] = new(new Note(Waveform.Sine, 440f, 880f, 0.12f), new Note(Waveform.Sine, 880f, 880f, 0.1f)),
         [FeverOn] = new(new Note(Waveform.Square, 523f, 523f, 0.06f, 0.3f), new Note(Waveform.Square, 659f, 659f, 0.06f, 0.3f), new Note(Waveform.Square, 784f, 784f, 0.06f, 0.3f), new Note(Waveform.Triangle, 1047f, 1568f, 0.22f)),
         [Click] = new(new Note(Waveform.Sine, 1200f, 900f, 0.03f, 0.4f, 0.001f)),
+        [Finish] = new(new Note(Waveform.Noise, 0f, 0f, 0.12f, 0.35f, 0.002f), new Note(Waveform.Square, 523f, 523f, 0.1f, 0.3f),
+            new Note(Waveform.Square, 659f, 659f, 0.1f, 0.3f), new Note(Waveform.Square, 784f, 784f, 0.22f, 0.3f)),
+        [Won] = new(new Note(Waveform.Triangle, 523f, 523f, 0.12f), new Note(Waveform.Triangle, 659f, 659f, 0.12f),
+            new Note(Waveform.Triangle, 784f, 784f, 0.12f), new Note(Waveform.Triangle, 1047f, 1047f, 0.4f)),
         [Upgrade] = new(new Note(Waveform.Triangle, 523f, 784f, 0.08f), new Note(Waveform.Triangle, 784f, 1568f, 0.18f)),
     };
 }

@@ -18,6 +18,10 @@ public static class HeadlessCommands
         "       sketchway soak --from A --to B --bot [--data-dir DIR]\n" +
         "                                      the bot plays on from level A until level B is behind it; prints each play,\n" +
         "                                      wins, losses and memory (exit code 1 when a level times out or is stuck)\n" +
+        "       sketchway report --from A --to B [--out DIR]\n" +
+        "                                      the bot plays each level once, in parallel; writes report.json and report.png\n" +
+        "       sketchway replay FILE [--headless [--json]]\n" +
+        "                                      play a recorded level again (the window records every level in DIR/replays)\n" +
         "       sketchway [window options]     play in a window (sketchway --help)\n" +
         $"  levels go {LevelRange}; without --data-dir, play and soak keep progress and pictures in a\n" +
         "  temporary folder that is removed when they end (also on Ctrl-C or SIGTERM)";
@@ -35,6 +39,12 @@ public static class HeadlessCommands
                 return true;
             case "soak":
                 exitCode = SoakCommand.Run(args.AsSpan(1), output, error);
+                return true;
+            case "replay":
+                exitCode = Replays.ReplayCommand.Run(args.AsSpan(1), output, error);
+                return true;
+            case "report":
+                exitCode = Report.ReportCommand.Run(args.AsSpan(1), output, error);
                 return true;
             default:
                 exitCode = 0;

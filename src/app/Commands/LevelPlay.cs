@@ -50,15 +50,7 @@ public sealed record LevelPlay(int Level, string Outcome, double SimulatedSecond
             w.WriteNumber("feverStarts", FeverStarts);
             if (ClonesAtFinish is { } atFinish) w.WriteNumber("clonesAtFinish", atFinish);
             else w.WriteNull("clonesAtFinish");
-            w.WriteStartObject("pickUps");
-            w.WriteNumber("rightCrayons", PickUps.RightCrayons);
-            w.WriteNumber("wrongCrayons", PickUps.WrongCrayons);
-            w.WriteNumber("helpingGates", PickUps.HelpingGates);
-            w.WriteNumber("hurtingGates", PickUps.HurtingGates);
-            w.WriteNumber("obstacleHits", PickUps.ObstacleHits);
-            w.WriteNumber("money", PickUps.Money);
-            w.WriteNumber("keys", PickUps.Keys);
-            w.WriteEndObject();
+            WritePickUps(w, PickUps);
             if (Picture != null) w.WriteString("picture", Picture);
             else w.WriteNull("picture");
             if (NextLevel is { } next) w.WriteNumber("nextLevel", next);
@@ -77,6 +69,20 @@ public sealed record LevelPlay(int Level, string Outcome, double SimulatedSecond
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    /// <summary>The pick-ups as the "pickUps" object of a report.</summary>
+    public static void WritePickUps(Utf8JsonWriter w, PlayTally pickUps)
+    {
+        w.WriteStartObject("pickUps");
+        w.WriteNumber("rightCrayons", pickUps.RightCrayons);
+        w.WriteNumber("wrongCrayons", pickUps.WrongCrayons);
+        w.WriteNumber("helpingGates", pickUps.HelpingGates);
+        w.WriteNumber("hurtingGates", pickUps.HurtingGates);
+        w.WriteNumber("obstacleHits", pickUps.ObstacleHits);
+        w.WriteNumber("money", pickUps.Money);
+        w.WriteNumber("keys", pickUps.Keys);
+        w.WriteEndObject();
     }
 
     public string ToSummary()

@@ -1,5 +1,7 @@
 using Sketchway.App.Audio;
+using Sketchway.App.Replays;
 using Sketchway.App.Services;
+using Sketchway.App.Window;
 using Sketchway.Game;
 using Sketchway.Game.Scenes;
 using Sketchway.Platform;
@@ -9,8 +11,9 @@ namespace Sketchway.App.Hosting;
 
 /// <summary>
 /// What a window run plays with: the data folder's store and pictures, the log file and the world,
-/// with the set-up scene run and the level built. Everything here works without the window, so it
-/// (sound included: the device opens on this thread) is made while the window opens.
+/// recorded for replays from its first frame, with the set-up scene run. Everything here works
+/// without the window, so it (sound included: the device opens on this thread) is made while the
+/// window opens.
 /// </summary>
 public sealed class GameSession : IDisposable
 {
@@ -19,17 +22,25 @@ public sealed class GameSession : IDisposable
 
     readonly DesktopStorage storage;
     readonly SessionLog log;
+    readonly ReplayRecorder recorder;
 
-    GameSession(DesktopStorage storage, SessionLog log, WindowAudio audio, World world)
+    GameSession(DesktopStorage storage, SessionLog log, WindowAudio audio, AudioMixdown? mixdown, GameFrame frame, ReplayRecorder recorder)
     {
         this.storage = storage;
         this.log = log;
+        this.recorder = recorder;
         Audio = audio;
-        World = world;
+        Mixdown = mixdown;
+        Frame = frame;
     }
 
     public WindowAudio Audio { get; }
-    public World World { get; }
+    /// <summary>The mix kept for --audio-out (the world plays through it); null without the option.</summary>
+    public AudioMixdown? Mixdown { get; }
+    public World World => Frame.World;
+
+    /// <summary>How each frame reaches the world: recorded, and with the developer boosts.</summary>
+    public GameFrame Frame { get; }
 
     /// <summary>The session, or null with the reason (the store is in use or cannot be opened).</summary>
     public static GameSession? Open(DesktopStorage.Claimed folder, WindowOptionsForSession options, TextWriter? echo, TextWriter error, out string? problem)
@@ -37,17 +48,19 @@ public sealed class GameSession : IDisposable
         var storage = folder.Open(error, out problem);
         if (storage == null) return null;
         var audio = WindowAudio.Open(SoundCatalogue.Recipes, error);
+        var mixdown = options.RecordMix ? new AudioMixdown(audio, SoundCatalogue.Recipes) : null;
         var log = SessionLog.Open(storage.Folder, echo, error);
         if (options.Level is int level) storage.Store.SetInt(StoreKeys.Level, level);
 
         var screens = new ServiceScreensHost();
+        var recording = new RecordingStore(storage.Store);
         var world = GameWorld.Create(new WorldOptions
         {
-            Store = storage.Store,
+            Store = recording,
             Files = storage.Files,
             Services = new GameServices
             {
-                Audio = audio,
+                Audio = mixdown ?? (IAudio)audio,
                 Haptics = new LogHaptics(),
                 Publisher = new LocalPublisherService(screens, interstitials: options.Interstitials),
                 Review = new LocalReviewService(screens),
@@ -57,13 +70,19 @@ public sealed class GameSession : IDisposable
         });
         // The debug log, haptic impacts included, goes to its file; standard output keeps the exit line.
         world.Log.Sink = log.Write;
+        // In place before the services are asked anything and before the first frame, so a level
+        // built in these start frames is recorded from its beginning as a replay rebuilds it.
+        var recorder = new ReplayRecorder(world, recording, storage.Folder, error, () => screens.Covering, options.Boosts);
+        var frame = new GameFrame(world, options.Boosts, recorder);
         world.Scenes.LoadImmediately(SceneIndex.SetUp);
-        for (int i = 0; i < StartFrames; i++) world.Frame(0f);
-        return new GameSession(storage, log, audio, world);
+        for (int i = 0; i < StartFrames; i++) frame.Run(0f, default);
+        return new GameSession(storage, log, audio, mixdown, frame, recorder);
     }
 
+    /// <summary>The level in play is written as a replay; then the sound, log and store close.</summary>
     public void Dispose()
     {
+        recorder.Dispose();
         Audio.Dispose();
         log.Dispose();
         storage.Dispose();
@@ -71,4 +90,4 @@ public sealed class GameSession : IDisposable
 }
 
 /// <summary>The window options a session needs.</summary>
-public readonly record struct WindowOptionsForSession(int? Level, int Width, int Height, bool Interstitials);
+public readonly record struct WindowOptionsForSession(int? Level, int Width, int Height, bool Interstitials, BoostSettings Boosts = default, bool RecordMix = false);

@@ -132,13 +132,7 @@ public sealed class LocalPublisherService : IPublisherService, IWorldService
         else ShowCountdown(elapsed);
     }
 
-    void ShowCountdown(float elapsed)
-    {
-        var s = Screens();
-        int left = (int)MathF.Ceiling(VideoSeconds - elapsed);
-        s.VideoCountdown.Text = "Reward in " + left.ToString(CultureInfo.InvariantCulture);
-        s.VideoProgress.FillAmount = elapsed / VideoSeconds;
-    }
+    void ShowCountdown(float elapsed) => Screens().ShowVideoCountdown(elapsed, VideoSeconds);
 
     /// <summary>The video ends: watched to its end it earns its reward first; either way it closes.</summary>
     void EndVideo(bool watched)

@@ -6,6 +6,16 @@ using static Sketchway.Game.Scenes.UiKit;
 
 namespace Sketchway.App.Services;
 
+/// <summary>Which of the services' screens covers the game, taking every press.</summary>
+public enum ServiceCover : byte
+{
+    None,
+    Video,
+    Interstitial,
+    Privacy,
+    Review,
+}
+
 /// <summary>
 /// What the local services show over the game, on one canvas above every game screen and kept
 /// across scene loads: the rewarded video, the interstitial card, the privacy page, the review card
@@ -153,6 +163,31 @@ public sealed class ServiceScreens
         Text(card, "Title", title, Top, V(0f, -110f), V(size.X - 60f, titleSize * 1.4f), titleSize, Accent, titleSize / 14f);
         screen.SetActive(false);
         return screen;
+    }
+
+    /// <summary>The screen that covers the game now and takes every press, if any.</summary>
+    public ServiceCover Covering =>
+        Video.ActiveSelf ? ServiceCover.Video
+        : Interstitial.ActiveSelf ? ServiceCover.Interstitial
+        : Privacy.ActiveSelf ? ServiceCover.Privacy
+        : Review.ActiveSelf ? ServiceCover.Review
+        : ServiceCover.None;
+
+    /// <summary>Shows <paramref name="cover"/> over the game and hides the other covering screens.</summary>
+    public void Cover(ServiceCover cover)
+    {
+        if (Video.ActiveSelf != (cover == ServiceCover.Video)) Video.SetActive(cover == ServiceCover.Video);
+        if (Interstitial.ActiveSelf != (cover == ServiceCover.Interstitial)) Interstitial.SetActive(cover == ServiceCover.Interstitial);
+        if (Privacy.ActiveSelf != (cover == ServiceCover.Privacy)) Privacy.SetActive(cover == ServiceCover.Privacy);
+        if (Review.ActiveSelf != (cover == ServiceCover.Review)) Review.SetActive(cover == ServiceCover.Review);
+    }
+
+    /// <summary>The video's countdown and bar, <paramref name="elapsed"/> seconds into a video of <paramref name="length"/>.</summary>
+    public void ShowVideoCountdown(float elapsed, float length)
+    {
+        int left = (int)MathF.Ceiling(length - elapsed);
+        VideoCountdown.Text = "Reward in " + left.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        VideoProgress.FillAmount = elapsed / length;
     }
 
     /// <summary>Lights the stars up to <paramref name="stars"/>, the rest dim.</summary>

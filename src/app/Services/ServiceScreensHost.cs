@@ -11,6 +11,9 @@ public sealed class ServiceScreensHost
     ServiceScreens? screens;
     ServiceTicker? ticker;
 
+    /// <summary>The screen covering the game, or none while no service has shown one.</summary>
+    public ServiceCover Covering => screens?.Covering ?? ServiceCover.None;
+
     public ServiceScreens Get(World world)
     {
         if (screens != null) return screens;

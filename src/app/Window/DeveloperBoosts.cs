@@ -3,37 +3,41 @@ using Sketchway.Platform;
 
 namespace Sketchway.App.Window;
 
+/// <summary>The developer boosts a run was started with (--clones N, --fever); none for a player's run. A replay keeps them.</summary>
+public readonly record struct BoostSettings(int Clones, bool Fever)
+{
+    public bool Any => Clones > 0 || Fever;
+}
+
 /// <summary>
 /// The developer options --clones N and --fever, for looking at and timing the busiest scenes: once
 /// a run starts the pencil gets N clone pencils, and fever mode is started again whenever it ends
-/// before the finish line.
+/// before the finish line. The window applies them before each frame, and a replay at the same point.
 /// </summary>
 public sealed class DeveloperBoosts
 {
     readonly World world;
-    readonly int clones;
-    readonly bool fever;
     int loadGiven = -1;
 
-    public DeveloperBoosts(World world, int clones, bool fever)
+    public DeveloperBoosts(World world, BoostSettings settings)
     {
         this.world = world;
-        this.clones = clones;
-        this.fever = fever;
+        Settings = settings;
     }
 
-    public bool IsActive => clones > 0 || fever;
+    public BoostSettings Settings { get; }
 
-    /// <summary>Called once a frame, before the world steps.</summary>
+    /// <summary>Called once a frame, after the pointer is reported and before the world steps.</summary>
     public void Apply()
     {
+        if (!Settings.Any) return;
         if (GameManager.Find(world) is not { isPlaying: true } level) return;
         if (level.Player.GetComponent<Player>() is not { Enabled: true, alight: false } pencil) return;
-        if (clones > 0 && loadGiven != world.Scenes.LoadsCompleted)
+        if (Settings.Clones > 0 && loadGiven != world.Scenes.LoadsCompleted)
         {
             loadGiven = world.Scenes.LoadsCompleted;
-            pencil.UpgradePencil(Player.UpgradeTypes.Clone, true, clones);
+            pencil.UpgradePencil(Player.UpgradeTypes.Clone, true, Settings.Clones);
         }
-        if (fever && !pencil.inFeverMode && !pencil.isJumping) pencil.FeverMode(true);
+        if (Settings.Fever && !pencil.inFeverMode && !pencil.isJumping) pencil.FeverMode(true);
     }
 }

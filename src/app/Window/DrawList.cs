@@ -6,12 +6,12 @@ using Sketchway.Platform.UI;
 
 namespace Sketchway.App.Window;
 
-/// <summary>One mesh to draw: its material and its GL-space model matrix (row vectors).</summary>
-public readonly record struct DrawItem(Mesh Mesh, Material Material, Matrix4x4 GlModel, float DistanceSquared);
+/// <summary>One mesh to draw: its material, its GL-space model matrix (row vectors), and how much of it shows (1 whole, less near the lens).</summary>
+public readonly record struct DrawItem(Mesh Mesh, Material Material, Matrix4x4 GlModel, float DistanceSquared, float Opacity = 1f);
 
 /// <summary>
 /// What the loaded scene and the objects kept across loads show, gathered each frame by one walk of
-/// the hierarchy: opaque meshes in hierarchy order, see-through ones far to near so blending layers
+/// the hierarchy: opaque meshes near to far (the depth test then skips what they hide), see-through ones far to near so blending layers
 /// them correctly, then the sprites, 3D labels and particle effects, and the canvases in their sort
 /// order. Buffers are reused, so a steady scene gathers without allocating.
 /// </summary>
@@ -28,6 +28,28 @@ public sealed class DrawList
     readonly Dictionary<Mesh, MeshSphere> spheres = new(ReferenceEqualityComparer.Instance);
     Vector3 viewPoint;
     ViewFrustum? frustum;
+    MeshLibrary? shapes;
+    Vector3? subject;
+
+    /// <summary>
+    /// Round built-in shapes farther than this from the eye are drawn in their low-detail cut: at that
+    /// distance a crayon is a few pixels wide and its facets cannot be told apart.
+    /// </summary>
+    public const float CoarseDistance = 35f;
+
+    /// <summary>
+    /// Things that come this close to the lens (a gantry's beam, a hammer, a post the camera passes)
+    /// fade out, gone at <see cref="GoneDistance"/>, so nothing comes between the camera and the pencil.
+    /// Only things up to <see cref="FadeMaxRadius"/> in size: the road and the land stay.
+    /// </summary>
+    public const float FadeDistance = 6.5f;
+    public const float GoneDistance = 3.5f;
+    public const float FadeMaxRadius = 8f;
+    /// <summary>What stands on the line of sight to the camera's subject shows this much of itself.</summary>
+    public const float InTheWayOpacity = 0.3f;
+    /// <summary>Room kept clear around the line of sight, and around the subject for its own parts.</summary>
+    const float SightMargin = 0.8f;
+    const float SubjectRoom = 1.5f;
 
     /// <summary>A mesh's bounding sphere in its own space, as of its Version.</summary>
     readonly record struct MeshSphere(int Version, Vector3 Centre, float Radius);
@@ -49,6 +71,8 @@ public sealed class DrawList
     public void Collect(World world, Vector3 viewPointGame, ViewFrustum? view = null)
     {
         frustum = view;
+        shapes = world.Render.Meshes;
+        subject = world.MainCamera?.Subject;
         opaque.Clear();
         transparent.Clear();
         outOfView.Clear();
@@ -67,6 +91,7 @@ public sealed class DrawList
         var kept = world.Scenes.KeptObjects;
         for (int i = 0; i < kept.Count; i++) Visit(kept[i].Transform, Matrix4x4.Identity);
 
+        CollectionsMarshal.AsSpan(opaque).Sort(static (a, b) => a.DistanceSquared.CompareTo(b.DistanceSquared));
         CollectionsMarshal.AsSpan(transparent).Sort(static (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared));
         SortCanvases();
     }
@@ -83,6 +108,22 @@ public sealed class DrawList
             MathF.Max(new Vector3(localToWorld.M21, localToWorld.M22, localToWorld.M23).Length(), new Vector3(localToWorld.M31, localToWorld.M32, localToWorld.M33).Length()));
         radius = sphere.Radius * scale;
         return Vector3.Transform(sphere.Centre, localToWorld);
+    }
+
+    // For a camera that follows a subject: fades what comes near the lens, and makes what stands
+    // between the lens and the subject see-through.
+    float Opacity(Vector3 centre, float radius, Vector3 target)
+    {
+        float gap = Vector3.Distance(centre, viewPoint) - radius;
+        float opacity = Math.Clamp((gap - GoneDistance) / (FadeDistance - GoneDistance), 0f, 1f);
+        if (opacity <= InTheWayOpacity) return opacity;
+        var flat = new Vector2(centre.X - target.X, centre.Z - target.Z);
+        if (flat.Length() < radius + SubjectRoom) return opacity;
+        var sight = target - viewPoint;
+        float along = Vector3.Dot(centre - viewPoint, sight) / MathF.Max(sight.LengthSquared(), 1e-6f);
+        if (along <= 0f || along >= 1f) return opacity;
+        float off = Vector3.Distance(centre, viewPoint + sight * along) - radius;
+        return off < SightMargin ? InTheWayOpacity : opacity;
     }
 
     // Insertion sort: stable, so canvases of one order keep hierarchy order, and allocation-free.
@@ -124,9 +165,13 @@ public sealed class DrawList
             // Read the shared material: MeshRenderer.Material would give the renderer its own copy.
             var material = renderer.SharedMaterial ?? fallbackMaterial;
             var centre = localToWorld.Translation;
-            var item = new DrawItem(mesh, material, GlSpace.Model(localToWorld), Vector3.DistanceSquared(centre, viewPoint));
-            bool seen = frustum is not { } view || view.Sees(WorldSphere(mesh, localToWorld, out float radius), radius);
-            (!seen ? outOfView : material.Color.a < 1f ? transparent : opaque).Add(item);
+            float distanceSquared = Vector3.DistanceSquared(centre, viewPoint);
+            if (distanceSquared > CoarseDistance * CoarseDistance && shapes?.Coarser(mesh) is { } coarse) mesh = coarse;
+            var sphereCentre = WorldSphere(mesh, localToWorld, out float radius);
+            bool seen = frustum is not { } view || view.Sees(sphereCentre, radius);
+            float opacity = seen && subject != null && radius <= FadeMaxRadius ? Opacity(sphereCentre, radius, subject.Value) : 1f;
+            var item = new DrawItem(mesh, material, GlSpace.Model(localToWorld), distanceSquared, opacity);
+            (!seen || opacity <= 0f ? outOfView : material.Color.a < 1f || opacity < 1f ? transparent : opaque).Add(item);
         }
 
         for (int i = 0; i < node.ChildCount; i++) Visit(node.GetChild(i), localToWorld);

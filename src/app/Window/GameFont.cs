@@ -4,8 +4,9 @@ using Color = Sketchway.Platform.Color;
 namespace Sketchway.App.Window;
 
 /// <summary>
-/// The text face: a system font rasterised once at a large size and scaled down smoothly, or
-/// raylib's built-in font when none could be loaded. Text is laid out glyph by glyph as quads along
+/// The text face: a system font rasterised once at a large size with its outlines baked beside the
+/// glyphs (<see cref="OutlinedFontAtlas"/>) and scaled down smoothly, or raylib's built-in font when
+/// none could be loaded. Text is laid out glyph by glyph as quads along
 /// two axes, so the same code writes upright UI text, turned UI text and text standing in the
 /// world, and a frame of text allocates nothing.
 /// </summary>
@@ -75,13 +76,19 @@ public sealed unsafe class GameFont : IDisposable
     /// is the line height in those units. Call between <see cref="ImmediateQuads.Begin"/> with
     /// <see cref="TextureId"/> and <see cref="ImmediateQuads.End"/>.
     /// </summary>
-    public void WriteLine(ReadOnlySpan<char> line, Vector3 origin, Vector3 right, Vector3 down, float size, Color color)
+    public void WriteLine(ReadOnlySpan<char> line, Vector3 origin, Vector3 right, Vector3 down, float size, Color color) =>
+        WriteGlyphs(line, origin, right, down, size, color, outlineHalf: false);
+
+    // The owned font's atlas holds the glyphs in its upper half and their outlines in the lower half.
+    void WriteGlyphs(ReadOnlySpan<char> line, Vector3 origin, Vector3 right, Vector3 down, float size, Color color, bool outlineHalf)
     {
         var tint = color.ToRaylib();
         if (tint.A == 0) return;
         float scale = size / Font.BaseSize;
         float padding = Font.GlyphPadding;
         float atlasWidth = Font.Texture.Width, atlasHeight = Font.Texture.Height;
+        // The texture is twice the glyph atlas's height; the outline half starts halfway down.
+        float vOffset = outlineHalf && owned ? 0.5f : 0f;
         float pen = 0f;
         foreach (char c in line)
         {
@@ -95,8 +102,8 @@ public sealed unsafe class GameFont : IDisposable
                 float w = (rec.Width + 2f * padding) * scale;
                 float h = (rec.Height + 2f * padding) * scale;
                 var topLeft = origin + right * x + down * y;
-                float u0 = (rec.X - padding) / atlasWidth, v0 = (rec.Y - padding) / atlasHeight;
-                float u1 = (rec.X + rec.Width + padding) / atlasWidth, v1 = (rec.Y + rec.Height + padding) / atlasHeight;
+                float u0 = (rec.X - padding) / atlasWidth, v0 = (rec.Y - padding) / atlasHeight + vOffset;
+                float u1 = (rec.X + rec.Width + padding) / atlasWidth, v1 = (rec.Y + rec.Height + padding) / atlasHeight + vOffset;
                 ImmediateQuads.Quad(tint,
                     topLeft, new Vector2(u0, v0),
                     topLeft + down * h, new Vector2(u0, v1),
@@ -111,8 +118,13 @@ public sealed unsafe class GameFont : IDisposable
     public void WriteOutlinedLine(ReadOnlySpan<char> line, Vector3 origin, Vector3 right, Vector3 down, float size, Color color, Color outline, float outlineWidth)
     {
         if (outlineWidth > 0f && outline.a > 0f)
-            foreach (var step in OutlineDirections)
-                WriteLine(line, origin + (right * step.X + down * step.Y) * outlineWidth, right, down, size, outline);
+        {
+            // The system font has its outline baked in the atlas; raylib's built-in one is ringed by copies.
+            if (owned) WriteGlyphs(line, origin, right, down, size, outline, outlineHalf: true);
+            else
+                foreach (var step in OutlineDirections)
+                    WriteLine(line, origin + (right * step.X + down * step.Y) * outlineWidth, right, down, size, outline);
+        }
         WriteLine(line, origin, right, down, size, color);
     }
 
@@ -187,8 +199,8 @@ public sealed unsafe class GameFont : IDisposable
 /// </summary>
 public sealed unsafe class FontRaster
 {
-    // Raylib's padding around each glyph of a TrueType atlas.
-    const int GlyphPadding = 4;
+    // Room around each glyph of the atlas: the baked outline must not reach a neighbour.
+    const int GlyphPadding = OutlinedFontAtlas.Padding;
 
     readonly int size;
     readonly int count;
@@ -231,7 +243,7 @@ public sealed unsafe class FontRaster
             Raylib.UnloadImage(glyphs[i].Image);
             glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
         }
-        return new FontRaster(path, size, codepoints.Length, glyphs, recs, WithMipmaps(atlas));
+        return new FontRaster(path, size, codepoints.Length, glyphs, recs, WithMipmaps(OutlinedFontAtlas.WithOutlineHalf(atlas)));
     }
 
     /// <summary>

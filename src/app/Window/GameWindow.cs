@@ -3,6 +3,7 @@ using Raylib_cs;
 using Sketchway.App.Hosting;
 using Sketchway.Game;
 using Sketchway.App.Audio;
+using Sketchway.App.Replays;
 using Sketchway.Platform;
 using Sketchway.Platform.Input;
 
@@ -37,15 +38,18 @@ public sealed class GameWindow
     /// <summary>Draws over the scene each frame, in window pixels.</summary>
     public Action<GameFont>? Overlay { get; init; }
 
-    /// <summary>The font, rasterised while the window opens; null rasterises it once the window is up.</summary>
+/// <summary>The font, rasterised while the window opens; null rasterises it once the window is up.</summary>
     public Task<FontRaster?>? FontRaster { get; init; }
 
+    /// <summary>Plays a recording instead of taking input: its frames, times and pointer; the window closes after its last frame.</summary>
+    public ReplayPlayer? Replay { get; init; }
+
     /// <summary>
-    /// Opens the window, then takes the world and its sound from <paramref name="start"/> (which may
-    /// still be making them; null ends the run with exit code 1) and runs the world until the window
+    /// Opens the window, then takes the game's frames and its sound from <paramref name="start"/> (which
+    /// may still be making them; null ends the run with exit code 1) and runs the world until the window
     /// closes or the frame limit is reached; returns the exit code.
     /// </summary>
-    public int Run(Func<(World World, WindowAudio Audio)?> start)
+    public int Run(Func<(GameFrame Frame, WindowAudio Audio)?> start)
     {
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, Title);
@@ -63,7 +67,7 @@ public sealed class GameWindow
             Raylib.SetTargetFPS(0);
             var ready = start();
             Startup.Mark("store and level");
-            return ready is var (world, audio) ? Loop(world, audio) : 1;
+            return ready is var (game, audio) ? Loop(game, audio) : 1;
         }
         finally
         {
@@ -71,12 +75,15 @@ public sealed class GameWindow
         }
     }
 
-    int Loop(World world, WindowAudio audio)
+    int Loop(GameFrame game, WindowAudio audio)
     {
+        var world = game.World;
         using var font = FontRaster != null ? GameFont.Upload(FontRaster.Result) : GameFont.Load(FontLocator.Find());
         Startup.Mark("font");
         using var renderer = new SceneRenderer();
         var menu = new PauseMenu(world);
+        // --audio-out: the session's audio keeps the mix, on the game's clock.
+        var mixdown = world.Services.Audio as AudioMixdown;
         var stats = new FrameStats();
         var pacer = new FramePacer(options.TargetFps);
         var clock = Stopwatch.StartNew();
@@ -91,38 +98,56 @@ public sealed class GameWindow
         // After the menu closes, a finger still down from tapping Resume must not reach the game.
         bool ignoreUntilRelease = false;
         var bot = options.Bot ? new PlayBot(world) { Videos = options.BotVideos } : null;
-        var boosts = new DeveloperBoosts(world, options.Clones, options.Fever);
+        var finger = new VirtualFinger();
+        if (Replay == null) _ = new ControlsHint(world);
         Stopwatch? untilScreenShown = null;
         for (long frame = 1; ; frame++)
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-            if (Raylib.IsWindowResized()) world.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            // A replay keeps the recorded screen: its steering and hit-tests were measured on it.
+            if (Replay == null && Raylib.IsWindowResized()) world.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
 
-            input.Take(bot != null ? PointerInput.FromGame(bot.Next(), height)
+            ReplayFrame replayFrame = default;
+            bool replayOver = Replay != null && !Replay.TryNext(out replayFrame);
+            var intent = ControlIntent.Combine(KeyboardInput.Read(upRuns: !world.Keys.Listening), GamepadInput.Read());
+            var device = PointerInput.ReadDevice();
+            // While the menu is open the keys pick its rows instead of reaching the game.
+            var gameIntent = menu.IsOpen ? default : intent;
+            input.Take(Replay != null ? PointerInput.FromGame(replayFrame.Pointer, height)
+                : bot != null ? PointerInput.FromGame(bot.Next(), height)
                 : options.HoldPointer ? HeldAtCentre(world, ref loadsSeen, width, height)
-                : PointerInput.ReadDevice());
+                : PointerInput.FromGame(finger.Next(world, gameIntent, PointerInput.FromWindow(device.Held, device.Position, height), (float)frameTime), height)
+                    with { Wheel = device.Wheel });
             var windowPointer = input.Window.Position;
 
-            if (Raylib.IsKeyPressed(KeyboardKey.Escape)) menu.Toggle();
+            if (Replay != null)
+            {
+                if (!replayOver) Replay.Step(replayFrame);
+            }
+            else if (Raylib.IsKeyPressed(KeyboardKey.Escape)) menu.Toggle();
             else if (menu.IsOpen && input.Pressed && PauseMenu.RowAt(windowPointer, width, height) is { } row) menu.Choose(row);
-            if (menu.IsOpen) ignoreUntilRelease = true;
+            else if (menu.IsOpen && MenuStep(intent) is int step and not 0) menu.MoveFocus(step);
+            else if (menu.IsOpen && (intent.Confirm || intent.HoldPressed) && menu.FocusedRow is { } picked) menu.Choose(picked);
+            if (Replay != null) { }
+            else if (menu.IsOpen) ignoreUntilRelease = true;
             else
             {
                 var pointer = input.ForGame(height);
                 if (!pointer.Held) ignoreUntilRelease = false;
-                world.Pointer.Report(ignoreUntilRelease && !options.HoldPointer && bot == null ? pointer with { Held = false } : pointer);
-                if (boosts.IsActive) boosts.Apply();
-                world.Keys.Report(KeyboardInput.Read());
-                world.Frame(MathF.Min((float)frameTime, LongestFrame));
+                var reported = ignoreUntilRelease && !options.HoldPointer && bot == null ? pointer with { Held = false } : pointer;
+                float step = MathF.Min((float)frameTime, LongestFrame);
+                game.Run(step, reported, NavigationKeyInput.Read());
+                mixdown?.Advance(step);
             }
 
             if (untilScreenShown == null && options.UntilScreen is { } screen && ShownScreen.NameOf(world) == screen) untilScreenShown = Stopwatch.StartNew();
-            bool last = Raylib.WindowShouldClose() || menu.QuitRequested || frame >= options.FrameLimit
+            bool last = Raylib.WindowShouldClose() || menu.QuitRequested || frame >= options.FrameLimit || replayOver
                         || untilScreenShown?.Elapsed.TotalSeconds >= WindowOptions.UntilScreenSeconds;
             Raylib.BeginDrawing();
             renderer.Draw(world, font);
             Overlay?.Invoke(font);
+            if (Replay == null && bot == null) FocusRing.Draw(finger.Focused, height);
             if (menu.IsOpen) PauseMenuView.Draw(menu, font, width, height, windowPointer);
             if (last && options.ScreenshotPath is { } path) savedScreenshot = ScreenCapture.SavePng(path);
             Raylib.EndDrawing();
@@ -140,11 +165,17 @@ public sealed class GameWindow
             if (last) break;
         }
 
-        output.WriteLine(stats.Summary());
+        output.WriteLine(stats.Summary() + $", at most {renderer.Cost.MostDrawCalls} draw calls and {renderer.Cost.MostTriangles} triangles a frame");
         if (savedScreenshot) return 0;
         error.WriteLine($"sketchway: could not write the screenshot to '{options.ScreenshotPath}'.");
         return 1;
     }
+
+    /// <summary>Tab and the gamepad's focus buttons step through the menu, and so do the Up and Down keys.</summary>
+    static int MenuStep(ControlIntent intent) =>
+        intent.FocusStep != 0 ? intent.FocusStep
+        : Raylib.IsKeyPressed(KeyboardKey.Down) ? 1
+        : Raylib.IsKeyPressed(KeyboardKey.Up) ? -1 : 0;
 
     /// <summary>
     /// The scripted finger of --hold: down at the window centre, lifted for one frame whenever a scene

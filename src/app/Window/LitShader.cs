@@ -7,7 +7,8 @@ using Sketchway.Platform.Rendering;
 namespace Sketchway.App.Window;
 
 /// <summary>
-/// The scene's one shader: texture times colour, lit by a directional sun and an ambient fill
+/// The scene's one shader: texture times colour (the material's, and the vertex colour that a
+/// batch of small meshes carries; white for a mesh without one), lit by a directional sun and an ambient fill
 /// (or unlit), then blended into the fog colour by distance from the camera (linear fog, as the
 /// darker themes use it).
 /// </summary>
@@ -18,14 +19,17 @@ public sealed class LitShader : IDisposable
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
+        out vec4 fragColor;
         void main()
         {
+            fragColor = vertexColor;
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragTexCoord = vertexTexCoord;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
@@ -38,6 +42,7 @@ public sealed class LitShader : IDisposable
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
+        in vec4 fragColor;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 sunDirection;
@@ -52,7 +57,7 @@ public sealed class LitShader : IDisposable
         out vec4 finalColor;
         void main()
         {
-            vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse;
+            vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
             vec3 shade = albedo.rgb;
             if (unlit == 0)
             {

@@ -26,7 +26,21 @@ public sealed class PauseMenu
     public bool SoundOn => PlayerSettings.SoundOn(world);
     public bool VibrationOn => PlayerSettings.VibrationOn(world);
 
-    public void Toggle() => IsOpen = !IsOpen;
+    /// <summary>The row the keys or a gamepad have picked; null until they move it.</summary>
+    public PauseRow? FocusedRow { get; private set; }
+
+    public void Toggle()
+    {
+        IsOpen = !IsOpen;
+        FocusedRow = null;
+    }
+
+    /// <summary>Moves the picked row down (1) or up (−1), round the ends.</summary>
+    public void MoveFocus(int step)
+    {
+        int at = FocusedRow is { } row ? (int)row : (step > 0 ? -1 : 0);
+        FocusedRow = (PauseRow)(((at + step) % RowCount + RowCount) % RowCount);
+    }
 
     public void Choose(PauseRow row)
     {

@@ -7,6 +7,7 @@ namespace Sketchway.App.Window;
 public static class PauseMenuView
 {
     static readonly Color Shade = new(0.05f, 0.06f, 0.12f, 0.6f);
+    static readonly Color Card = new(0.12f, 0.13f, 0.2f, 0.96f);
     static readonly Color Button = new(1f, 0.55f, 0.16f);
     static readonly Color ButtonHovered = new(1f, 0.68f, 0.34f);
     static readonly Color Ink = new(0.16f, 0.17f, 0.24f);
@@ -16,11 +17,18 @@ public static class PauseMenuView
     {
         Raylib.DrawRectangle(0, 0, width, height, Shade.ToRaylib());
         float rowHeight = PauseMenu.RowHeight(width, height);
-        var hovered = PauseMenu.RowAt(pointer, width, height);
+        var hovered = menu.FocusedRow ?? PauseMenu.RowAt(pointer, width, height);
+
+        var first = PauseMenu.RowRect(PauseRow.Resume, width, height);
+        var last = PauseMenu.RowRect(PauseRow.Quit, width, height);
+        float titleSize = rowHeight * 0.9f;
+        // A card under the title and the rows, so no text of the game below shows through them.
+        float pad = rowHeight * 0.4f;
+        float cardTop = first.Y - titleSize * 2.1f - pad;
+        var card = new Rectangle(first.X - pad, cardTop, first.Width + 2f * pad, last.Y + last.Height + pad - cardTop);
+        Raylib.DrawRectangleRounded(card, 0.12f, 8, Card.ToRaylib());
 
         ImmediateQuads.Begin(font.TextureId);
-        var first = PauseMenu.RowRect(PauseRow.Resume, width, height);
-        float titleSize = rowHeight * 0.9f;
         font.WriteBlock(PauseMenu.Title, new Vector3(0f, first.Y - titleSize * 1.6f, 0f), new Vector2(width, titleSize), new Vector2(0.5f, 0.5f),
             Vector3.UnitX, Vector3.UnitY, titleSize, Color.White, Ink, titleSize * 0.06f);
         ImmediateQuads.End();

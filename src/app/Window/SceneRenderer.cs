@@ -6,10 +6,10 @@ namespace Sketchway.App.Window;
 
 /// <summary>
 /// Draws the world through its main camera: the sky, every active mesh renderer lit and fogged by
-/// one shader (opaque first, see-through ones far to near), the sprites, labels and particles, then
-/// the canvases on top. The game's meshes wind counter-clockwise seen from outside in its own
-/// space; the z mirror into GL space turns that clockwise, so the front faces GL calls back faces
-/// are the ones culled.
+/// one shader (opaque first: the small plain shapes in one batch, the rest near to far; then the
+/// see-through ones far to near), the sprites, labels and particles, then the canvases on top.
+/// The game's meshes wind counter-clockwise seen from outside in its own space; the z mirror into
+/// GL space turns that clockwise, so the front faces GL calls back faces are the ones culled.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
@@ -20,10 +20,16 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly GpuMeshCache meshes = new();
     readonly GpuTextureCache textures = new();
     readonly LitShader shader = new();
+    readonly SmallMeshBatch smallMeshes = new();
+    readonly List<Platform.Rendering.Texture2D> batchTextures = new();
     readonly BillboardRenderer billboards;
     readonly UiRenderer ui;
     readonly Raylib_cs.Material material;
     long frame;
+    ViewFrustum? frustum;
+
+    /// <summary>What the frames drawn so far cost.</summary>
+    public DrawCost Cost { get; } = new();
 
     public SceneRenderer()
     {
@@ -37,10 +43,13 @@ public sealed unsafe class SceneRenderer : IDisposable
     public void Draw(World world, GameFont font)
     {
         frame++;
+        Cost.BeginFrame();
+        ImmediateQuads.TakeCount();
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         var camera = world.MainCamera;
         var eye = camera?.Transform.Position ?? Vector3.Zero;
-        drawList.Collect(world, eye, camera == null ? null : ViewFrustum.Of(camera, width, height));
+        frustum = camera == null ? null : ViewFrustum.Of(camera, width, height);
+        drawList.Collect(world, eye, frustum);
         bool covered = CoveredByUi(drawList.Canvases);
         if (camera == null || covered)
         {
@@ -55,6 +64,9 @@ public sealed unsafe class SceneRenderer : IDisposable
             DrawScene(world, camera, eye, forward, font);
         }
         ui.Draw(drawList.Canvases, font, width, height, frame);
+        var (batches, quads) = ImmediateQuads.TakeCount();
+        Cost.Add(batches, 2 * quads);
+        Cost.EndFrame();
 
         foreach (ref readonly var item in drawList.OutOfView) Keep(item);
         meshes.ReleaseUndrawn(frame);
@@ -92,30 +104,97 @@ public sealed unsafe class SceneRenderer : IDisposable
         Raylib.BeginMode3D(view);
         Rlgl.SetCullFace(CullFront);
         shader.SetFrame(SceneLighting.From(world.Render), world.Render, GlSpace.Point(eye));
-        DrawItems(drawList.Opaque);
-        DrawItems(drawList.Transparent);
+        DrawOpaque(drawList.Opaque);
+        DrawSeeThrough(drawList.Transparent);
         billboards.Draw(drawList, camera, font, frame);
         Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
     }
 
-    void DrawItems(ReadOnlySpan<DrawItem> items)
+    // Small shapes go into batches drawn first, one for the plain ones and one per shared texture (they
+    // stand in front of the road and the land); the rest follow near to far, so the depth test spares
+    // the software renderer hidden pixels.
+    void DrawOpaque(ReadOnlySpan<DrawItem> items)
     {
-        ref var albedo = ref material.Maps[(int)MaterialMapIndex.Albedo];
+        shader.SetUnlit(false);
+        batchTextures.Clear();
         foreach (ref readonly var item in items)
         {
-            var look = item.Material;
-            albedo.Texture = look.MainTexture is { } texture ? textures.Get(texture, frame) : GpuTextureCache.White;
-            albedo.Color = look.Color.ToRaylib();
-            shader.SetUnlit(look.Unlit);
-            // raylib reads matrices column-major: the transpose of System.Numerics' row-vector form.
-            var model = Matrix4x4.Transpose(item.GlModel);
-            foreach (var part in meshes.Get(item.Mesh, frame)) Raylib.DrawMesh(part, material, model);
+            if (!Batchable(item)) continue;
+            if (item.Material.MainTexture is { } texture)
+            {
+                if (!batchTextures.Contains(texture)) batchTextures.Add(texture);
+                continue;
+            }
+            smallMeshes.Add(item.Mesh, item.GlModel, item.Material.Color.ToRaylib(), material, Cost);
+        }
+        smallMeshes.Flush(material, Cost);
+        // Then one batch for each texture the small shapes share.
+        foreach (var texture in batchTextures)
+        {
+            var gpu = textures.Get(texture, frame);
+            foreach (ref readonly var item in items)
+                if (Batchable(item) && item.Material.MainTexture == texture)
+                    smallMeshes.Add(item.Mesh, item.GlModel, item.Material.Color.ToRaylib(), material, Cost, gpu);
+            smallMeshes.Flush(material, Cost, gpu);
+        }
+        foreach (ref readonly var item in items)
+            if (!Batchable(item)) DrawItem(item);
+    }
+
+    // See-through things keep their far-to-near order: a run of small plain ones goes into one batch
+    // (a batch's triangles are blended in the order they were added), anything else ends the run.
+    void DrawSeeThrough(ReadOnlySpan<DrawItem> items)
+    {
+        shader.SetUnlit(false);
+        foreach (ref readonly var item in items)
+        {
+            if (Batched(item))
+            {
+                var colour = item.Material.Color;
+                smallMeshes.Add(item.Mesh, item.GlModel, colour.WithAlpha(colour.a * item.Opacity).ToRaylib(), material, Cost);
+                continue;
+            }
+            smallMeshes.Flush(material, Cost);
+            DrawItem(item);
+            shader.SetUnlit(false);
+        }
+        smallMeshes.Flush(material, Cost);
+    }
+
+    /// <summary>Small, untextured and lit: drawn in the shared batch rather than alone.</summary>
+    static bool Batched(in DrawItem item) =>
+        item.Material.MainTexture == null && !item.Material.Unlit && SmallMeshBatch.Takes(item.Mesh);
+
+    /// <summary>Small and lit, textured or not: opaque ones batch per texture.</summary>
+    static bool Batchable(in DrawItem item) => !item.Material.Unlit && SmallMeshBatch.Takes(item.Mesh);
+
+    void DrawItem(in DrawItem item)
+    {
+        ref var albedo = ref material.Maps[(int)MaterialMapIndex.Albedo];
+        var look = item.Material;
+        albedo.Texture = look.MainTexture is { } texture ? textures.Get(texture, frame) : GpuTextureCache.White;
+        albedo.Color = (item.Opacity < 1f ? look.Color.WithAlpha(look.Color.a * item.Opacity) : look.Color).ToRaylib();
+        shader.SetUnlit(look.Unlit);
+        // raylib reads matrices column-major: the transpose of System.Numerics' row-vector form.
+        var model = Matrix4x4.Transpose(item.GlModel);
+        var parts = meshes.Get(item.Mesh, frame);
+        float scale = parts.Length > 1 ? LargestScale(item.GlModel) : 1f;
+        foreach (var part in parts)
+        {
+            // A long mesh's pieces are culled one by one; the frustum is in game space, z unmirrored.
+            if (parts.Length > 1 && frustum is { } view && !view.Sees(GlSpace.Point(Vector3.Transform(part.Centre, item.GlModel)), part.Radius * scale)) continue;
+            Raylib.DrawMesh(part.Mesh, material, model);
+            Cost.Add(1, part.Mesh.TriangleCount);
         }
     }
 
+    static float LargestScale(in Matrix4x4 m) => MathF.Max(new Vector3(m.M11, m.M12, m.M13).Length(),
+        MathF.Max(new Vector3(m.M21, m.M22, m.M23).Length(), new Vector3(m.M31, m.M32, m.M33).Length()));
+
     public void Dispose()
     {
+        smallMeshes.Dispose();
         billboards.Dispose();
         meshes.Dispose();
         textures.Dispose();

@@ -20,6 +20,7 @@ public sealed record WindowOptions
         "  --bot              let the bot play\n" +
         "  --no-interstitials never show the card between levels\n" +
         "  --verbose          print the game's log (also kept in sketchway.log in the data folder)\n" +
+        "  --audio-out FILE   also write the sound mix to FILE (.wav) on exit\n" +
         "  --help             print this\n" +
         "developer options:\n" +
         "  --fps N            frame-rate cap, 0 for none (default 60)\n" +
@@ -28,7 +29,15 @@ public sealed record WindowOptions
         "  --clones N         give the pencil N clone pencils when a run starts\n" +
         "  --fever            keep fever mode on until the finish line\n" +
         "  --until-screen NAME  quit 2 s after the screen NAME first shows on top (with --screenshot: that frame)\n" +
-        "headless commands: sketchway level N [--json], play N --bot [--json], soak --from A --to B --bot";
+        "controls:\n" +
+        "  mouse              hold the left button to run, slide to steer, click buttons\n" +
+        "  keyboard           hold Space (or Up) to run, Left/Right or A/D to steer,\n" +
+        "                     Tab to move between buttons, Enter (or Space) to press the one framed\n" +
+        "  gamepad            hold A to run, left stick or pad to steer, shoulder buttons to move\n" +
+        "                     between buttons, A to press the one framed\n" +
+        "  Esc                pause menu (Up/Down or Tab to pick, Enter to choose); F11 full screen\n" +
+        "headless commands: sketchway level N [--json], play N --bot [--json], soak --from A --to B --bot,\n" +
+        "                   report --from A --to B, replay FILE [--headless [--json] | --frames N --screenshot PATH]";
 
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
@@ -49,6 +58,8 @@ public sealed record WindowOptions
     /// <summary>The game's log goes to standard output as well as to its file.</summary>
     public bool Verbose { get; init; }
     public bool TestCard { get; init; }
+    /// <summary>Where the sound mix is written on exit; null writes none.</summary>
+    public string? AudioOutPath { get; init; }
     /// <summary>Clone pencils given to the pencil at the start of each run (developer option).</summary>
     public int Clones { get; init; }
     /// <summary>Fever mode kept on until the finish line (developer option).</summary>
@@ -56,6 +67,7 @@ public sealed record WindowOptions
     /// <summary>Quit <see cref="UntilScreenSeconds"/> after the screen of this name first shows on top (developer option).</summary>
     public string? UntilScreen { get; init; }
     public const double UntilScreenSeconds = 2.0;
+    public BoostSettings Boosts => new(Clones, Fever);
     public bool ShowHelp { get; init; }
 
     /// <summary>Reads the options; on a bad word, <paramref name="error"/> says which and why.</summary>
@@ -102,6 +114,15 @@ public sealed record WindowOptions
                         return false;
                     }
                     options = options with { ScreenshotPath = path };
+                    break;
+                case "--audio-out":
+                    if (!TryReadValue(args, ref i, out string wav, out error)) return false;
+                    if (!wav.EndsWith(".wav", StringComparison.OrdinalIgnoreCase))
+                    {
+                        error = $"--audio-out needs a .wav path, got '{wav}'";
+                        return false;
+                    }
+                    options = options with { AudioOutPath = wav };
                     break;
                 case "--hold":
                     options = options with { HoldPointer = true };

@@ -36,8 +36,8 @@ public static class WindowProgram
 
     /// <summary>
     /// Start-up runs three ways at once: the font is rasterised on one worker and the store, sound,
-    /// world and level are made on another while the window opens, so the first frame waits only for the
-    /// slowest of them.
+    /// world (recorded for replays from its first frame) and level are made on another while the window
+    /// opens, so the first frame waits only for the slowest of them.
     /// </summary>
     static int RunGame(WindowOptions options, TextWriter output, TextWriter error)
     {
@@ -51,22 +51,38 @@ public static class WindowProgram
             return 1;
         }
         var fontRaster = GameFont.RasteriseInBackground();
-        var forSession = new WindowOptionsForSession(options.Level, options.Width, options.Height, options.Interstitials);
+        var forSession = new WindowOptionsForSession(options.Level, options.Width, options.Height, options.Interstitials, options.Boosts,
+            RecordMix: options.AudioOutPath != null);
         var session = Task.Run(() => GameSession.Open(folder, forSession, options.Verbose ? output : null, error, out problem));
         try
         {
             var window = new GameWindow(options, output, error) { Startup = startup, FontRaster = fontRaster };
-            int exitCode = window.Run(() => session.Result is { } ready ? (ready.World, ready.Audio) : null);
+            int exitCode = window.Run(() => session.Result is { } ready ? (ready.Frame, ready.Audio) : null);
             if (session.Result == null)
             {
                 error.WriteLine("sketchway: " + problem);
                 return 1;
             }
+            if (session.Result.Mixdown is { } mix && !TryWriteMix(mix, options.AudioOutPath!, error)) return 1;
             return exitCode;
         }
         finally
         {
             session.Result?.Dispose();
+        }
+    }
+
+    static bool TryWriteMix(AudioMixdown mixdown, string path, TextWriter error)
+    {
+        try
+        {
+            mixdown.WriteWav(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"sketchway: could not write the sound mix to '{path}': {e.Message}");
+            return false;
         }
     }
 
@@ -86,6 +102,6 @@ public static class WindowProgram
         {
             Overlay = font => TestCardScene.DrawCaption(font, world.Screen.Width),
         };
-        return window.Run(() => (world, audio));
+        return window.Run(() => (new GameFrame(world, options.Boosts), audio));
     }
 }

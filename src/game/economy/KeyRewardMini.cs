@@ -61,7 +61,7 @@ public sealed class KeyRewardMini : Behaviour
     GameRandom? _random;
     MultiDimensionalRewards? lastEntryTemplate;
 
-    GameRandom Random => _random ??= World.CreateRandom(System.Random.Shared.Next());
+    GameRandom Random => _random ??= World.CreateRandom(World.RunSeed());
 
     /// <summary>Each showing: fresh boxes in a fresh order, the top prize, three keys.</summary>
     protected override void OnEnable()

@@ -73,6 +73,7 @@ public sealed class InfiniteScrollManager : Behaviour
         pictures!.ReleaseAllBut(isInView!);
         RequestWaitingPictures();
         var keys = World.Keys;
+        keys.Listen();
         if (keys.PressedThisFrame == NavigationKeys.None) return;
         float page = Scroll.GetComponent<UiRect>()!.LocalRect.Height * 0.9f;
         if (keys.WasPressed(NavigationKeys.Down)) Scroll.ScrollBy(KeyStep);

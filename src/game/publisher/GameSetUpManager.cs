@@ -1,8 +1,14 @@
 using System.Collections;
 using System.Runtime.CompilerServices;
 using Sketchway.Platform.Services;
+using Sketchway.Platform.Timing;
 
 namespace Sketchway.Game;
+
+/// <summary>What the bridge carries from one level into the next (see <see cref="GameSetUpManager.CaptureState"/>).</summary>
+/// <param name="AdsPollResumeAt">Game time of the ads poll's next look, or null once it has ended.</param>
+public readonly record struct SetUpState(bool HasAdsLoaded, string PlacementName, bool RewardedVideoClaimed,
+    bool OfflineCheckPending, double? AdsPollResumeAt, bool ReviewOpen);
 
 /// <summary>
 /// The bridge to the publisher's advertising and analytics service and to the review service: the one
@@ -41,6 +47,8 @@ public sealed class GameSetUpManager : Behaviour
         instances.TryGetValue(world, out var bridge) && !bridge.destroyedBridge ? bridge : null;
 
     bool destroyedBridge;
+    Routine? offlineCheck, adsPoll, review;
+    double adsPollResumeAt;
 
     /// <summary>When "LastAccessTime" is taken; tests set it.</summary>
     public Func<DateTime> UtcNow = () => DateTime.UtcNow;
@@ -73,7 +81,7 @@ public sealed class GameSetUpManager : Behaviour
     void OnQuorvexReadyEvent()
     {
         OpenLevel();
-        StartRoutine(CheckedForAdsInitialised());
+        adsPoll = StartRoutine(CheckedForAdsInitialised());
     }
 
     void AdsRewardsClaimedFor(RewardedPlacement placement)
@@ -116,7 +124,7 @@ public sealed class GameSetUpManager : Behaviour
     public void OpenLevel()
     {
         World.Scenes.Load(SceneIndex.Game);
-        StartRoutine(RequestToCheckOfflineEarnings());
+        offlineCheck = StartRoutine(RequestToCheckOfflineEarnings());
     }
 
     /// <summary>The level is about to start: the notice holds the game until the service replies.</summary>
@@ -154,7 +162,31 @@ public sealed class GameSetUpManager : Behaviour
 
     public void OpenPrivacyPolicy() => Service?.OpenPrivacyPage();
 
-    public void GetReview() => StartRoutine(RequestReviews());
+    public void GetReview() => review = StartRoutine(RequestReviews());
+
+    // ---- what a level starts from ----
+
+    /// <summary>
+    /// What the bridge carries into the level about to be built: its flags and which of its once-a-run
+    /// routines are still on their way, with the game time the ads poll looks again.
+    /// </summary>
+    public SetUpState CaptureState() => new(hasAdsLoaded, placementName, rewardedVideoClaimed,
+        offlineCheck is { IsDone: false }, adsPoll is { IsDone: false } ? adsPollResumeAt : null, review is { IsDone: false });
+
+    /// <summary>
+    /// Puts a captured state back on a bridge that has not yet seen its service ready, before the level
+    /// is built, restarting the routines that were on their way so they look again on the same frames.
+    /// A review flow that was open cannot be put back; it is left out.
+    /// </summary>
+    public void RestoreState(SetUpState state)
+    {
+        hasAdsLoaded = state.HasAdsLoaded;
+        placementName = state.PlacementName;
+        rewardedVideoClaimed = state.RewardedVideoClaimed;
+        // The same order as on the ready event, so the routines resume in the same order.
+        if (state.OfflineCheckPending) offlineCheck = StartRoutine(RequestToCheckOfflineEarnings());
+        if (state.AdsPollResumeAt is { } resumeAt) adsPoll = StartRoutine(CheckedForAdsInitialised(resumeAt));
+    }
 
     // ---- routines ----
 
@@ -166,10 +198,15 @@ public sealed class GameSetUpManager : Behaviour
         World.Store.SetString(StoreKeys.LastAccessTime, LastAccessTimeText.Format(UtcNow()));
     }
 
-    IEnumerator CheckedForAdsInitialised()
+    IEnumerator CheckedForAdsInitialised(double? firstLookAt = null)
     {
+        if (firstLookAt is { } at) yield return new WaitUntil(() => World.Clock.Time >= at);
         while (Service is not { } service || !service.IsRewardedVideoAvailable())
+        {
+            // The routine runner resumes the wait at this same game time.
+            adsPollResumeAt = World.Clock.Time + AdsPollSeconds;
             yield return new Platform.Timing.WaitForSeconds(AdsPollSeconds);
+        }
         hasAdsLoaded = true;
         Level()?.AdsHasLoaded();
     }

@@ -16,7 +16,10 @@ internal static class EndStatesContent
     const float ArcRadius = 3f;
     const float ArcSweepDegrees = 120f;
     const int ArcNodes = 9;
-    static readonly Vector3 MeterPlace = new(0f, 3.4f, -3f);
+    // Beyond the picture's far edge, low and large: in the end view it stands over the picture,
+    // clear of the arch, and wide enough that the pencil in front hides only a sliver of it.
+    static readonly Vector3 MeterPlace = new(0f, 2.2f, 6.5f);
+    const float MeterScale = 1.5f;
 
     public static void Wire(World world, Player p, GameObject finish, GameObject hud)
     {
@@ -43,6 +46,7 @@ internal static class EndStatesContent
     {
         var meter = SceneKit.Inactive(SceneKit.Empty(world, "EndBooster", finish, MeterPlace));
         var m = meter.Transform;
+        m.LocalScale = new Vector3(MeterScale);
 
         var nodes = SceneKit.Empty(world, "ArcNodes", m);
         for (int i = 0; i < ArcNodes; i++) SceneKit.Empty(world, "Node " + i, nodes.Transform, Arc(i / (ArcNodes - 1f), ArcRadius));
@@ -70,6 +74,15 @@ internal static class EndStatesContent
             label.GameObject.AddComponent<LookAtCamera>();
         }
 
+        // Beside the top of the arc: the pencil runs up the middle.
+        var tap = SceneKit.Empty(world, "Tap", m, new Vector3(2.3f, 1.3f, 0f)).AddComponent<TextLabel3D>();
+        tap.Text = "Tap!";
+        tap.FontSize = 0.9f;
+        tap.Color = Color.White;
+        tap.OutlineColor = Ink;
+        tap.OutlineWidth = 0.08f;
+        tap.FaceCamera = true;
+
         var needle = SceneKit.Shape(world, "Needle", m, PrimitiveType.Cube, Ink, Vector3.Zero, new Vector3(0.18f, 0.9f, 0.18f));
         var positioner = needle.AddComponent<SplinePositioner>();
         positioner.Spline = arc;
@@ -87,6 +100,7 @@ internal static class EndStatesContent
     static GameObject Confetti(World world, Transform finish)
     {
         var confetti = SceneKit.Inactive(SceneKit.Empty(world, "ConfettiObject", finish, new Vector3(0f, 8f, 0f)));
+        confetti.AddComponent<SoundOnShow>().SoundName = SoundNames.Won;
         var palette = Palette.CrayonMaterials();
         for (int i = 0; i < palette.Length; i++)
         {

@@ -63,7 +63,7 @@ internal static class EnvironmentThemes
             case PropShape.Cactus:
                 Part(world, "Stem", t, PrimitiveType.Capsule, theme.PropA, new Vector3(0f, 1.5f, 0f), new Vector3(0.8f, 1.5f, 0.8f));
                 Part(world, "Arm", t, PrimitiveType.Capsule, theme.PropA, new Vector3(0.6f, 1.8f, 0f), new Vector3(0.45f, 0.6f, 0.45f));
-                Part(world, "Flower", t, PrimitiveType.Sphere, theme.PropB, new Vector3(0f, 3.05f, 0f), new Vector3(0.45f, 0.3f, 0.45f));
+                Part(world, "Flower", t, PrimitiveType.Cylinder, theme.PropB, new Vector3(0f, 3.05f, 0f), new Vector3(0.45f, 0.15f, 0.45f));
                 break;
             case PropShape.Pine:
                 Part(world, "Trunk", t, PrimitiveType.Cylinder, theme.PropA, new Vector3(0f, 0.6f, 0f), new Vector3(0.4f, 0.6f, 0.4f));
@@ -78,9 +78,10 @@ internal static class EnvironmentThemes
                 break;
             case PropShape.Palm:
                 Part(world, "Trunk", t, PrimitiveType.Cylinder, theme.PropA, new Vector3(0.2f, 1.8f, 0f), new Vector3(0.35f, 1.8f, 0.35f), new Vector3(0f, 0f, -6f));
+                // Fronds: flat cones laid outward from the crown, tips drooping 15 degrees.
                 for (int k = 0; k < 5; k++)
-                    SceneKit.Shape(world, "Leaf", t, PrimitiveType.Sphere, theme.PropB, new Vector3(0.4f, 3.6f, 0f) + Rotations.Euler(0f, k * 72f, 0f).Rotate(new Vector3(0.9f, 0f, 0f)),
-                        new Vector3(2f, 0.25f, 0.7f), new Vector3(0f, k * 72f, -15f));
+                    Part(world, "Leaf", t, PrimitiveType.Cone, theme.PropB, new Vector3(0.4f, 3.6f, 0f) + Rotations.Euler(0f, k * 72f, 0f).Rotate(new Vector3(0.9f, 0f, 0f)),
+                        new Vector3(0.25f, 2f, 0.8f), new Vector3(0f, k * 72f, -105f));
                 break;
             case PropShape.Lollipop:
                 Part(world, "Stick", t, PrimitiveType.Cylinder, theme.PropA, new Vector3(0f, 1.4f, 0f), new Vector3(0.18f, 1.4f, 0.18f));

@@ -40,7 +40,8 @@ internal static class FeverContent
     /// <summary>The bar's display ("FeverBar", hidden until a run shows it) holds the frame, which holds the fill.</summary>
     static Image Bar(Transform hud, Gradient rainbow)
     {
-        var display = Rect(hud, "FeverBar", Top, V(0f, -350f), V(620f, 70f));
+        // Below the element counter; fever never runs on bonus levels, so it may share the bonus banner's place.
+        var display = Rect(hud, "FeverBar", Top, V(0f, -445f), V(620f, 70f));
         var frame = Panel(display.Transform, "Frame", Centre, V(40f, 0f), V(500f, 52f), new Color(0.1f, 0.12f, 0.2f, 0.7f));
         var fill = Panel(frame.Transform, "FeverModeBar", Centre, Vector2.Zero, V(484f, 36f), Color.White);
         fill.Sprite = new Sprite(RainbowStrip(rainbow), new Platform.UI.Rect(0f, 0f, 128f, 4f), new Vector2(0.5f, 0.5f));
@@ -68,7 +69,7 @@ internal static class FeverContent
     /// <summary>"FEVER!" pops in, then pulses and cycles the rainbow while "isActive" holds; it shrinks away when it is cleared.</summary>
     static GameObject Banner(Transform hud, Gradient rainbow)
     {
-        var label = Text(hud, "FeverModeText", "FEVER!", Top, V(0f, -480f), V(700f, 170f), 130f, Color.White, 9f);
+        var label = Text(hud, "FeverModeText", "FEVER!", Top, V(0f, -590f), V(700f, 170f), 130f, Color.White, 9f);
         label.GameObject.Transform.LocalScale = Vector3.Zero;
         var animator = label.GameObject.AddComponent<Animator>();
         animator.AddState(Hidden, static (t, _) => t.LocalScale = Vector3.Zero, length: 0.1f, loop: false);

@@ -11,7 +11,8 @@ namespace Sketchway.Game.Scenes;
 /// </summary>
 internal static class FinishContent
 {
-    public const float PictureSize = 12f;
+    /// <summary>Side of the picture: the widest spiral of a won level (up to 4.7 from the centre) nearly fills it.</summary>
+    public const float PictureSize = 10f;
 
     /// <summary>How far before the road's end the finish line lies: the length of the finish run.</summary>
     public const float FinishLineDistance = 10f;
@@ -27,18 +28,20 @@ internal static class FinishContent
         var t = finish.Transform;
         FinishArch(world, t);
         DrawingLamps(world, t);
-        SceneKit.Shape(world, "Platform", t, PrimitiveType.Cube, Palette.Finish, new Vector3(0f, -0.26f, 0f), new Vector3(16f, 0.5f, 20f));
+        // The road runs on over the platform to the picture's centre: the platform's top stays clearly
+        // under the road and the picture clearly over it, so neither shimmers through the other.
+        SceneKit.Shape(world, "Platform", t, PrimitiveType.Cube, Palette.Finish, new Vector3(0f, -0.31f, 0f), new Vector3(16f, 0.5f, 20f));
         FinishLine(world, t);
         EndMultiplierChain(world, t);
 
         var drawing = SceneKit.Shape(world, ChildNames.ActualDrawing, t, PrimitiveType.Plane, Palette.Canvas,
-            new Vector3(0f, 0.01f, 0f), new Vector3(PictureSize / 10f, 1f, PictureSize / 10f));
+            new Vector3(0f, 0.05f, 0f), new Vector3(PictureSize / 10f, 1f, PictureSize / 10f));
         var texture = drawing.AddComponent<PaintTexture>();
         texture.Width = 512;
         texture.Height = 512;
         texture.BaseColor = Palette.Canvas;
         drawing.AddComponent<Paintable>().Mapping = new PlaneMapping(drawing.Transform, new Vector2(10f, 10f));
-        SceneKit.Shape(world, "Frame", t, PrimitiveType.Cube, Palette.Wood, new Vector3(0f, -0.02f, 0f), new Vector3(PictureSize + 0.8f, 0.04f, PictureSize + 0.8f));
+        SceneKit.Shape(world, "Frame", t, PrimitiveType.Cube, Palette.Wood, new Vector3(0f, 0.02f, 0f), new Vector3(PictureSize + 0.8f, 0.04f, PictureSize + 0.8f));
         return finish;
     }
 
@@ -57,6 +60,7 @@ internal static class FinishContent
         }
 
         var blast = SceneKit.Inactive(SceneKit.Empty(world, ChildNames.FinishBlast, line.Transform, new Vector3(0f, 1f, 0f)));
+        blast.AddComponent<SoundOnShow>().SoundName = SoundNames.Finish;
         foreach (var (side, colour) in new[] { (-4.5f, Palette.CrayonBlue), (4.5f, Palette.CrayonYellow) })
         {
             var cannon = SceneKit.Empty(world, "Cannon", blast.Transform, new Vector3(side, 0f, 0f));
@@ -91,12 +95,19 @@ internal static class FinishContent
         }
     }
 
+    // One gem in slots 0, 1 and 3 and none in slot 2 keeps the chain's payout to at most 20 elements
+    // (slot 2 is only a step on the way to the last slot, which speeds the wear), so the drawing
+    // lasts 6 to 20 s; a wide trigger lets the spiral reach the first gem while it is still small,
+    // so even a one-element pencil is fed and paints several turns.
     const int MultiplierSlots = 4;
-    const int PiecesPerSlot = 4;
+    const int EmptySlot = 2;
+    static int PiecesIn(int slot) => slot == EmptySlot ? 0 : 1;
+    const float PieceScale = 1.5f;
+    const float PieceReach = 1.5f;
 
     /// <summary>
-    /// "Multipliers": four hidden slots over the picture's centre, where the spiral starts, each with four gems the pencil hits while it
-    /// draws. A gem's collider starts disabled; the gem switches it on when it has popped in.
+    /// "Multipliers": four hidden slots over the picture's centre, where the spiral starts, each with a
+    /// gem the pencil hits while it draws; the gem swings out along its slot from the centre. A gem's collider starts disabled; the gem switches it on when it has popped in.
     /// </summary>
     static void EndMultiplierChain(World world, Transform finish)
     {
@@ -105,17 +116,18 @@ internal static class FinishContent
         for (int k = 0; k < MultiplierSlots; k++)
         {
             var slot = SceneKit.Inactive(SceneKit.Empty(world, "Slot " + k, chain.Transform));
-            for (int i = 0; i < PiecesPerSlot; i++)
+            for (int i = 0; i < PiecesIn(k); i++)
             {
-                var piece = SceneKit.Empty(world, "EndMultiplier " + i, slot.Transform, new Vector3(-2.7f + 1.8f * i, 0f, 0f));
+                var piece = SceneKit.Empty(world, "EndMultiplier " + i, slot.Transform, new Vector3(0f, 0f, 0f));
                 piece.Layer = EndMultiplier.PieceLayer;
                 piece.Tag = EndMultiplier.PieceTag;
-                piece.Transform.LocalScale = new Vector3(0.9f);
+                piece.Transform.LocalScale = new Vector3(PieceScale);
                 var renderer = piece.AddComponent<MeshRenderer>();
                 renderer.Mesh = gem;
                 renderer.SharedMaterial = new Material("Gem", new Color(0.3f, 0.95f, 1f));
                 var trigger = piece.AddComponent<SphereCollider>();
                 trigger.IsTrigger = true;
+                trigger.Radius = PieceReach;
                 trigger.Enabled = false;
                 piece.AddComponent<EndMultiplier>();
             }

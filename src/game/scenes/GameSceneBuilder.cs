@@ -76,6 +76,7 @@ public static class GameSceneBuilder
         screens.Results.Connect(gm);
         SkinRewardContent.Build(screens.Canvas.Transform, world, cameraObject.Transform).Connect(gm);
         screens.Privacy.OnClick += gm.OpenPrivacyPolicy;
+        screens.Results.Picture.Source = finish.Transform.Find(ChildNames.ActualDrawing)!.GameObject.GetComponent<Sketchway.Platform.Paint.PaintTexture>()!;
         gm.CustomizationButton = screens.Shop.GameObject;
         gm.OfflineEarningsObject = screens.OfflineEarnings.OfflineEarningsObject;
         gm.MoneyEarnedSplashEffect = screens.OfflineEarnings.MoneyEarnedSplashEffect;
@@ -93,9 +94,11 @@ public static class GameSceneBuilder
     {
         var vcam = SceneKit.Empty(world, "CM FollowCamera").AddComponent<FollowCamera>();
         vcam.Follow = player.PlayerFollower.Transform;
-        vcam.Lens = new LensSettings(60f, 0.3f);
-        vcam.Body.FollowOffset = new Vector3(0f, 5.2f, -7.5f);
-        vcam.Aim.TrackedObjectOffset = new Vector3(0f, 1f, 3f);
+        // High and looking well ahead: the road and the gates coming up fill the view, and a pencil
+        // grown tall is seen from above instead of standing in front of them.
+        vcam.Lens = new LensSettings(65f, 0.3f);
+        vcam.Body.FollowOffset = new Vector3(0f, 10f, -10f);
+        vcam.Aim.TrackedObjectOffset = new Vector3(0f, 0f, 9f);
         vcam.Transform.LocalRotation = Rotations.Euler(28f, 0f, 0f);
         return vcam;
     }

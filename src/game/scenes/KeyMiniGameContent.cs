@@ -29,8 +29,9 @@ internal static class KeyMiniGameContent
 
         Text(board, "TopPrizeLabel", "Top prize", TopLeft, V(200f, -320f), V(300f, 60f), 40f, Ink);
         var topPrize = Panel(board, "TopPrizeSprite", TopLeft, V(200f, -420f), V(130f, 130f), Color.White);
-        var key = Rect(board, "Key", TopRight, V(-260f, -400f), V(130f, 110f));
-        KeyPicture.Draw(key.Transform, 130f, KeyGold, Paper);
+        var keyImage = Panel(board, "Key", TopRight, V(-260f, -400f), V(130f, 130f), KeyGold);
+        keyImage.Sprite = UiIcons.Key();
+        var key = keyImage.GameObject;
         key.AddComponent<Animator>()
             .AddState("Idle", static (t, _) => t.LocalScale = Vector3.One, 1f)
             .AddState("Used", static (t, s) => t.LocalScale = new Vector3(1f + 0.25f * MathF.Sin(MathF.Min(s, 0.3f) / 0.3f * MathF.PI)), 0.3f, loop: false)

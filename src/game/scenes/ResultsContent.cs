@@ -16,7 +16,7 @@ internal static class ResultsContent
     /// <summary>Zones of the meter from left to right as (left edge, right edge), in the needle's units.</summary>
     static readonly (float from, float to)[] MeterZones = [(-150f, -90f), (-90f, -25f), (-25f, 25f), (25f, 90f), (90f, 150f)];
     static readonly Color[] MeterZoneColours = [UiKit.Bad, UiKit.Accent, UiKit.Good, UiKit.Accent, UiKit.Bad];
-    static readonly Vector2 MeterPosition = V(0f, -130f);
+    static readonly Vector2 MeterPosition = V(0f, -270f);
     const float MeterScale = 2.8f;
     static readonly Color Muted = new(0.35f, 0.37f, 0.45f);
 
@@ -30,6 +30,8 @@ internal static class ResultsContent
         public Button Revive = null!;
         public Button SkipLevel = null!;
         public Button LostNoThanks = null!;
+        /// <summary>The won screen's large copy of the picture; its source is the finish's paint.</summary>
+        public PaintedPicture Picture = null!;
 
         /// <summary>Every control asks the level controller by its placement name or skip value.</summary>
         public void Connect(GameManager gm)
@@ -56,18 +58,24 @@ internal static class ResultsContent
         var won = Fill(root, "ResultWonUI");
         s.ResultWonUI = won;
         var t = won.Transform;
-        Text(t, "Title", "Level Complete!", Top, V(0f, -330f), V(1000f, 180f), 110f, Good, 8f);
+        // The painted picture is the payoff: large in the middle, framed, with the title above it
+        // and the reward below, over a dimmed view of the finish.
+        Backdrop(t, "Backdrop");
+        Text(t, "Title", "Level Complete!", Top, V(0f, -330f), V(1000f, 160f), 100f, Good, 8f);
+        Panel(t, "PictureFrame", Centre, V(0f, 250f), V(620f, 620f), Palette.Wood);
+        var picture = Panel(t, "Picture", Centre, V(0f, 250f), V(588f, 588f), Color.White);
+        s.Picture = picture.GameObject.AddComponent<PaintedPicture>();
 
-        var money = Text(t, Money, "+" + GameManager.WinMoney.ToString(System.Globalization.CultureInfo.InvariantCulture), Centre, V(40f, 330f), V(420f, 130f), 96f, Color.White, 6f);
+        var money = Text(t, Money, "+" + GameManager.WinMoney.ToString(System.Globalization.CultureInfo.InvariantCulture), Centre, V(40f, -115f), V(420f, 120f), 90f, Color.White, 6f);
         money.Alignment = TextAlignment.MiddleLeft;
-        Panel(money.Transform, "Coin", new Vector2(0f, 0.5f), V(-60f, 0f), V(90f, 90f), new Color(1f, 0.8f, 0.15f));
+        Panel(money.Transform, "Coin", new Vector2(0f, 0.5f), V(-60f, 0f), V(96f, 96f), Color.White).Sprite = UiIcons.Coin();
 
         BonusMeter(t);
 
-        s.NextLevel = Button(t, NextLevel, "125$", Centre, V(0f, -470f), V(640f, 190f), Good, 90f);
-        s.Continue = Button(t, Continue, "Continue", Centre, V(0f, -470f), V(640f, 190f), Accent, 80f);
+        s.NextLevel = Button(t, NextLevel, "125$", Centre, V(0f, -510f), V(640f, 190f), Good, 90f);
+        s.Continue = Button(t, Continue, "Continue", Centre, V(0f, -510f), V(640f, 190f), Accent, 80f);
         s.Continue.GameObject.SetActive(false);
-        s.WonNoThanks = Button(t, ChildNames.NoThanks, "No Thanks", Centre, V(0f, -690f), V(420f, 110f), Muted, 52f);
+        s.WonNoThanks = Button(t, ChildNames.NoThanks, "No Thanks", Centre, V(0f, -720f), V(420f, 110f), Muted, 52f);
         s.WonNoThanks.GameObject.SetActive(false);
         won.SetActive(false);
     }

@@ -46,18 +46,22 @@ internal static class ScreensContent
         var money = Panel(hud.Transform, "MoneyTitleUI", TopRight, V(-200f, -110f), V(330f, 110f), new Color(0.1f, 0.12f, 0.2f, 0.55f));
         s.MoneyTitleUI = money.GameObject;
         Text(money.Transform, "Amount", "0", Centre, V(30f, 0f), V(240f, 100f), 64f, Color.White, 4f).Alignment = TextAlignment.MiddleRight;
-        Panel(money.Transform, "Coin", new Vector2(0f, 0.5f), V(60f, 0f), V(74f, 74f), new Color(1f, 0.8f, 0.15f));
+        var coin = Panel(money.Transform, "Coin", new Vector2(0f, 0.5f), V(60f, 0f), V(80f, 80f), Color.White);
+        coin.Sprite = UiIcons.Coin();
 
         s.LevelText = Text(hud.Transform, "currentLevelText", "Level 1", Top, V(0f, -110f), V(520f, 110f), 76f, Color.White, 6f);
 
         var keys = Rect(hud.Transform, "KeyCollectionUIParent", TopLeft, V(190f, -110f), V(300f, 100f));
         s.KeySlots = keys;
+        var key = UiIcons.Key();
         for (int i = 0; i < 3; i++)
         {
-            var slot = Panel(keys.Transform, "Slot " + i, new Vector2(0f, 0.5f), V(50f + i * 100f, 0f), V(80f, 80f), new Color(0.1f, 0.12f, 0.2f, 0.45f));
-            var filled = Rect(slot.Transform, "Filled", Centre, Vector2.Zero, V(80f, 80f));
-            KeyPicture.Draw(filled.Transform, 72f, new Color(1f, 0.82f, 0.2f), new Color(0.25f, 0.26f, 0.32f));
-            filled.SetActive(false);
+            // An empty slot is the key's dim outline; child 0 is the gold key that a found key shows.
+            var slot = Panel(keys.Transform, "Slot " + i, new Vector2(0f, 0.5f), V(50f + i * 100f, 0f), V(84f, 84f), new Color(0.1f, 0.12f, 0.2f, 0.5f));
+            slot.Sprite = key;
+            var filled = Panel(slot.Transform, "Filled", Centre, Vector2.Zero, V(84f, 84f), new Color(1f, 0.82f, 0.2f));
+            filled.Sprite = key;
+            filled.GameObject.SetActive(false);
         }
 
         var banner = Panel(hud.Transform, "BonusLevelText", Top, V(0f, -445f), V(560f, 100f), Accent);
@@ -72,8 +76,8 @@ internal static class ScreensContent
         var menu = Fill(root, "MainMenuUI");
         s.MainMenuUI = menu;
         // The first label is the goal text of a bonus level; empty on normal levels.
-        Text(menu.Transform, "Goal", "", Centre, V(0f, 430f), V(1000f, 120f), 70f, Color.White, 6f);
-        Text(menu.Transform, "Title", "Sketchway", Centre, V(0f, 620f), V(1000f, 200f), 150f, Accent, 10f);
+        Text(menu.Transform, "Goal", "", Centre, V(0f, 20f), V(1000f, 120f), 70f, Color.White, 6f);
+        Text(menu.Transform, "Title", "Sketchway", Centre, V(0f, 240f), V(700f, 160f), 120f, Accent, 10f);
         Text(menu.Transform, "Hint", "Hold to draw", Bottom, V(0f, 520f), V(900f, 110f), 80f, Color.White, 6f);
 
         var upgrades = Rect(menu.Transform, "UpgradeMenu", Bottom, V(0f, 210f), V(960f, 260f));

@@ -14,5 +14,9 @@ public static class SoundNames
     public const string CloneCollected = "CloneCollected";
     public const string FeverOn = "FeverOn";
     public const string Click = "Click";
+    /// <summary>The finish line's blast.</summary>
+    public const string Finish = "Finish";
+    /// <summary>The drawing is done and the level won.</summary>
+    public const string Won = "Won";
     public const string Upgrade = "Upgrade";
 }

@@ -18,7 +18,10 @@ public static class UiKit
         var go = new GameObject(world, name);
         go.Layer = "UI";
         go.AddComponent<UiRect>().Stretch();
-        go.AddComponent<Canvas>().SortOrder = sortOrder;
+        var canvas = go.AddComponent<Canvas>();
+        canvas.SortOrder = sortOrder;
+        // Portrait screens fit whole in any window; landscape ones get room at the sides.
+        canvas.FitWholeReference = true;
         go.AddComponent<PointerRouter>();
         return go;
     }

@@ -38,6 +38,7 @@ public sealed class CameraBrain : Component
         {
             camera.FieldOfView = pose.Lens.FieldOfView;
             camera.NearClipPlane = pose.Lens.NearClipPlane;
+            camera.Subject = (vcam as FollowCamera)?.Follow?.Position;
         }
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 namespace Sketchway.Platform;
 
 /// <summary>A perspective camera; the main camera is the active one tagged "MainCamera".</summary>
@@ -10,6 +11,8 @@ public sealed class Camera : Component
     public float NearClipPlane = 0.3f;
     public float FarClipPlane = 1000f;
     public Color BackgroundColor = new(0.55f, 0.78f, 0.95f);
+    /// <summary>What the camera is there to show (the point its rig follows), if any: the renderer keeps the view to it clear.</summary>
+    public Vector3? Subject;
 
     protected internal override void OnEnable() => World.Cameras.Add(this);
     protected internal override void OnDisable() => World.Cameras.Remove(this);

@@ -31,6 +31,8 @@ public sealed class SceneManager
     public IReadOnlyList<GameObject> KeptObjects => kept;
     /// <summary>Raised after a scene has been built and woken.</summary>
     public event Action<Scene>? Loaded;
+    /// <summary>Raised as a load begins, while the scene it replaces (null at the first load) is still whole.</summary>
+    public event Action<Scene?>? Unloading;
     public int LoadsCompleted { get; private set; }
 
     internal void SetBuildList(IEnumerable<SceneDefinition> scenes)
@@ -76,6 +78,7 @@ public sealed class SceneManager
         if (pendingDelayFrames-- > 0) return;
         var op = pending;
         pending = null;
+        Unloading?.Invoke(Current);
         Unload();
         var def = buildList[op.BuildIndex];
         Current = new Scene(op.BuildIndex, def.Name);

@@ -109,6 +109,12 @@ public sealed class World
     public GameRandom CreateRandom(int seed) => new(seed);
 
     /// <summary>
+    /// Seeds for generators whose draws must differ between runs, unlike the level's. They come from
+    /// outside the game, like the pointer: a host that replays a run hands back the recorded ones.
+    /// </summary>
+    public Func<int> RunSeed { get; set; } = () => System.Random.Shared.Next();
+
+    /// <summary>
     /// Copies a template (its whole hierarchy with every component and setting) to a new object at a
     /// world position and rotation, under <paramref name="parent"/> or at the scene root.
     /// References inside the template point to the copy's own parts.

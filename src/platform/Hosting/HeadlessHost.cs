@@ -18,7 +18,14 @@ public sealed class HeadlessHost
         FrameTime = frameTime;
         world.MainLoop.WaitsForBackgroundWork = true;
         world.MainLoop.SlowWorkFrames = SlowWorkFrames;
+        // Draws meant to differ between runs (the key boxes' order) take a fixed sequence here, so two
+        // headless runs of the same levels stay the same bit for bit.
+        var runSeeds = world.CreateRandom(RunSeedsSeed);
+        world.RunSeed = () => runSeeds.Range(0, int.MaxValue);
     }
+
+    /// <summary>The seed of the headless host's sequence of run seeds.</summary>
+    public const int RunSeedsSeed = 20261224;
 
     /// <summary>
     /// Frames between the start of slow background work and its completion on the main loop (waited

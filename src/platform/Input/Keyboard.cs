@@ -22,6 +22,15 @@ public sealed class Keyboard
 
     public NavigationKeys PressedThisFrame { get; private set; }
 
+    /// <summary>
+    /// A screen on show took the navigation keys in the frame just run, so a host that also gives the
+    /// arrow keys another meaning (running the pencil) keeps them for that screen.
+    /// </summary>
+    public bool Listening { get; private set; }
+
+    /// <summary>Called each frame by a screen on show that reads the navigation keys.</summary>
+    public void Listen() => Listening = true;
+
     /// <summary>Called by the host before the frame runs.</summary>
     public void Report(NavigationKeys pressed) => next = pressed;
 
@@ -31,5 +40,6 @@ public sealed class Keyboard
     {
         PressedThisFrame = next;
         next = NavigationKeys.None;
+        Listening = false;
     }
 }

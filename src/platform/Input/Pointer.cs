@@ -36,6 +36,14 @@ public sealed class Pointer
     /// <summary>The current press was taken by the UI; stays set until the pointer has been up for a frame.</summary>
     public bool PressConsumed { get; private set; }
 
+    internal bool HeldLastFrame => heldLastFrame;
+
+    internal void RestoreLastFrame(bool held, bool pressConsumed)
+    {
+        heldLastFrame = held;
+        PressConsumed = pressConsumed;
+    }
+
     /// <summary>Called by the host before the frame runs.</summary>
     public void Report(PointerSample sample) => next = sample;
 

@@ -23,6 +23,13 @@ public sealed class GameRandom
         if ((x | y | z | w) == 0) w = 1;
     }
 
+    /// <summary>The generator's four words, for a replay to take and put back.</summary>
+    internal (uint X, uint Y, uint Z, uint W) State
+    {
+        get => (x, y, z, w);
+        set => (x, y, z, w) = value;
+    }
+
     /// <summary>The next raw 32-bit draw.</summary>
     public uint NextUInt()
     {

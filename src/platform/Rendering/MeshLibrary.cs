@@ -1,10 +1,11 @@
 namespace Sketchway.Platform.Rendering;
 
-/// <summary>How finely round shapes are cut: scenery seen from afar takes the low detail.</summary>
+/// <summary>How finely round shapes are cut: scenery seen from afar takes the low detail, small pick-ups the medium.</summary>
 public enum MeshDetail
 {
     Standard,
     Low,
+    Medium,
 }
 
 /// <summary>
@@ -15,12 +16,31 @@ public sealed class MeshLibrary
 {
     static readonly int TypeCount = Enum.GetValues<PrimitiveType>().Length;
 
-    readonly Mesh?[] meshes = new Mesh?[TypeCount * 2];
+    static readonly int DetailCount = Enum.GetValues<MeshDetail>().Length;
+
+    readonly Mesh?[] meshes = new Mesh?[TypeCount * DetailCount];
+
+    readonly Dictionary<Mesh, Mesh> coarser = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>
+    /// The low-detail cut of a finer built-in shape of this library, for drawing it far away (where
+    /// it covers a few pixels and the cut cannot be seen); null for any other mesh.
+    /// </summary>
+    public Mesh? Coarser(Mesh mesh) => coarser.GetValueOrDefault(mesh);
 
     public Mesh Get(PrimitiveType type, MeshDetail detail = MeshDetail.Standard)
     {
         int i = (int)type;
         if ((uint)i >= (uint)TypeCount) throw new ArgumentOutOfRangeException(nameof(type), type, "Not a built-in shape.");
-        return meshes[i + (detail == MeshDetail.Low ? TypeCount : 0)] ??= PrimitiveMeshes.Create(type, detail);
+        ref var slot = ref meshes[i + (int)detail * TypeCount];
+        if (slot != null) return slot;
+        slot = PrimitiveMeshes.Create(type, detail);
+        if (detail != MeshDetail.Low)
+        {
+            var low = Get(type, MeshDetail.Low);
+            // Flat shapes (cube, plane, quad) have one cut only.
+            if (low.Triangles.Length < slot.Triangles.Length) coarser[slot] = low;
+        }
+        return slot;
     }
 }

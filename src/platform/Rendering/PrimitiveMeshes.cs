@@ -8,11 +8,19 @@ namespace Sketchway.Platform.Rendering;
 /// </summary>
 public static class PrimitiveMeshes
 {
-    /// <summary>Segments around the y axis and rings from pole to equator of a sphere or capsule cap.</summary>
+    /// <summary>
+    /// Segments around the y axis, rings from pole to equator of a sphere, and of a capsule's caps
+    /// (the low cut's caps are a single ring: cactus stems by the hundred need no rounder tops).
+    /// </summary>
     /// <remarks>Segments stay a multiple of four, so the bounds are exact.</remarks>
-    readonly record struct Roundness(int Segments, int QuarterRings)
+    readonly record struct Roundness(int Segments, int QuarterRings, int CapRings)
     {
-        public static Roundness Of(MeshDetail detail) => detail == MeshDetail.Low ? new(8, 2) : new(24, 6);
+        public static Roundness Of(MeshDetail detail) => detail switch
+        {
+            MeshDetail.Low => new(8, 2, 1),
+            MeshDetail.Medium => new(16, 4, 4),
+            _ => new(24, 6, 6),
+        };
     }
 
     public static Mesh Create(PrimitiveType type, MeshDetail detail = MeshDetail.Standard)
@@ -98,7 +106,7 @@ public static class PrimitiveMeshes
     static Mesh Capsule(Roundness round)
     {
         var b = new MeshBuilder();
-        b.AddLathe(RoundedProfile(0.5f, round.QuarterRings), round.Segments);
+        b.AddLathe(RoundedProfile(0.5f, round.CapRings), round.Segments);
         return b.Build("Capsule");
     }
 

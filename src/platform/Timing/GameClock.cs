@@ -45,4 +45,13 @@ public sealed class GameClock
     }
 
     internal void AdvanceFixed() => FixedTime += FixedDeltaTime;
+
+    internal void Restore(double time, double unscaledTime, double fixedTime, long frameCount, float fixedAccumulator)
+    {
+        Time = time;
+        UnscaledTime = unscaledTime;
+        FixedTime = fixedTime;
+        FrameCount = frameCount;
+        FixedAccumulator = fixedAccumulator;
+    }
 }

@@ -22,6 +22,13 @@ public sealed class Scheduler
     double now;
     long made;
 
+    /// <summary>Real seconds counted so far; delayed calls fall due against it.</summary>
+    internal double Now
+    {
+        get => now;
+        set => now = value;
+    }
+
     public int PendingCount
     {
         get

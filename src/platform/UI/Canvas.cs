@@ -51,12 +51,20 @@ public sealed class Canvas : Component
         }
     }
 
+    /// <summary>
+    /// Scale by the smaller of the width and height ratios instead of matching one: the whole reference
+    /// then fits in any window, and the canvas grows in the other direction (a landscape window gets
+    /// room at the sides), so nothing anchored inside the reference is ever cut off.
+    /// </summary>
+    public bool FitWholeReference;
+
     /// <summary>Screen pixels per canvas unit for the current window.</summary>
     public float ScaleFactor
     {
         get
         {
             var screen = World.Screen;
+            if (FitWholeReference) return MathF.Min(screen.Width / referenceResolution.X, screen.Height / referenceResolution.Y);
             float widthScale = MathF.Log2(screen.Width / referenceResolution.X);
             float heightScale = MathF.Log2(screen.Height / referenceResolution.Y);
             return MathF.Pow(2f, MathUtil.LerpUnclamped(widthScale, heightScale, matchWidthOrHeight));

@@ -14,5 +14,9 @@ public class SoundCoverageTests
         foreach (var root in world.Scenes.Current!.RootObjects) root.GetComponentsInChildren(includeInactive: true, sources);
         Assert.NotEmpty(sources);
         Assert.All(sources, s => Assert.True(SoundCatalogue.Recipes.ContainsKey(s.SoundName), $"no sound for '{s.SoundName}' on {s.GameObject.Name}"));
+        var shown = new List<SoundOnShow>();
+        foreach (var root in world.Scenes.Current!.RootObjects) root.GetComponentsInChildren(includeInactive: true, shown);
+        Assert.NotEmpty(shown);
+        Assert.All(shown, s => Assert.True(SoundCatalogue.Recipes.ContainsKey(s.SoundName), $"no sound for '{s.SoundName}' on {s.GameObject.Name}"));
     }
 }

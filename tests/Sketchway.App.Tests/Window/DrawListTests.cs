@@ -118,4 +118,33 @@ public class DrawListTests
         Assert.Equal(0, allocated);
         Assert.All(renderers, r => Assert.Same(shared, r.SharedMaterial));
     }
+
+    [Fact]
+    public void With_a_followed_subject_what_stands_in_the_line_of_sight_shows_through_and_what_touches_the_lens_is_gone()
+    {
+        var (world, root) = SceneWithRoot();
+        var eye = GameObject.Create(world, "Camera", root.Transform, new Vector3(0f, 10f, -10f));
+        eye.Tag = Camera.MainCameraTag;
+        var camera = eye.AddComponent<Camera>();
+        var subject = Vector3.Zero;
+        var cube = PrimitiveMeshes.Create(PrimitiveType.Cube);
+        void Box(string name, Vector3 at) => AddRenderer(GameObject.Create(world, name, root.Transform, at), Color.White, cube);
+        Box("Pencil part", subject + new Vector3(0f, 2f, 0f));
+        Box("Beam in the way", new Vector3(0f, 5f, -5f));
+        Box("Post at the lens", new Vector3(0.5f, 9f, -9.5f));
+        Box("Beside the road", new Vector3(6f, 0f, 2f));
+
+        var list = new DrawList();
+        list.Collect(world, eye.Transform.Position);
+        // Without a subject (the test card, a still view) nothing fades.
+        Assert.Equal(4, list.Opaque.Length);
+        Assert.True(list.Transparent.IsEmpty);
+
+        camera.Subject = subject;
+        list.Collect(world, eye.Transform.Position);
+        Assert.Equal(["Beside the road", "Pencil part"], list.Opaque.ToArray().Select(i => i.Material.Name).Order());
+        var seeThrough = Assert.Single(list.Transparent.ToArray());
+        Assert.Equal(("Beam in the way", DrawList.InTheWayOpacity), (seeThrough.Material.Name, seeThrough.Opacity));
+        Assert.Contains(list.OutOfView.ToArray(), i => i.Material.Name == "Post at the lens");
+    }
 }

@@ -9,8 +9,11 @@ static class WindowHarness
 
     static readonly TimeSpan Patience = TimeSpan.FromMinutes(3);
 
-    /// <summary>Runs the game with <paramref name="appArgs"/>; with <paramref name="hold"/>, the mouse is held at that window pixel until the window closes.</summary>
-    public static Result Run(IEnumerable<string> appArgs, (int X, int Y)? hold = null)
+    /// <summary>
+    /// Runs the game with <paramref name="appArgs"/>; with <paramref name="hold"/>, the mouse is held at
+    /// that window pixel until the window closes; with <paramref name="key"/>, that key is (an xdotool key name).
+    /// </summary>
+    public static Result Run(IEnumerable<string> appArgs, (int X, int Y)? hold = null, string? key = null)
     {
         var start = new ProcessStartInfo("bash")
         {
@@ -24,6 +27,11 @@ static class WindowHarness
             start.ArgumentList.Add("--hold");
             start.ArgumentList.Add(x.ToString());
             start.ArgumentList.Add(y.ToString());
+        }
+        else if (key != null)
+        {
+            start.ArgumentList.Add("--key");
+            start.ArgumentList.Add(key);
         }
         start.ArgumentList.Add("--");
         start.ArgumentList.Add("dotnet");

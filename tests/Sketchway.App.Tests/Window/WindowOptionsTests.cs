@@ -48,6 +48,7 @@ public class WindowOptionsTests
     [InlineData("--fps 2.5", "--fps needs a whole number from 0 to 1000, got '2.5'")]
     [InlineData("--screenshot shot.jpg", "--screenshot needs a .png path, got 'shot.jpg'")]
     [InlineData("--until-screen", "--until-screen needs a value")]
+    [InlineData("--audio-out mix.mp3", "--audio-out needs a .wav path, got 'mix.mp3'")]
     [InlineData("--bot-videos always", "--bot-videos needs decline, watch or close, got 'always'")]
     public void A_bad_word_is_named_in_the_error(string line, string expected)
     {

@@ -54,12 +54,41 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [Fact]
+    public void Holding_space_over_the_window_reaches_the_game_as_a_held_pointer()
+    {
+        string shot = Path.Combine(folder, "space.png");
+
+        var run = WindowHarness.Run(CardArgs(shot, "--frames", "300"), key: "space");
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
+        using var image = Screenshot.Load(shot, Width, Height);
+        var near = image.At(0.22f, 0.5f);
+        Assert.True(near.r > 0.55f && near.g > 0.55f && near.b < 0.3f, $"near cube should be repainted yellow, was {near}");
+    }
+
+    [Fact]
+    public void A_level_the_bot_plays_in_the_window_is_recorded_and_replays_to_the_recorded_state_in_the_window_and_headless()
+    {
+        string data = Path.Combine(folder, "data");
+        var played = WindowHarness.Run(["--data-dir", data, "--level", "3", "--bot", "--frames", "400", "--size", $"{Width}x{Height}"]);
+        Assert.True(played.ExitCode == 0, $"exit {played.ExitCode}\n{played.Output}\n{played.Error}");
+        string file = Assert.Single(Directory.GetFiles(Path.Combine(data, Sketchway.App.Replays.ReplayRecorder.FolderName)));
+
+        var run = WindowHarness.Run(["replay", file]);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
+        Assert.Contains("matches the recording", run.Output);
+        var headless = Sketchway.App.Tests.Commands.AppProcess.Run("replay", file, "--headless");
+        Assert.True(headless.ExitCode == 0, $"exit {headless.ExitCode}\n{headless.Output}\n{headless.Error}");
+    }
+
+    [Fact]
     public void Level_one_plays_for_300_frames_with_the_pointer_held_and_shows_the_road_and_the_pencil()
     {
         string shot = Path.Combine(folder, "level1.png");
         string data = Path.Combine(folder, "data");
 
-        var run = WindowHarness.Run(["--data-dir", data, "--level", "1", "--hold", "--frames", "300", "--size", "540x960", "--screenshot", shot]);
+        string wav = Path.Combine(folder, "mix.wav");
+        var run = WindowHarness.Run(["--data-dir", data, "--level", "1", "--hold", "--frames", "300", "--size", "540x960", "--screenshot", shot, "--audio-out", wav]);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
         // A window run prints its exit line and nothing else; the log lines go to the data folder.
@@ -76,6 +105,10 @@ public sealed class WindowSmokeTests : IDisposable
         image.AssertColourPresent(new GameColor(0.97f, 0.96f, 0.93f), 0.12f, 0.05f, "road");
         // Level 1 starts blue: the pencil stands on the middle of the road with its blue line behind it.
         image.AssertColourPresent(new GameColor(0.12f, 0.47f, 1f), 0.3f, 0.05f, "pencil", PencilArea);
+        // The mix runs on the game's clock: 300 frames of at most a tenth of a second each.
+        var (rate, samples) = Sketchway.App.Audio.WavFile.Read(wav);
+        Assert.Equal(44100, rate);
+        Assert.InRange(samples.Length / (double)rate, 1.0, 30.0);
     }
 
     [Fact]

@@ -1,13 +1,14 @@
 #!/usr/bin/env bash
 # Runs a window command on a private Xvfb display and exits with the command's exit code.
-#   run-window.sh [--hold X Y] -- COMMAND...
+#   run-window.sh [--hold X Y | --key KEY] -- COMMAND...
 # With --hold, once the window is up the real left mouse button goes down at window pixel (X, Y)
-# and stays down until the command ends by itself (give it --frames).
+# and stays down until the command ends by itself (give it --frames); with --key, the key KEY
+# (an xdotool key name such as space) does.
 set -euo pipefail
 
 if [ "${1:-}" != "--inside" ]; then
   command -v xvfb-run >/dev/null 2>&1 || { echo "run-window: xvfb-run is not installed (apt-get install xvfb xauth; .ci/run installs it)" >&2; exit 127; }
-  if [ "${1:-}" = "--hold" ]; then
+  if [ "${1:-}" = "--hold" ] || [ "${1:-}" = "--key" ]; then
     command -v xdotool >/dev/null 2>&1 || { echo "run-window: xdotool is not installed (apt-get install xdotool)" >&2; exit 127; }
   fi
   exec xvfb-run -a -s "-screen 0 1280x1280x24 -nolisten tcp" bash "$0" --inside "$@"
@@ -15,21 +16,31 @@ fi
 shift
 
 hold=()
+key=""
 if [ "${1:-}" = "--hold" ]; then
   hold=("$2" "$3")
   shift 3
+elif [ "${1:-}" = "--key" ]; then
+  key="$2"
+  shift 2
 fi
 [ "${1:-}" = "--" ] && shift
 
 timeout 120 "$@" &
 app=$!
 
-if [ ${#hold[@]} -eq 2 ]; then
+if [ ${#hold[@]} -eq 2 ] || [ -n "$key" ]; then
   window=$(timeout 60 xdotool search --sync --onlyvisible --name '^Sketchway$' | head -n 1) || { kill "$app" 2>/dev/null; echo "run-window: the window never appeared" >&2; wait "$app" || true; exit 1; }
-  xdotool mousemove --window "$window" "${hold[0]}" "${hold[1]}" mousedown 1
+  if [ -n "$key" ]; then
+    xdotool windowfocus --sync "$window" 2>/dev/null || true
+    xdotool keydown --window "$window" "$key"
+  else
+    xdotool mousemove --window "$window" "${hold[0]}" "${hold[1]}" mousedown 1
+  fi
 fi
 
 status=0
 wait "$app" || status=$?
 [ ${#hold[@]} -eq 2 ] && { xdotool mouseup 1 2>/dev/null || true; }
+[ -n "$key" ] && { xdotool keyup "$key" 2>/dev/null || true; }
 exit "$status"

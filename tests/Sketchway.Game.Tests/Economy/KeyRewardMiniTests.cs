@@ -6,9 +6,10 @@ namespace Sketchway.Game.Tests.Economy;
 public class KeyRewardMiniTests
 {
     /// <summary>A won level 14 with three keys: the mini-game shows a second after the win.</summary>
-    static (LevelFixture F, KeyRewardMini Mini) Shown(Action<MemoryProgressStore>? store = null)
+    static (LevelFixture F, KeyRewardMini Mini) Shown(Action<MemoryProgressStore>? store = null, Func<int>? runSeeds = null)
     {
         var f = new LevelFixture(14, store);
+        if (runSeeds != null) f.World.RunSeed = runSeeds;
         for (int i = 0; i < 3; i++) f.Gm.KeyCollected();
         f.Gm.GameFinished(true);
         f.RunSeconds(1.1f);
@@ -111,15 +112,20 @@ public class KeyRewardMiniTests
     }
 
     [Fact]
-    public void The_box_order_does_not_follow_the_level()
+    public void The_box_order_does_not_follow_the_level_but_the_run()
     {
+        // Six runs of the same level, each with the run seeds a player's game would get from the system.
         var orders = new HashSet<string>();
         for (int run = 0; run < 6; run++)
         {
-            var (_, mini) = Shown();
+            var seeds = new Random(run);
+            var (_, mini) = Shown(runSeeds: () => seeds.Next());
             orders.Add(string.Join(",", mini.LootboxIndex));
         }
-        // Six showings of the same level: nine boxes give 362880 orders, so repeats mean a fixed seed.
-        Assert.True(orders.Count >= 5, $"only {orders.Count} different orders in 6 showings");
+        // Nine boxes give 362880 orders, so repeats mean the level fixed the seed.
+        Assert.True(orders.Count >= 5, $"only {orders.Count} different orders in 6 runs");
+
+        // The headless host hands out a fixed sequence of run seeds, so two headless runs agree.
+        Assert.Equal(string.Join(",", Shown().Mini.LootboxIndex), string.Join(",", Shown().Mini.LootboxIndex));
     }
 }

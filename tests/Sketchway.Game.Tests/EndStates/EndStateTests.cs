@@ -175,11 +175,28 @@ public class EndStateTests
         var w = AtTheFinishLine();
         var p = w.Pencil;
         for (int i = 0; i < 1000 && !p.hasWon; i++) w.Steps(1);
-        // With the finger up the pencil neither winds on nor wears, so only the multiplier changes the count.
-        w.Steps(20, held: false);
         var slots = w.Gm.FinishMultiplier!.Transform;
+        // The gems reach far; park the shown ones away from the resting pencil until the one under test is placed.
+        void ParkShownPieces()
+        {
+            foreach (var s in slots.Children)
+                foreach (var gem in s.Children)
+                    if (gem.GameObject.ActiveInHierarchy)
+                    {
+                        // Killing its tweens cuts the pop-in short: switch the collider on as its end would.
+                        w.World.Tweens.Kill(gem.GameObject);
+                        gem.GameObject.GetComponent<Collider>()!.Enabled = true;
+                        gem.Position = p.Transform.Position + new Vector3(50f, 0f, 0f);
+                    }
+        }
+        // With the finger up the pencil neither winds on nor wears, so only the multiplier changes the count.
+        w.Steps(1, held: false);
+        ParkShownPieces();
+        w.Steps(20, held: false);
         var piece = slots.GetChild(slot).GetChild(0).GameObject;
         slots.GetChild(slot).GameObject.SetActive(true);
+        w.Steps(1, held: false);
+        ParkShownPieces();
         w.Steps(20, held: false);
         int before = p.GetPencilBodyElementsArrayCount();
         int expected = Sketchway.Game.Player.EndMultiplierElements(before, slot);
@@ -193,9 +210,18 @@ public class EndStateTests
         Assert.Equal(slot == 3, p.hasCollectedAllEndMultiplier);
         Assert.True(lastSlotShown || slots.GetChild(2).GameObject.ActiveSelf);
 
-        w.Host.RunSeconds(0.125f * (expected - 1) - 0.05f, held: false);
+        // The next slot's gem pops in meanwhile; park it too, so only the touched piece pays.
+        void RunParked(float seconds)
+        {
+            for (float t = 0f; t < seconds; t += w.Host.FrameTime)
+            {
+                w.Steps(1, held: false);
+                ParkShownPieces();
+            }
+        }
+        RunParked(0.125f * (expected - 1) - 0.05f);
         Assert.Equal(before + expected - 1, p.GetPencilBodyElementsArrayCount());
-        w.Host.RunSeconds(0.08f, held: false);
+        RunParked(0.08f);
         Assert.Equal(before + expected, p.GetPencilBodyElementsArrayCount());
     }
 }

@@ -190,7 +190,10 @@ public class GalleryTests
     public void The_back_button_and_backspace_leave_the_gallery_for_the_start_screen()
     {
         var g = new GalleryWorld(3, _ => { });
+        // A window keeps the arrow keys for a screen that takes them (Up runs the pencil elsewhere).
+        Assert.False(g.World.Keys.Listening);
         g.Open();
+        Assert.True(g.World.Keys.Listening);
         var back = g.Screen.Named("Back");
         g.Host.Tap(back);
         Assert.False(g.Screen.ActiveInHierarchy);
@@ -202,5 +205,7 @@ public class GalleryTests
         g.Host.Step();
         Assert.False(g.Screen.ActiveInHierarchy);
         Assert.Equal(0, g.Manager.Pictures.ReadyCount);
+        g.Host.Step();
+        Assert.False(g.World.Keys.Listening);
     }
 }

@@ -87,9 +87,10 @@ public class EndMultiplierTests
     {
         var f = new LevelFixture(4);
         var gm = f.Gm;
-        // A fifth piece keeps the colour it was made with.
+        // A slot of five pieces: the fifth keeps the colour it was made with.
         var slot = Slots(gm).GetChild(0);
-        var extra = f.World.Instantiate(slot.GetChild(3).GameObject, slot);
+        GameObject extra = slot.GetChild(0).GameObject;
+        while (slot.ChildCount < 5) extra = f.World.Instantiate(slot.GetChild(0).GameObject, slot);
         var own = new Color(0.2f, 0.4f, 0.9f);
         extra.GetComponent<MeshRenderer>()!.SharedMaterial = new Material("Own", own);
 
@@ -109,17 +110,20 @@ public class EndMultiplierTests
         mover.Transform.Rotation = Rotations.Euler(0f, 30f, 0f);
         gm.Player.Transform.SetParent(mover.Transform);
 
+        // Shows slots 0 to 3; slot 2 holds no piece, so nothing turns it.
+        gm.SpawnEndMultiplier();
         gm.SpawnEndMultiplier();
         gm.SpawnEndMultiplier();
         f.Host.Step();
+        int[] withPieces = [0, 1, 3];
         float[] yaw = [120f, 120f, -150f];
-        for (int k = 0; k < 3; k++)
-            Assert.True(Rotations.Angle(Rotations.Euler(0f, yaw[k], 0f), Slots(gm).GetChild(k).LocalRotation) < 0.01f, $"slot {k}");
+        for (int i = 0; i < withPieces.Length; i++)
+            Assert.True(Rotations.Angle(Rotations.Euler(0f, yaw[i], 0f), Slots(gm).GetChild(withPieces[i]).LocalRotation) < 0.01f, $"slot {withPieces[i]}");
 
         for (int frame = 0; frame < 240; frame += 10)
         {
             f.Host.RunFrames(10);
-            for (int k = 0; k < 3; k++)
+            foreach (int k in withPieces)
                 foreach (var piece in Pieces(gm, k))
                 {
                     float z = piece.LocalPosition.Z;

@@ -99,8 +99,9 @@ internal static class PickupTemplates
             sphere.Radius = 0.5f;
             sphere.IsTrigger = true;
             var look = SceneKit.Empty(world, "Look", orb.Transform);
-            Part(world, "Core", look.Transform, PrimitiveType.Sphere, FeverPink, Vector3.Zero, new Vector3(0.6f));
-            Part(world, "Halo", look.Transform, PrimitiveType.Sphere, FeverHalo, Vector3.Zero, new Vector3(0.9f));
+            // Small and many: the medium cut is as round on screen at a quarter of the triangles.
+            Part(world, "Core", look.Transform, PrimitiveType.Sphere, FeverPink, Vector3.Zero, new Vector3(0.6f), detail: MeshDetail.Medium);
+            Part(world, "Halo", look.Transform, PrimitiveType.Sphere, FeverHalo, Vector3.Zero, new Vector3(0.9f), detail: MeshDetail.Medium);
             Part(world, "Ring", look.Transform, PrimitiveType.Cylinder, Gold, Vector3.Zero, new Vector3(1f, 0.02f, 1f), new Vector3(70f, 0f, 0f));
         }
         var area = SceneKit.Empty(world, "FeverArea", root.Transform);

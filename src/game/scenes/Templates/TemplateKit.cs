@@ -34,8 +34,8 @@ internal static class TemplateKit
 
     /// <summary>A shape turned to lie along an axis: cylinders and cones are built standing on y.</summary>
     public static GameObject Part(World world, string name, Transform parent, PrimitiveType type, Color color,
-        Vector3 position, Vector3 scale, Vector3 euler = default) =>
-        SceneKit.Shape(world, name, parent, type, color, position, scale, euler);
+        Vector3 position, Vector3 scale, Vector3 euler = default, MeshDetail detail = MeshDetail.Standard) =>
+        SceneKit.Shape(world, name, parent, type, color, position, scale, euler, detail);
 
     public static MeshRenderer Renderer(GameObject go) => go.GetComponent<MeshRenderer>()!;
 }

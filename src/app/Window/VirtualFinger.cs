@@ -1,0 +1,77 @@
+using Sketchway.Platform;
+using Sketchway.Game;
+using Sketchway.Platform.Input;
+using Sketchway.Platform.UI;
+
+namespace Sketchway.App.Window;
+
+/// <summary>
+/// Turns the keys and the gamepad into the one pointer the game reads. A hold puts a finger down in
+/// the middle of the screen and steering slides it sideways at the pace of a brisk drag; a tap on the
+/// focused control is a real press and release on its centre, so it goes where a mouse click would.
+/// The focus moves over the controls a press would reach now. The mouse, when its button is down, wins.
+/// </summary>
+public sealed class VirtualFinger
+{
+    /// <summary>Sideways road units per second the steering keys slide the finger.</summary>
+    const float SteerUnitsPerSecond = 5f;
+
+    readonly List<Button> tappable = new();
+    Vector2 position;
+    bool holding;
+    bool waitForHoldRelease;
+    Vector2? releaseAt;
+
+    /// <summary>The control Enter (or Space, or A) would tap; null when none has the focus.</summary>
+    public Button? Focused { get; private set; }
+
+    public PointerSample Next(World world, ControlIntent intent, PointerSample mouse, float deltaTime)
+    {
+        if (releaseAt is { } tapped)
+        {
+            releaseAt = null;
+            return new PointerSample(false, tapped);
+        }
+        if (Focused != null && !PointerTargets.IsTappable(Focused)) Focused = null;
+        if (intent.FocusStep != 0) MoveFocus(world, intent.FocusStep);
+
+        if (Focused != null && (intent.Confirm || intent.HoldPressed))
+        {
+            // The key that tapped must come up before it can run the pencil.
+            waitForHoldRelease = intent.Hold;
+            holding = false;
+            var centre = PointerTargets.CentreOf(Focused);
+            releaseAt = centre;
+            return new PointerSample(true, centre);
+        }
+        if (!intent.Hold) waitForHoldRelease = false;
+        if (mouse.Held || !intent.Hold || waitForHoldRelease)
+        {
+            holding = false;
+            return mouse;
+        }
+
+        var screen = world.Screen;
+        if (!holding)
+        {
+            holding = true;
+            position = new Vector2(screen.Width / 2f, screen.Height / 2f);
+        }
+        float pixelsPerUnit = PencilSteering.PixelsPerUnit * screen.Width / PencilSteering.ReferenceScreenWidth;
+        position.X = Math.Clamp(position.X + intent.Steer * SteerUnitsPerSecond * pixelsPerUnit * deltaTime, 0f, screen.Width);
+        return new PointerSample(true, position);
+    }
+
+    void MoveFocus(World world, int step)
+    {
+        tappable.Clear();
+        PointerTargets.Tappable(world, tappable);
+        if (tappable.Count == 0)
+        {
+            Focused = null;
+            return;
+        }
+        int at = Focused == null ? (step > 0 ? -1 : 0) : tappable.IndexOf(Focused);
+        Focused = tappable[((at + step) % tappable.Count + tappable.Count) % tappable.Count];
+    }
+}
