@@ -73,7 +73,7 @@ internal static class KeyMiniGameContent
         mini.ButtonsParent = buttons;
         mini.TopPrizeSprite = topPrize;
         mini.RewardSprites = Enumerable.Range(1, HatPictures.Count - 1).Select(HatPictures.For).ToArray();
-        var coin = CoinPicture();
+        var coin = UiIcons.Coin();
         mini.LootboxRewards = [new MultiDimensionalRewards { rewardType = RewardEnum.Hat }, .. MoneyAmounts.Select(a => new MultiDimensionalRewards { rewardType = RewardEnum.Money, rewardAmount = a, icon = coin })];
         gift.SetActive(false);
         return (gift, mini, extra);
@@ -112,5 +112,4 @@ internal static class KeyMiniGameContent
         return frame;
     }
 
-    static Sprite CoinPicture() => SamplePencilContent.Disc(KeyGold);
 }
