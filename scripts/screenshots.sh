@@ -6,7 +6,8 @@
 # scene, a rewarded video (the bot dies on level 61 and takes the revive), the review card (the bot
 # wins level 3) and the privacy page (a real click on the start screen's "Privacy"); then a walk
 # through the shop with real clicks: money from its video, a pattern bought, a hat bought, and the
-# start screen after a size upgrade with the pencil wearing both.
+# start screen after a size upgrade with the pencil wearing both; then the key mini-game reached by
+# the bot from a fresh store.
 # Needs xvfb-run and xdotool (.ci/run installs them).
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -65,7 +66,14 @@ walk 840 docs/shop-patterns.png 2.5 480 425 3.5 270 920 6.5 454 568
 walk 840 docs/shop-hats.png 2.5 480 425 1 375 435 2.5 270 920 6.5 331 568
 # A size upgrade on the start screen: the pencil wears the zigzag and the cap.
 walk 200 docs/start-upgrades.png 2.5 110 855
+# The key mini-game as a player meets it: on a fresh data folder the bot plays levels 1 to 23
+# headless (the keys of levels 9 and 19 are kept), then level 24 in the window, where its third key
+# opens the boxes after the win; the shot is 2 s after the box screen shows, three boxes open.
+keys=$(mktemp -d -p "$data")
+"${app[@]}" soak --from 1 --to 23 --bot --data-dir "$keys" >/dev/null
+"${xvfb[@]}" "${app[@]}" --data-dir "$keys" --size 540x960 --bot --frames 9000 \
+  --until-screen KeyGiftMiniGameUIObject --screenshot docs/key-mini-game.png
 # Level 7: the chapter bar shows the second half of the first chapter.
 shoot --level 7 --hold --frames 150 --screenshot docs/hud-chapter-bar.png
-echo "screenshots: docs/start-screen.png docs/mid-run.png docs/finish-meter.png docs/drawing.png docs/results.png docs/landscape.png docs/hud-chapter-bar.png docs/setup-scene.png docs/rewarded-video.png docs/review-card.png docs/privacy-page.png docs/shop-patterns.png docs/shop-hats.png docs/start-upgrades.png"
+echo "screenshots: docs/start-screen.png docs/mid-run.png docs/finish-meter.png docs/drawing.png docs/results.png docs/landscape.png docs/hud-chapter-bar.png docs/setup-scene.png docs/rewarded-video.png docs/review-card.png docs/privacy-page.png docs/shop-patterns.png docs/shop-hats.png docs/start-upgrades.png docs/key-mini-game.png"
 echo "the gallery's screenshot comes with its measurement: bash scripts/gallery-scroll.sh --screenshot docs/gallery.png"

@@ -8,7 +8,7 @@ namespace Sketchway.App.Commands;
 /// <summary>
 /// How one level played: its result, how long it took in game time and on the clock, what the pencil
 /// picked up and ran into, what it painted, how often fever mode started, how many clone pencils
-/// crossed the finish line with it, and how the level was left.
+/// crossed the finish line with it, what the key mini-game after it gave, and how the level was left.
 /// </summary>
 public sealed record LevelPlay(int Level, string Outcome, double SimulatedSeconds, double WallSeconds, int Money, int? ElementsAtFinish,
     string? Picture, double DrawingSeconds, double SpiralTurns, PlayTally PickUps, int? NextLevel, string? Screen,
@@ -25,6 +25,8 @@ public sealed record LevelPlay(int Level, string Outcome, double SimulatedSecond
     public double? CloneShare { get; init; }
     /// <summary>Rainbow bonus: the share of the guided road run on the guide.</summary>
     public double? GuideShare { get; init; }
+    /// <summary>The key mini-game, when it showed after the level.</summary>
+    public KeyBoxesPlay? KeyBoxes { get; init; }
 
     /// <summary>Whether the run can go on after this level: it ended and a level showed after it.</summary>
     public bool Left => Outcome is Won or Lost;
@@ -55,6 +57,15 @@ public sealed record LevelPlay(int Level, string Outcome, double SimulatedSecond
             else w.WriteNull("nextLevel");
             if (CloneShare is { } cloneShare) w.WriteNumber("cloneShare", Math.Round(cloneShare, 3));
             if (GuideShare is { } guide) w.WriteNumber("guideShare", Math.Round(guide, 3));
+            if (KeyBoxes is { } boxes)
+            {
+                w.WriteStartObject("keyMiniGame");
+                w.WriteNumber("boxesOpened", boxes.BoxesOpened);
+                w.WriteNumber("money", boxes.Money);
+                if (boxes.Hat is { } hat) w.WriteNumber("hat", hat);
+                else w.WriteNull("hat");
+                w.WriteEndObject();
+            }
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.ToArray());
@@ -88,6 +99,9 @@ public sealed record LevelPlay(int Level, string Outcome, double SimulatedSecond
         if (Picture != null) sb.Append(inv, $", picture {Picture}");
         if (CloneShare is { } clones) sb.Append(inv, $", {clones:P0} of the clones joined");
         if (GuideShare is { } guide) sb.Append(inv, $", {guide:P0} of the guide followed");
+        if (PickUps.Keys > 0) sb.Append(inv, $", {PickUps.Keys} key{(PickUps.Keys == 1 ? "" : "s")}");
+        if (KeyBoxes is { } boxes)
+            sb.Append(inv, $", key mini-game: {boxes.BoxesOpened} boxes opened, {boxes.Money} money{(boxes.Hat is { } hat ? $", hat {hat}" : "")}");
         return sb.ToString();
     }
 }

@@ -52,6 +52,7 @@ public static class LevelRun
         string outcome = gm.isPlaying ? LevelPlay.TimedOut : gm.hasWon ? LevelPlay.Won : LevelPlay.Lost;
         int? next = null;
         string? screen = null;
+        var keyBoxes = new KeyBoxStats(gm);
         if (outcome != LevelPlay.TimedOut)
         {
             long leaveFrames = (long)(MaxLeaveSeconds / host.FrameTime);
@@ -59,6 +60,7 @@ public static class LevelRun
             {
                 if (stopRequested()) return null;
                 host.Step(bot.Next());
+                keyBoxes.Observe();
             }
             if (world.Scenes.LoadsCompleted == loads)
             {
@@ -74,6 +76,7 @@ public static class LevelRun
         {
             CloneShare = bonus.CloneShare,
             GuideShare = bonus.GuideShare,
+            KeyBoxes = keyBoxes.Result,
         };
     }
 }

@@ -11,7 +11,8 @@ namespace Sketchway.App.Commands;
 /// <summary>
 /// `sketchway soak --from A --to B --bot [--data-dir DIR]`: the bot plays from level A on in one world,
 /// through the SQLite progress store of the data folder, leaving every result the way a player does,
-/// until the level after B shows. It prints each play, then wins, losses and how memory behaved.
+/// until the level after B shows. It prints each play, then wins, losses, the keys and key
+/// mini-games, and how memory behaved.
 /// A level that times out or is stuck ends the soak with exit code 1.
 /// </summary>
 public static class SoakCommand
@@ -23,6 +24,10 @@ public static class SoakCommand
     public sealed record Summary(int Wins, int Losses, int Replays, int Skips, int TimedOut, int Stuck, int ReachedLevel,
         double SimulatedSeconds, double WallSeconds, long ManagedBytesAtBaseline, long ManagedBytesAtEnd, long PeakManagedBytes, long PeakWorkingSetBytes)
     {
+        /// <summary>Keys the bot picked up, and how often the key mini-game showed and how many of its boxes it opened.</summary>
+        public int Keys { get; init; }
+        public int KeyMiniGames { get; init; }
+        public int KeyBoxesOpened { get; init; }
         public bool Completed => TimedOut == 0 && Stuck == 0;
     }
 
@@ -66,6 +71,7 @@ public static class SoakCommand
         output.WriteLine(string.Create(inv, $"wins {summary.Wins}, losses {summary.Losses} ({summary.Replays} played again, {summary.Skips} skipped), " +
                               $"timed out {summary.TimedOut}, stuck {summary.Stuck}; reached level {summary.ReachedLevel} " +
                               $"({summary.SimulatedSeconds:0.0} s of game time in {summary.WallSeconds:0.0} s)"));
+        output.WriteLine(string.Create(inv, $"keys picked up {summary.Keys}; key mini-game shown {summary.KeyMiniGames} times, {summary.KeyBoxesOpened} boxes opened"));
         output.WriteLine(string.Create(inv, $"managed memory after {Math.Min(BaselineLevels, to.Value - from.Value + 1)} levels {summary.ManagedBytesAtBaseline / Megabyte:0.0} MB, " +
                               $"at the end {summary.ManagedBytesAtEnd / Megabyte:0.0} MB, peak {summary.PeakManagedBytes / Megabyte:0.0} MB; " +
                               $"peak working set {summary.PeakWorkingSetBytes / Megabyte:0.0} MB"));
@@ -86,7 +92,7 @@ public static class SoakCommand
         var host = new HeadlessHost(world);
         var bot = new PlayBot(world);
 
-        int wins = 0, losses = 0, replays = 0, skips = 0, timedOut = 0, stuck = 0;
+        int wins = 0, losses = 0, replays = 0, skips = 0, timedOut = 0, stuck = 0, keys = 0, miniGames = 0, boxes = 0;
         long baseline = 0, end = 0, peak = 0;
         int reached = from;
         while (reached <= to)
@@ -94,6 +100,12 @@ public static class SoakCommand
             var play = LevelRun.Play(host, bot, stopRequested);
             if (play == null) return null;
             played?.Invoke(play);
+            keys += play.PickUps.Keys;
+            if (play.KeyBoxes is { } opened)
+            {
+                miniGames++;
+                boxes += opened.BoxesOpened;
+            }
             switch (play.Outcome)
             {
                 case LevelPlay.Won: wins++; break;
@@ -116,7 +128,7 @@ public static class SoakCommand
         }
         double simulated = host.FramesRun * (double)host.FrameTime;
         return new Summary(wins, losses, replays, skips, timedOut, stuck, reached, simulated, wall.Elapsed.TotalSeconds,
-            baseline, end, peak, Process.GetCurrentProcess().PeakWorkingSet64);
+            baseline, end, peak, Process.GetCurrentProcess().PeakWorkingSet64) { Keys = keys, KeyMiniGames = miniGames, KeyBoxesOpened = boxes };
     }
 
     static long ManagedBytesAfterFullCollection()

@@ -100,6 +100,7 @@ public sealed class GameWindow
         var bot = options.Bot ? new PlayBot(world) { Videos = options.BotVideos } : null;
         var finger = new VirtualFinger();
         if (Replay == null) _ = new ControlsHint(world);
+        Stopwatch? untilScreenShown = null;
         for (long frame = 1; ; frame++)
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
@@ -140,7 +141,9 @@ public sealed class GameWindow
                 mixdown?.Advance(step);
             }
 
-            bool last = Raylib.WindowShouldClose() || menu.QuitRequested || frame >= options.FrameLimit || replayOver;
+            if (untilScreenShown == null && options.UntilScreen is { } screen && ShownScreen.NameOf(world) == screen) untilScreenShown = Stopwatch.StartNew();
+            bool last = Raylib.WindowShouldClose() || menu.QuitRequested || frame >= options.FrameLimit || replayOver
+                        || untilScreenShown?.Elapsed.TotalSeconds >= WindowOptions.UntilScreenSeconds;
             Raylib.BeginDrawing();
             renderer.Draw(world, font);
             Overlay?.Invoke(font);

@@ -29,6 +29,7 @@ public sealed record WindowOptions
         "  --clones N         give the pencil N clone pencils when a run starts\n" +
         "  --fever            keep fever mode on until the finish line\n" +
         "  --no-aa            draw without 4x multisampling (edges stepped, about a third faster uncapped)\n" +
+        "  --until-screen NAME  quit 2 s after the screen NAME first shows on top (with --screenshot: that frame)\n" +
         "controls:\n" +
         "  mouse              hold the left button to run, slide to steer, click buttons\n" +
         "  keyboard           hold Space (or Up) to run, Left/Right or A/D to steer,\n" +
@@ -64,6 +65,9 @@ public sealed record WindowOptions
     public int Clones { get; init; }
     /// <summary>Fever mode kept on until the finish line (developer option).</summary>
     public bool Fever { get; init; }
+    /// <summary>Quit <see cref="UntilScreenSeconds"/> after the screen of this name first shows on top (developer option).</summary>
+    public string? UntilScreen { get; init; }
+    public const double UntilScreenSeconds = 2.0;
     public BoostSettings Boosts => new(Clones, Fever);
     public bool ShowHelp { get; init; }
     /// <summary>Edges smoothed by 4x multisampling; off by --no-aa (developer option).</summary>
@@ -160,6 +164,10 @@ public sealed record WindowOptions
                     break;
                 case "--fever":
                     options = options with { Fever = true };
+                    break;
+                case "--until-screen":
+                    if (!TryReadValue(args, ref i, out string screen, out error)) return false;
+                    options = options with { UntilScreen = screen };
                     break;
                 case "--help" or "-h":
                     options = options with { ShowHelp = true };

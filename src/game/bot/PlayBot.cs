@@ -9,7 +9,7 @@ namespace Sketchway.Game;
 /// Plays the game through the pointer, as a player would from what the screen shows: it holds the
 /// finger down, slides it toward crayons of the pencil's colour and helping gates and away from
 /// obstacles, wrong crayons, lava and hurting gates, goes for fever orbs and clone pencils where
-/// nothing hurts on the way, runs through what fever smashes while the bar lasts, taps the end
+/// nothing hurts on the way and for keys where nothing hurts up to a little past them, runs through what fever smashes while the bar lasts, taps the end
 /// booster as its needle passes the centre, holds through the drawing, and leaves the result
 /// screens by tapping a control a press would reach there (hit-tested, so a control under another
 /// screen is never tapped): "Continue" or "No Thanks" after a win; after a loss "No Thanks" to play
@@ -66,7 +66,7 @@ public sealed partial class PlayBot
     }
 
     /// <summary>What the bot thinks a thing on the road is worth to run through.</summary>
-    enum Worth { Neutral, Crayon, Gate, ColorChanger, Obstacle, Lava, Money, Key, FeverOrb, Clone }
+    enum Worth { Neutral, Crayon, Gate, ColorChanger, Obstacle, Lava, Money, Key, FeverOrb, Clone, Ramp }
 
     /// <summary>One collider of a stage element the bot keeps an eye on, at its place along the road.</summary>
     sealed class Target
@@ -147,7 +147,7 @@ public sealed partial class PlayBot
         var go = collider.GameObject;
         Worth worth = go.Layer switch
         {
-            ContactLayers.Collectables when collider.IsTrigger => go.Tag == ContactTags.Missile || go.Tag == ContactTags.Fever ? Worth.Neutral : Worth.Money,
+            ContactLayers.Collectables when collider.IsTrigger => go.Tag == ContactTags.Missile ? Worth.Ramp : go.Tag == ContactTags.Fever ? Worth.Neutral : Worth.Money,
             ContactLayers.Collectables when go.GetComponent<Gate>() != null => Worth.Gate,
             ContactLayers.Collectables when go.GetComponentInParent<ColorChanger>() != null => Worth.ColorChanger,
             ContactLayers.Collectables => Worth.Crayon,
@@ -185,6 +185,7 @@ public sealed partial class PlayBot
         // What fever smashes is worth running through only if the bar lasts until it is reached.
         float feverReach = p.inFeverMode ? MathF.Min(p.FeverSecondsLeft, 60f) * p.Follower.FollowSpeed * 0.8f : 0f;
 
+        BeginKeys();
         for (int i = 0; i < LaneCount; i++)
         {
             float lane = LaneAt(i);
@@ -209,6 +210,11 @@ public sealed partial class PlayBot
             float distance = MathF.Max(ahead - along, 0f);
             float weight = value > 0f ? 1f / (1f + distance / 6f) : distance < DodgeDistance ? 1f : 1f / (1f + (distance - DodgeDistance) / 2f);
             float touch = reach + PencilReach;
+            if (target.Worth == Worth.Key)
+            {
+                DeferKey(lateral, touch, distance, value * weight);
+                continue;
+            }
             for (int i = 0; i < LaneCount; i++)
             {
                 float across = MathF.Abs(LaneAt(i) - lateral);
@@ -222,9 +228,11 @@ public sealed partial class PlayBot
                     // Keep a margin from what hurts: the steering lags and obstacles move.
                     float closeness = across < touch ? 1f : 1f - (across - touch) / Margin;
                     laneScores[i] += value * weight * (0.4f + 0.6f * closeness);
+                    laneDanger[i] = MathF.Min(laneDanger[i], distance);
                 }
             }
         }
+        AddSafeKeys();
         int best = 0;
         for (int i = 1; i < LaneCount; i++)
             if (laneScores[i] > laneScores[best]) best = i;
@@ -243,7 +251,8 @@ public sealed partial class PlayBot
         Worth.Obstacle => smashing ? 0.5f : -8f,
         Worth.Lava => -6f,
         Worth.Money => 0.3f,
-        Worth.Key => 0.6f,
+        Worth.Key => KeyValue(),
+        Worth.Ramp => RampValue(target),
         Worth.FeverOrb => pencil!.FeverPossible && !pencil.inFeverMode ? 1.2f : 0.1f,
         Worth.Clone => 2.5f,
         _ => 0f,

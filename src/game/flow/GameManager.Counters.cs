@@ -25,8 +25,17 @@ public sealed partial class GameManager
         label.Text = totalMoney.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    /// <summary>Counts one key; it is stored only by a win.</summary>
-    public void KeyCollected() => collectedKeys = MathUtil.SaturatingAdd(collectedKeys, 1);
+    /// <summary>Counts one key and fills its HUD slot with a pop; the count is stored only by a win.</summary>
+    public void KeyCollected()
+    {
+        var slots = KeyCollectionUIParent.Transform;
+        if (collectedKeys >= 0 && collectedKeys < slots.ChildCount && slots.GetChild(collectedKeys) is { ChildCount: > 0 } slot)
+        {
+            PunchScale(slot.GameObject, 1f / 3f, 0.3f, 1, 1f);
+            slot.GetChild(0).GameObject.SetActive(true);
+        }
+        collectedKeys = MathUtil.SaturatingAdd(collectedKeys, 1);
+    }
 
     /// <summary>One medium haptic; requests within 0.1 s of the last are dropped.</summary>
     public void Vibrate(string val)

@@ -29,9 +29,10 @@ internal static class KeyMiniGameContent
 
         Text(board, "TopPrizeLabel", "Top prize", TopLeft, V(200f, -320f), V(300f, 60f), 40f, Ink);
         var topPrize = Panel(board, "TopPrizeSprite", TopLeft, V(200f, -420f), V(130f, 130f), Color.White);
-        var key = Panel(board, "Key", TopRight, V(-260f, -400f), V(110f, 110f), KeyGold);
-        Panel(key.Transform, "Hole", Centre, V(0f, 18f), V(38f, 38f), Paper);
-        key.GameObject.AddComponent<Animator>()
+        var keyImage = Panel(board, "Key", TopRight, V(-260f, -400f), V(130f, 130f), KeyGold);
+        keyImage.Sprite = UiIcons.Key();
+        var key = keyImage.GameObject;
+        key.AddComponent<Animator>()
             .AddState("Idle", static (t, _) => t.LocalScale = Vector3.One, 1f)
             .AddState("Used", static (t, s) => t.LocalScale = new Vector3(1f + 0.25f * MathF.Sin(MathF.Min(s, 0.3f) / 0.3f * MathF.PI)), 0.3f, loop: false)
             .AddTransition(null, "Used", KeyRewardMini.KeyUsed, true)
@@ -44,9 +45,9 @@ internal static class KeyMiniGameContent
         for (int i = 0; i < containers.Length; i++)
         {
             int column = i % 3, row = i / 3;
-            var slot = Rect(board, "Slot " + i, Centre, V(-270f + column * 270f, 170f - row * 270f), V(230f, 230f));
+            var slot = Rect(board, "Slot " + i, Centre, V(-255f + column * 255f, 160f - row * 255f), V(230f, 230f));
             containers[i] = Rect(slot.Transform, "Container", Centre, Vector2.Zero, V(220f, 220f));
-            Panel(slot.Transform, "Opened", Centre, Vector2.Zero, V(236f, 236f), KeyGold.WithAlpha(0.45f)).GameObject.SetActive(false);
+            OpenedFrame(slot.Transform).SetActive(false);
             // The slot's press: clear over the box, so the box shows through it.
             var press = Panel(slot.Transform, KeyRewardMini.SelectionControl, Centre, Vector2.Zero, V(220f, 220f), Color.Clear);
             var button = press.GameObject.AddComponent<Button>();
@@ -59,20 +60,20 @@ internal static class KeyMiniGameContent
         }
 
         var buttons = Rect(board, "ButtonsParent", Bottom, V(0f, 170f), V(900f, 300f));
-        var extra = Button(buttons.Transform, "ExtraKeys", "+3 keys: video", Centre, V(0f, 60f), V(600f, 150f), Good, 64f);
-        var close = Button(buttons.Transform, "Continue", "Continue", Centre, V(0f, 60f), V(600f, 150f), Accent, 72f);
+        var extra = Button(buttons.Transform, "ExtraKeys", "+3 keys: video", Centre, V(0f, 50f), V(600f, 150f), Good, 64f);
+        var close = Button(buttons.Transform, "Continue", "Continue", Centre, V(0f, 50f), V(600f, 150f), Accent, 72f);
         var noThanks = Button(buttons.Transform, ChildNames.NoThanks, "No Thanks", Centre, V(0f, -90f), V(420f, 100f), Muted, 50f);
         close.OnClick += mini.CloseMiniGame;
         noThanks.OnClick += mini.CloseMiniGame;
 
         mini.lootboxContainers = containers;
         mini.lootboxPrefab = template;
-        mini.keyObject = key.GameObject;
+        mini.keyObject = key;
         mini.keyCountText = count;
         mini.ButtonsParent = buttons;
         mini.TopPrizeSprite = topPrize;
         mini.RewardSprites = Enumerable.Range(1, HatPictures.Count - 1).Select(HatPictures.For).ToArray();
-        var coin = CoinPicture();
+        var coin = UiIcons.Coin();
         mini.LootboxRewards = [new MultiDimensionalRewards { rewardType = RewardEnum.Hat }, .. MoneyAmounts.Select(a => new MultiDimensionalRewards { rewardType = RewardEnum.Money, rewardAmount = a, icon = coin })];
         gift.SetActive(false);
         return (gift, mini, extra);
@@ -102,5 +103,13 @@ internal static class KeyMiniGameContent
         return box;
     }
 
-    static Sprite CoinPicture() => SamplePencilContent.Disc(KeyGold);
+    /// <summary>The gold frame of an opened slot: drawn over the box, so only its edges, to leave the prize unveiled.</summary>
+    static GameObject OpenedFrame(Transform slot)
+    {
+        var frame = Rect(slot, "Opened", Centre, Vector2.Zero, V(236f, 236f));
+        foreach (var (at, size) in new[] { (V(0f, 112f), V(236f, 12f)), (V(0f, -112f), V(236f, 12f)), (V(-112f, 0f), V(12f, 236f)), (V(112f, 0f), V(12f, 236f)) })
+            Panel(frame.Transform, "Edge", Centre, at, size, KeyGold);
+        return frame;
+    }
+
 }

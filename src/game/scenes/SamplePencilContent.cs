@@ -30,19 +30,4 @@ internal static class SamplePencilContent
         float top = body.Transform.LocalPosition.Y + bodyScale.Y * PencilContent.ElementScale.Y * 2 * elements;
         return (pencil, body, top);
     }
-
-    /// <summary>A round picture in one colour (a coin).</summary>
-    public static Sprite Disc(Color colour)
-    {
-        const int size = 64;
-        var texture = new Texture2D(size, size) { Name = "Disc" };
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-            {
-                float dx = x + 0.5f - size / 2f, dy = y + 0.5f - size / 2f;
-                if (dx * dx + dy * dy <= size * size / 4f) texture.SetPixel(x, y, colour);
-            }
-        texture.MarkChanged();
-        return new Sprite(texture, new Rect(0f, 0f, size, size), new Vector2(0.5f, 0.5f));
-    }
 }

@@ -26,4 +26,23 @@ public class LevelRunTests
         Assert.Contains("\"outcome\": \"stuck\"", play.ToJson());
         Assert.Contains("\"screen\": \"ResultWonUI\"", play.ToJson());
     }
+
+    [Fact]
+    public void The_key_mini_game_after_a_level_is_reported_with_the_boxes_the_bot_opened()
+    {
+        var store = new Sketchway.Platform.Storage.MemoryProgressStore();
+        store.SetInt(StoreKeys.CollectedKeys, 2);
+        var world = GameWorld.StartLevel(9, new Sketchway.Platform.WorldOptions { Store = store });
+
+        var play = LevelRun.Play(new HeadlessHost(world), new PlayBot(world))!;
+
+        Assert.Equal((LevelPlay.Won, 1, 10), (play.Outcome, play.PickUps.Keys, play.NextLevel));
+        Assert.Equal(3, play.KeyBoxes!.BoxesOpened);
+        Assert.Contains("\"keyMiniGame\": {", play.ToJson());
+        Assert.Contains("key mini-game: 3 boxes opened", play.ToSummary());
+        // Without the mini-game there is nothing to report.
+        var next = LevelRun.Play(new HeadlessHost(world), new PlayBot(world))!;
+        Assert.Null(next.KeyBoxes);
+        Assert.DoesNotContain("keyMiniGame", next.ToJson());
+    }
 }

@@ -152,7 +152,8 @@ public sealed partial class PlayCommandTests : IDisposable
         var runs = new[] { 0, 1 }.AsParallel().Select(_ => AppProcess.Run("soak", "--from", "1", "--to", "20", "--bot")).ToArray();
         Assert.All(runs, r => Assert.Equal(0, r.ExitCode));
         var first = GameLines(runs[0].Output);
-        Assert.Equal(21, first.Length);
+        // A line a level, the wins line and the keys line.
+        Assert.Equal(22, first.Length);
         Assert.Equal(first, GameLines(runs[1].Output));
     }
 

@@ -22,14 +22,15 @@ public class WindowOptionsTests
         string[] args =
         [
             "--data-dir", "/tmp/sw", "--level", "16", "--size", "270x480", "--frames", "12", "--screenshot", "out/shot.PNG",
-            "--hold", "--fps", "0", "--test-card", "--verbose", "--help", "--no-interstitials", "--bot-videos", "close", "--no-aa",
+            "--hold", "--fps", "0", "--test-card", "--verbose", "--help", "--no-interstitials", "--bot-videos", "close",
+            "--until-screen", "KeyGiftMiniGameUIObject", "--no-aa",
         ];
         Assert.True(WindowOptions.TryParse(args, out var options, out var error), error);
         Assert.Equal(new WindowOptions
         {
             DataDir = "/tmp/sw", Level = 16, Width = 270, Height = 480, FrameLimit = 12, ScreenshotPath = "out/shot.PNG",
             HoldPointer = true, TargetFps = 0, TestCard = true, Verbose = true, ShowHelp = true, Interstitials = false,
-            BotVideos = Sketchway.Game.BotVideos.CloseEarly, AntiAlias = false,
+            BotVideos = Sketchway.Game.BotVideos.CloseEarly, UntilScreen = "KeyGiftMiniGameUIObject", AntiAlias = false,
         }, options);
     }
 
@@ -46,6 +47,7 @@ public class WindowOptionsTests
     [InlineData("--frames -3", "--frames needs a whole number from 1 to 2147483647, got '-3'")]
     [InlineData("--fps 2.5", "--fps needs a whole number from 0 to 1000, got '2.5'")]
     [InlineData("--screenshot shot.jpg", "--screenshot needs a .png path, got 'shot.jpg'")]
+    [InlineData("--until-screen", "--until-screen needs a value")]
     [InlineData("--audio-out mix.mp3", "--audio-out needs a .wav path, got 'mix.mp3'")]
     [InlineData("--bot-videos always", "--bot-videos needs decline, watch or close, got 'always'")]
     public void A_bad_word_is_named_in_the_error(string line, string expected)
