@@ -38,7 +38,7 @@ public class ClonePencilBenchmarks
         world = GameWorld.StartLevel(4, new WorldOptions { ScreenWidth = 1080, ScreenHeight = 1920 });
         host = new HeadlessHost(world, GameWorld.FixedStep);
         var gm = GameManager.Find(world)!;
-        pencil = gm.Player.GetComponent<Player>()!;
+        pencil = gm.Pencil;
         pencil.UpgradePencil(Player.UpgradeTypes.Count, true, Elements - pencil.GetPencilBodyElementsArrayCount());
         pencil.UpgradePencil(Player.UpgradeTypes.Clone, true, Clones);
         templateHeight = pencil.PencilCylinderElement.Transform.LocalScale.Y;

@@ -27,7 +27,7 @@ public class PencilBenchmarks
         world = GameWorld.StartLevel(4, new WorldOptions { ScreenWidth = 1080, ScreenHeight = 1920 });
         host = new HeadlessHost(world, GameWorld.FixedStep);
         var gm = GameManager.Find(world)!;
-        pencil = gm.Player.GetComponent<Player>()!;
+        pencil = gm.Pencil;
         pencil.UpgradePencil("count", true, 200 - pencil.GetPencilBodyElementsArrayCount());
         templateHeight = pencil.PencilCylinderElement.Transform.LocalScale.Y;
         host.Step(held: true);

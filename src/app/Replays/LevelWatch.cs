@@ -12,7 +12,7 @@ public sealed class LevelWatch
     public void AfterFrame(World world)
     {
         if (elementsAtFinish != null) return;
-        var pencil = GameManager.Find(world)?.Player.GetComponent<Player>();
+        var pencil = GameManager.Find(world)?.Pencil;
         if (pencil is { alight: true }) elementsAtFinish = pencil.GetPencilBodyElementsArrayCount();
     }
 

@@ -32,7 +32,7 @@ public sealed class DeveloperBoosts
     {
         if (!Settings.Any) return;
         if (GameManager.Find(world) is not { isPlaying: true } level) return;
-        if (level.Player.GetComponent<Player>() is not { Enabled: true, alight: false } pencil) return;
+        if (level.Pencil is not { Enabled: true, alight: false } pencil) return;
         if (Settings.Clones > 0 && loadGiven != world.Scenes.LoadsCompleted)
         {
             loadGiven = world.Scenes.LoadsCompleted;

@@ -60,7 +60,7 @@ public sealed class InfiniteScrollManager : Behaviour
     {
         Scroll.FillRow = OnFillItem;
         Scroll.RowHeight = index => OnHeightItem(index);
-        player = GameManager.Find(World)?.Player.GetComponent<Player>();
+        player = GameManager.Find(World)?.Pencil;
         levelTexts = new string[2 * Count + 1];
         pictures = new GalleryPictures(World, PictureSize, PictureShrink) { Loaded = OnPictureLoaded };
         isInView = ShowsLevel;

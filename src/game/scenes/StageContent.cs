@@ -28,7 +28,7 @@ internal static class StageContent
         gm.KeyObject = PickupTemplates.Key(world, templates);
         gm.FeverModeProgress = PickupTemplates.FeverOrbs(world, templates);
         gm.JumpElement = PickupTemplates.JumpRamp(world, templates);
-        gm.ClonePencilObj = ClonePencilTemplate.Build(world, templates, gm.Player.GetComponent<Player>()!.PencilCylinderElement);
+        gm.ClonePencilObj = ClonePencilTemplate.Build(world, templates, gm.Pencil.PencilCylinderElement);
         gm.TurningGates = TutorialTemplates.TurningGates(world, templates, gm.GatePrefab);
         gm.BonusColorChanger = BonusChangerTemplate.Build(world, templates, gm.ColorChangerPrefab);
         gm.BonusPencilObstacle = gm.OneOffObstacles;
