@@ -110,7 +110,9 @@ public sealed class GameWindow
 
             ReplayFrame replayFrame = default;
             bool replayOver = Replay != null && !Replay.TryNext(out replayFrame);
-            var intent = ControlIntent.Combine(KeyboardInput.Read(upRuns: !world.Keys.Listening), GamepadInput.Read());
+            bool navigating = world.Keys.Listening;
+            var pad = GamepadInput.Read();
+            var intent = ControlIntent.Combine(KeyboardInput.Read(upRuns: !navigating), GamepadControls.Intent(pad, navigating));
             var device = PointerInput.ReadDevice();
             // While the menu is open the keys pick its rows instead of reaching the game.
             var gameIntent = menu.IsOpen ? default : intent;
@@ -137,7 +139,7 @@ public sealed class GameWindow
                 if (!pointer.Held) ignoreUntilRelease = false;
                 var reported = ignoreUntilRelease && !options.HoldPointer && bot == null ? pointer with { Held = false } : pointer;
                 float step = MathF.Min((float)frameTime, LongestFrame);
-                game.Run(step, reported, NavigationKeyInput.Read());
+                game.Run(step, reported, NavigationKeyInput.Read() | GamepadControls.Navigation(pad, navigating));
                 mixdown?.Advance(step);
             }
 
