@@ -101,6 +101,7 @@ public sealed class GameWindow
         var finger = new VirtualFinger();
         if (Replay == null) _ = new ControlsHint(world);
         Stopwatch? untilScreenShown = null;
+        var trail = new ScreenTrail(world, world.Log.Write);
         for (long frame = 1; ; frame++)
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
@@ -141,8 +142,10 @@ public sealed class GameWindow
                 mixdown?.Advance(step);
             }
 
+            trail.Observe();
+            bool walkOver = options.UntilLevel is int untilLevel && (trail.Level >= untilLevel || trail.Stuck != null);
             if (untilScreenShown == null && options.UntilScreen is { } screen && ShownScreen.NameOf(world) == screen) untilScreenShown = Stopwatch.StartNew();
-            bool last = Raylib.WindowShouldClose() || menu.QuitRequested || frame >= options.FrameLimit || replayOver
+            bool last = Raylib.WindowShouldClose() || menu.QuitRequested || frame >= options.FrameLimit || replayOver || walkOver
                         || untilScreenShown?.Elapsed.TotalSeconds >= WindowOptions.UntilScreenSeconds;
             Raylib.BeginDrawing();
             renderer.Draw(world, font);
@@ -165,8 +168,15 @@ public sealed class GameWindow
             if (last) break;
         }
 
+        trail.End();
         output.WriteLine(stats.Summary() + $", at most {renderer.Cost.MostDrawCalls} draw calls and {renderer.Cost.MostTriangles} triangles a frame");
-        if (savedScreenshot) return 0;
+        int exitCode = 0;
+        if (options.UntilLevel != null && trail.Stuck is { } stuck)
+        {
+            error.WriteLine("sketchway: stuck on " + stuck);
+            exitCode = 1;
+        }
+        if (savedScreenshot) return exitCode;
         error.WriteLine($"sketchway: could not write the screenshot to '{options.ScreenshotPath}'.");
         return 1;
     }

@@ -56,14 +56,9 @@ public sealed partial class PlayBot
     /// <summary>The service screen on top, if any, and the control the bot leaves it by.</summary>
     (Transform? Screen, string Control) ServiceScreenShown()
     {
-        foreach (var kept in world.Scenes.KeptObjects)
-        {
-            var root = kept.Transform;
-            if (Shown(root, ServiceOverlayNames.ReviewCard) is { } review) return (review, ServiceOverlayNames.Star(5));
-            foreach (var name in (ReadOnlySpan<string>)[ServiceOverlayNames.RewardedVideo, ServiceOverlayNames.Interstitial, ServiceOverlayNames.PrivacyPage])
-                if (Shown(root, name) is { } screen) return (screen, ServiceOverlayNames.Close);
-        }
-        return (null, "");
+        var screen = ShownScreen.ServiceScreen(world);
+        return screen == null ? (null, "")
+            : (screen, screen.GameObject.Name == ServiceOverlayNames.ReviewCard ? ServiceOverlayNames.Star(5) : ServiceOverlayNames.Close);
     }
 
     /// <summary>
@@ -88,9 +83,6 @@ public sealed partial class PlayBot
         if (world.Services.Publisher?.IsRewardedVideoAvailable() ?? true) button = offer;
         return true;
     }
-
-    static Transform? Shown(Transform root, string name) =>
-        root.Find(name) is { GameObject.ActiveInHierarchy: true } screen ? screen : null;
 
     /// <summary>
     /// The offline-earnings pop-up, while it shows: its video claim if the bot takes videos and one is

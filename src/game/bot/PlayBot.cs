@@ -66,7 +66,7 @@ public sealed partial class PlayBot
     }
 
     /// <summary>What the bot thinks a thing on the road is worth to run through.</summary>
-    enum Worth { Neutral, Crayon, Gate, ColorChanger, Obstacle, Lava, Money, Key, FeverOrb, Clone, Ramp }
+    enum Worth { Neutral, Crayon, Gate, ColorChanger, Obstacle, Lava, Money, Key, FeverOrb, Clone, Ramp, StartUpBooster }
 
     /// <summary>One collider of a stage element the bot keeps an eye on, at its place along the road.</summary>
     sealed class Target
@@ -85,6 +85,7 @@ public sealed partial class PlayBot
         if (level == null || pencil == null) return Release();
         // The stage is laid out at scene start, after the load the bot first sees.
         if (level.Plan.Stage.Elements.Count != elementsScanned) Scan();
+        ScanStartUpBooster();
 
         if (ServiceScreen(out var serviceButton)) return serviceButton != null ? Click(serviceButton) : Release();
         if (OfflineClaim() is { } claim) return Click(claim);
@@ -97,6 +98,7 @@ public sealed partial class PlayBot
         {
             // A level starts on a fresh press: a finger still down from the screen before lifts first.
             if (held && !pressedToStart) return Release();
+            if (!pressedToStart && AwaitingStartUpBooster()) return Release();
             pressedToStart = true;
             return Hold(position.X);
         }
@@ -113,7 +115,7 @@ public sealed partial class PlayBot
         pencil = level?.Pencil;
         // The finger stays as it was: a tap on the last screen may still be down when the new level shows.
         tappedBooster = releasedForBooster = lostScreenCounted = pressedToStart = false;
-        closedVideoEarly = false;
+        closedVideoEarly = startUpBoosterScanned = false;
         // A new level's first press starts it from the middle of the screen, clear of any control.
         position = new Vector2(world.Screen.Width / 2f, world.Screen.Height / 2f);
         if (level != null && level.currentLevel != lossesLevel)
@@ -255,6 +257,7 @@ public sealed partial class PlayBot
         Worth.Ramp => RampValue(target),
         Worth.FeverOrb => pencil!.FeverPossible && !pencil.inFeverMode ? 1.2f : 0.1f,
         Worth.Clone => 2.5f,
+        Worth.StartUpBooster => StartUpBoosterValue(),
         _ => 0f,
     };
 
