@@ -144,7 +144,7 @@ public sealed class GameWindow
 
             trail.Observe();
             bool walkOver = options.UntilLevel is int untilLevel && (trail.Level >= untilLevel || trail.Stuck != null);
-            if (untilScreenShown == null && options.UntilScreen is { } screen && ShownScreen.NameOf(world) == screen) untilScreenShown = Stopwatch.StartNew();
+            if (untilScreenShown == null && options.UntilScreen is { } screen && (ShownScreen.NameOf(world) == screen || trail.Current == screen)) untilScreenShown = Stopwatch.StartNew();
             bool last = Raylib.WindowShouldClose() || menu.QuitRequested || frame >= options.FrameLimit || replayOver || walkOver
                         || untilScreenShown?.Elapsed.TotalSeconds >= WindowOptions.UntilScreenSeconds;
             Raylib.BeginDrawing();

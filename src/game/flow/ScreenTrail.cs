@@ -7,7 +7,8 @@ namespace Sketchway.Game;
 /// The screens a player meets, level by level. Each frame it notes what shows on top (a service
 /// screen over the game's own), the start-up booster's offer on the road and its boost; when the next
 /// level shows it writes one line for the level left, such as
-/// "level 11: MainMenuUI, booster offer (Size), RewardedVideo, size boost, GameMenuUI, ResultWonUI -> level 12".
+/// "level 11: MainMenuUI, booster offer (Size), GameMenuUI, RewardedVideo(Powerup_SizeX100), GameMenuUI, size boost, ...,
+/// ResultWonUI, RewardUIObject -> level 12".
 /// A level whose result leads to no level within <see cref="MaxLeaveSeconds"/>, or which is still
 /// running after <see cref="MaxLevelSeconds"/>, is stuck: <see cref="Stuck"/> says where, and which
 /// controls a press would reach there.
@@ -41,6 +42,9 @@ public sealed class ScreenTrail
     /// <summary>Where the walk stopped, with the screen on top and its controls; null while it goes on.</summary>
     public string? Stuck { get; private set; }
 
+    /// <summary>What shows on top now, as the trail writes it: a video with its placement, "RewardedVideo(Extra_Keys)".</summary>
+    public string Current { get; private set; } = ShownScreen.None;
+
     /// <summary>The screens met on the level showing now, in order.</summary>
     public IReadOnlyList<string> Met => met;
 
@@ -61,7 +65,7 @@ public sealed class ScreenTrail
                 boosterNoted = boostNoted = false;
             }
         }
-        Note(ShownScreen.NameWithServices(world));
+        Note(Current = CurrentScreen());
         if (level == null || Stuck != null) return;
 
         if (!boosterNoted && level.StartUpVideoBooster.ActiveSelf && level.StartUpVideoBooster.GetComponent<StartUpRewarded>() is { } booster)
@@ -86,6 +90,13 @@ public sealed class ScreenTrail
     {
         if (level != null && met.Count > 0) write(string.Create(CultureInfo.InvariantCulture, $"walk: level {level.currentLevel}: {string.Join(", ", met)} (the run ended here)"));
         met.Clear();
+    }
+
+    string CurrentScreen()
+    {
+        string name = ShownScreen.NameWithServices(world);
+        return name == ServiceOverlayNames.RewardedVideo && GameSetUpManager.Instance(world)?.placementName is { Length: > 0 } placement
+            ? $"{name}({placement})" : name;
     }
 
     void Note(string screen)
