@@ -31,5 +31,5 @@ public sealed partial class PlayBot
     }
 
     float StartUpBoosterValue() =>
-        Videos == BotVideos.Watch && (world.Services.Publisher?.IsRewardedVideoAvailable() ?? true) ? StartUpBoosterWorth : StartUpBoosterAvoidance;
+        Videos == BotVideos.Watch && VideoReady() ? StartUpBoosterWorth : StartUpBoosterAvoidance;
 }
