@@ -12,7 +12,7 @@
 #
 # --shots also takes the README's pictures of these screens (docs/skin-reward.png, key-mini-game.png,
 # extra-keys-video.png, booster-offer.png, booster-boost.png, offline-earnings.png) in runs of their own.
-# Needs xvfb-run (.ci/run installs it). Takes about a minute a level.
+# Needs xvfb-run (.ci/run installs it). Takes a minute or two a level.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -40,7 +40,7 @@ fail() { echo "FAIL: $*"; failed=1; }
 # The walk: one window, levels 1 to N, every video watched.
 data="$work/walk"
 mkdir -p "$data"
-echo "walking levels 1 to $to in the window (about $to minutes)..."
+echo "walking levels 1 to $to in the window (a minute or two a level)..."
 set +e
 window --data-dir "$data" --bot --bot-videos watch --until-level $((to + 1))
 code=${PIPESTATUS[0]}
@@ -76,10 +76,10 @@ if $shots; then
   shot() { local own; own=$(mktemp -d -p "$work"); window --data-dir "$own" "$@" >/dev/null; }
   # Level 2's win moves the bar; the shot is 2 s after the reward shows, the bar animated.
   shot --level 2 --bot --until-screen RewardUIObject --screenshot docs/skin-reward.png &
-  # Level 11's size booster on the road, and 2 s into its boost.
-  shot --level 11 --bot --bot-videos watch --frames 150 --screenshot docs/booster-offer.png &
+  # Level 11's size booster on the road, 2 s after it shows, and 2 s into its boost.
+  shot --level 11 --bot --bot-videos watch --until-screen "booster offer (Size)" --screenshot docs/booster-offer.png &
+  shot --level 11 --bot --bot-videos watch --until-screen "size boost" --screenshot docs/booster-boost.png &
   wait
-  shot --level 11 --bot --bot-videos watch --frames 780 --screenshot docs/booster-boost.png
   # The walk's store holds the last start; the pop-up as a player finds it, before any tap.
   window --data-dir "$data" --away 5 --until-screen OfflineEarningsObject --screenshot docs/offline-earnings.png >/dev/null
   # The key mini-game: a fresh store played headless to level 23 keeps two keys; level 24's third

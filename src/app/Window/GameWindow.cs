@@ -20,6 +20,8 @@ public sealed class GameWindow
     public const string Title = "Sketchway";
     // A stall (a drag of the window, a debugger) must not turn into a burst of catch-up steps.
     const float LongestFrame = 0.1f;
+    /// <summary>The window's bot looks at each screen this long before it taps, so it can be watched.</summary>
+    const float BotLookSeconds = 2.5f;
 
     readonly WindowOptions options;
     readonly TextWriter output;
@@ -97,7 +99,7 @@ public sealed class GameWindow
         int loadsSeen = world.Scenes.LoadsCompleted - 1;
         // After the menu closes, a finger still down from tapping Resume must not reach the game.
         bool ignoreUntilRelease = false;
-        var bot = options.Bot ? new PlayBot(world) { Videos = options.BotVideos } : null;
+        var bot = options.Bot ? new PlayBot(world) { Videos = options.BotVideos, LookSeconds = BotLookSeconds } : null;
         var finger = new VirtualFinger();
         if (Replay == null) _ = new ControlsHint(world);
         Stopwatch? untilScreenShown = null;
@@ -144,7 +146,7 @@ public sealed class GameWindow
 
             trail.Observe();
             bool walkOver = options.UntilLevel is int untilLevel && (trail.Level >= untilLevel || trail.Stuck != null);
-            if (untilScreenShown == null && options.UntilScreen is { } screen && (ShownScreen.NameOf(world) == screen || trail.Current == screen)) untilScreenShown = Stopwatch.StartNew();
+            if (untilScreenShown == null && options.UntilScreen is { } screen && (ShownScreen.NameOf(world) == screen || trail.Met.Contains(screen))) untilScreenShown = Stopwatch.StartNew();
             bool last = Raylib.WindowShouldClose() || menu.QuitRequested || frame >= options.FrameLimit || replayOver || walkOver
                         || untilScreenShown?.Elapsed.TotalSeconds >= WindowOptions.UntilScreenSeconds;
             Raylib.BeginDrawing();

@@ -30,7 +30,7 @@ public sealed record WindowOptions
         "  --fever            keep fever mode on until the finish line\n" +
         "  --no-aa            draw without 4x multisampling (edges stepped, about a third faster uncapped)\n" +
         "  --until-screen NAME  quit 2 s after the screen NAME first shows on top (with --screenshot: that frame);\n" +
-        "                     a video is RewardedVideo(PLACEMENT), such as RewardedVideo(Extra_Keys)\n" +
+        "                     or is met as the log's walk: lines name it, such as RewardedVideo(Extra_Keys) or size boost\n" +
         "  --until-level N    quit once level N shows; exit code 1 if a level gets stuck on the way\n" +
         "                     (each level's screens are written to the log as 'walk:' lines)\n" +
         "  --away HOURS       store the last start as HOURS hours ago before the game starts\n" +

@@ -112,17 +112,23 @@ public sealed partial class PlayBot
         return ButtonNamed(t, GameManager.SkinNoThanks);
     }
 
+    /// <summary>A closed box of the key mini-game while keys are left: the bot opens boxes as soon as they show.</summary>
+    Button? KeyBox()
+    {
+        if (level!.keyRewardMini is not { } mini || !mini.GameObject.ActiveInHierarchy || mini.keyCount <= 0) return null;
+        foreach (var container in mini.lootboxContainers)
+            if (container.Transform.Parent is { } slot && ButtonNamed(slot, KeyRewardMini.SelectionControl) is { } box) return box;
+        return null;
+    }
+
     /// <summary>
-    /// The key mini-game, while it shows: a closed box while keys are left, then the extra keys for a
-    /// video if the bot takes videos (waiting for one), else "Continue" or "No Thanks" once they show.
+    /// The key mini-game's controls once no box is to be opened: the extra keys for a video if the
+    /// bot takes videos (waiting for one), else "Continue" or "No Thanks" once they show.
     /// </summary>
     Button? KeyGiftControl()
     {
         if (level!.keyRewardMini is not { } mini || !mini.GameObject.ActiveInHierarchy) return null;
         var controls = mini.ButtonsParent.Transform;
-        if (mini.keyCount > 0)
-            foreach (var container in mini.lootboxContainers)
-                if (container.Transform.Parent is { } slot && ButtonNamed(slot, KeyRewardMini.SelectionControl) is { } box) return box;
         if (Videos == BotVideos.Watch && controls.ChildCount > 0 && ButtonNamed(controls.GetChild(0), controls.GetChild(0).GameObject.Name) is { } extra)
             return VideoReady() ? extra : null;
         return ButtonNamed(controls, ResultChildNames.Continue) ?? ButtonNamed(controls, ChildNames.NoThanks);

@@ -55,6 +55,15 @@ public sealed partial class PlayBot
     int lossesLevel = -1;
     int losses;
     bool lostScreenCounted;
+    GameObject? lookedAt;
+    double lookingSince;
+
+    /// <summary>
+    /// Real seconds the bot looks at each new screen before its first tap there, as a player reads it;
+    /// 0 (headless) taps as soon as a control shows. The window's bot looks, so a watcher (or a
+    /// screenshot) sees each screen with its controls.
+    /// </summary>
+    public float LookSeconds { get; init; }
 
     /// <summary>How often a lost level is played again through "No Thanks" before the bot takes "Skip Level".</summary>
     public int ReplaysPerLevel { get; init; } = 3;
@@ -87,10 +96,11 @@ public sealed partial class PlayBot
         if (level.Plan.Stage.Elements.Count != elementsScanned) Scan();
         ScanStartUpBooster();
 
+        if (LookSeconds > 0f) WatchScreen();
         if (ServiceScreen(out var serviceButton)) return serviceButton != null ? Click(serviceButton) : Release();
         if (OfflineClaim() is { } claim) return Click(claim);
         if (level.RewardUIObject is { ActiveInHierarchy: true }) return SkinRewardControl() is { } skin ? Click(skin) : Release();
-        if (level.KeyGiftMiniGameUIObject.ActiveInHierarchy) return KeyGiftControl() is { } gift ? Click(gift) : Release();
+        if (level.KeyGiftMiniGameUIObject.ActiveInHierarchy) return KeyBox() is { } box ? Click(box, look: false) : KeyGiftControl() is { } gift ? Click(gift) : Release();
         if (VideoOffer(out var offer)) return offer != null ? Click(offer) : Release();
         if (ButtonToLeaveBy() is { } button) return Click(button);
         if (!level.isPlaying) return Release();
@@ -349,9 +359,19 @@ public sealed partial class PlayBot
         return null;
     }
 
-    /// <summary>A press on the button's centre, then a release there: a tap.</summary>
-    PointerSample Click(Button button)
+    /// <summary>The screen on top and since when, for the look before a tap.</summary>
+    void WatchScreen()
     {
+        var screen = ShownScreen.ServiceScreen(world)?.GameObject ?? ShownScreen.Topmost(world);
+        if (screen == lookedAt) return;
+        lookedAt = screen;
+        lookingSince = world.Clock.UnscaledTime;
+    }
+
+    /// <summary>A press on the button's centre, then a release there: a tap, once the screen has been looked at (if it is to be).</summary>
+    PointerSample Click(Button button, bool look = true)
+    {
+        if (!held && look && world.Clock.UnscaledTime - lookingSince < LookSeconds) return Release();
         if (!held)
         {
             position = PointerTargets.CentreOf(button);
