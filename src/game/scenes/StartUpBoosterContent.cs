@@ -43,6 +43,7 @@ internal static class StartUpBoosterContent
     {
         var burst = SceneKit.Inactive(SceneKit.Empty(world, "Powerup_SizeX100VFX", pencil, new Vector3(0f, 1.5f, 0f)));
         SceneKit.Burst(burst, 60, new Color(1f, 0.82f, 0.2f), 0.25f, 6f, 0.8f, 0.8f);
+        burst.AddComponent<SoundOnShow>().SoundName = SoundNames.Upgrade;
         return burst;
     }
 }
