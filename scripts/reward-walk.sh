@@ -68,7 +68,7 @@ if [ "$to" -ge 24 ]; then
 fi
 
 # The second start, two hours after the first: the offline pop-up, claimed by the bot.
-window --data-dir "$data" --bot --away 2 --frames 600 >/dev/null || fail "the second start's window run failed"
+window --data-dir "$data" --bot --away 2 --until-screen GameMenuUI --frames 3000 >/dev/null || fail "the second start's window run failed"
 grep '^walk: ' "$data/sketchway.log" | sed 's/^walk: /second start, /'
 grep -q '^walk: .*OfflineEarningsObject, .*GameMenuUI' "$data/sketchway.log" || fail "the second start showed no offline pop-up, or it was not left"
 

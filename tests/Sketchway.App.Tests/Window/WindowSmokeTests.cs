@@ -90,7 +90,7 @@ public sealed class WindowSmokeTests : IDisposable
     public void A_start_two_hours_after_the_last_shows_the_offline_pop_up_and_its_claim_pays_in_the_window()
     {
         string data = Path.Combine(folder, "away");
-        var run = WindowHarness.Run(["--data-dir", data, "--away", "2", "--bot", "--frames", "200", "--size", $"{Width}x{Height}"]);
+        var run = WindowHarness.Run(["--data-dir", data, "--away", "2", "--bot", "--until-screen", "GameMenuUI", "--frames", "1200", "--size", $"{Width}x{Height}"]);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
         string trail = File.ReadAllLines(Path.Combine(data, "sketchway.log")).Single(l => l.StartsWith("walk: ", StringComparison.Ordinal));
         Assert.Matches("OfflineEarningsObject, .*GameMenuUI", trail);
