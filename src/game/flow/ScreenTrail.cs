@@ -29,6 +29,8 @@ public sealed class ScreenTrail
     double resultSince = -1;
     bool boosterNoted;
     bool boostNoted;
+    string videoPlacement = "";
+    string videoName = "";
 
     public ScreenTrail(World world, Action<string> write)
     {
@@ -95,8 +97,14 @@ public sealed class ScreenTrail
     string CurrentScreen()
     {
         string name = ShownScreen.NameWithServices(world);
-        return name == ServiceOverlayNames.RewardedVideo && GameSetUpManager.Instance(world)?.placementName is { Length: > 0 } placement
-            ? $"{name}({placement})" : name;
+        if (name != ServiceOverlayNames.RewardedVideo || GameSetUpManager.Instance(world)?.placementName is not { Length: > 0 } placement) return name;
+        // Named once a video, not once a frame.
+        if (placement != videoPlacement)
+        {
+            videoPlacement = placement;
+            videoName = $"{name}({placement})";
+        }
+        return videoName;
     }
 
     void Note(string screen)
