@@ -33,6 +33,8 @@ public static class GameSceneBuilder
         camera.FieldOfView = 60f;
         camera.NearClipPlane = 0.3f;
         camera.FarClipPlane = 400f;
+        // The pencil and its clones are what the view is about: the renderer never fades them for being in the way.
+        camera.SubjectLayer = ContactLayers.Player;
 
         var brain = cameraObject.AddComponent<CameraBrain>();
         brain.ActiveVirtualCamera = FollowCamera(world, pencil.Player);
