@@ -165,8 +165,7 @@ public sealed class DrawList
         var rowY = new Vector3(localToWorld.M21, localToWorld.M22, localToWorld.M23);
         var rowZ = new Vector3(localToWorld.M31, localToWorld.M32, localToWorld.M33);
         var middle = Vector3.Transform(box.Centre, localToWorld);
-        float below = MathF.Abs(rowX.Y) * box.Half.X + MathF.Abs(rowY.Y) * box.Half.Y + MathF.Abs(rowZ.Y) * box.Half.Z;
-        if (middle.Y - below < foot.Y + OverheadClearance) return false;
+        if (middle.Y - HalfHeight(box, localToWorld) < foot.Y + OverheadClearance) return false;
 
         float sx = rowX.Length(), sy = rowY.Length(), sz = rowZ.Length();
         if (sx < 1e-6f || sy < 1e-6f || sz < 1e-6f) return false;
@@ -190,11 +189,16 @@ public sealed class DrawList
         return length <= OverheadRoom ? viewPoint : viewPoint + sight * ((length - OverheadRoom) / length);
     }
 
+    /// <summary>Half the height of a mesh's box as it stands in the world.</summary>
+    static float HalfHeight(in MeshSphere box, in Matrix4x4 localToWorld) =>
+        MathF.Abs(localToWorld.M12) * box.Half.X + MathF.Abs(localToWorld.M22) * box.Half.Y + MathF.Abs(localToWorld.M32) * box.Half.Z;
+
     // The subject's height is read from its own parts standing over its foot (not the clones beside it).
-    void MeasureSubject(Vector3 centre, float radius, Vector3 foot)
+    void MeasureSubject(Mesh mesh, in Matrix4x4 localToWorld, Vector3 centre, float radius, Vector3 foot)
     {
         var flat = new Vector2(centre.X - foot.X, centre.Z - foot.Z);
-        if (flat.Length() < radius + SubjectRoom) measuredSubjectHeight = MathF.Max(measuredSubjectHeight, centre.Y + radius - foot.Y);
+        if (flat.Length() < radius + SubjectRoom)
+            measuredSubjectHeight = MathF.Max(measuredSubjectHeight, centre.Y + HalfHeight(spheres[mesh], localToWorld) - foot.Y);
     }
 
     void AddShadow(BlobShadow shadow, in Matrix4x4 localToWorld)
@@ -262,7 +266,7 @@ public sealed class DrawList
             if (distanceSquared > CoarseDistance * CoarseDistance && shapes?.Coarser(mesh) is { } coarse) mesh = coarse;
             var sphereCentre = WorldSphere(mesh, localToWorld, out float radius);
             bool seen = frustum is not { } view || view.Sees(sphereCentre, radius);
-            if (own && subject != null) MeasureSubject(sphereCentre, radius, subject.Value);
+            if (own && subject != null) MeasureSubject(mesh, localToWorld, sphereCentre, radius, subject.Value);
             float opacity = seen && subject != null && radius <= FadeMaxRadius ? Opacity(sphereCentre, radius, subject.Value, own, mesh, localToWorld) : 1f;
             var item = new DrawItem(mesh, material, GlSpace.Model(localToWorld), distanceSquared, opacity);
             (!seen || opacity <= 0f ? outOfView : material.Color.a < 1f || opacity < 1f ? transparent : opaque).Add(item);
