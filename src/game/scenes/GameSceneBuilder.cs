@@ -37,7 +37,9 @@ public static class GameSceneBuilder
         camera.SubjectLayer = ContactLayers.Player;
 
         var brain = cameraObject.AddComponent<CameraBrain>();
-        brain.ActiveVirtualCamera = FollowCamera(world, pencil.Player);
+        var vcam = FollowCamera(world, pencil.Player);
+        vcam.Framing.Gather = DrawingViewFraming.For(pencil.Player, finish);
+        brain.ActiveVirtualCamera = vcam;
         brain.Enabled = false;
 
         var gm = cameraObject.AddComponent<GameManager>();
