@@ -6,8 +6,8 @@ using Sketchway.Platform.Hosting;
 
 namespace Sketchway.Game.Tests.Camera;
 
-/// <summary>The bot paints the finish spiral with a tall pencil; what the camera shows, projected as the window would.</summary>
-public class DrawingViewTests
+/// <summary>The bot plays levels with tall pencils; what the camera shows of the road and the picture, projected as the window would.</summary>
+public class CameraViewTests
 {
     const float WholePencilHeld = 11f;
 
@@ -63,6 +63,53 @@ public class DrawingViewTests
         // Held whole: portrait windows hold about 19 units of pencil, landscape ones about 12.
         Assert.True(minOut > WholePencilHeld, $"a pencil only {minOut:F1} tall left the view");
         Assert.True(maxIn > WholePencilHeld, $"the tallest pencil held whole was {maxIn:F1}");
+    }
+
+    // Level 19 runs a pencil up to 200 units tall; with six clones and fever, it is wide as well.
+    [Theory]
+    [InlineData(19, 540, 960, false)]
+    [InlineData(19, 1200, 500, false)]
+    [InlineData(16, 540, 960, true)]
+    public void The_gates_ahead_stay_in_view_however_tall_and_wide_the_pencil_grows(int level, int width, int height, bool boosted)
+    {
+        var world = LevelWorlds.Build(level, width, height);
+        var host = new HeadlessHost(world);
+        var bot = new PlayBot(world);
+        var gm = world.Level();
+        var pencil = world.Pencil();
+        var gates = world.Scenes.Current!.RootObjects.SelectMany(o => o.GetComponentsInChildren<Gate>()).Select(g => g.Transform).ToList();
+        bool boostGiven = false;
+        int gatesSeen = 0;
+        float tallest = 0f;
+        for (int frame = 0; frame < 120 * 60 && gm.isPlaying && !pencil.alight; frame++)
+        {
+            host.Step(bot.Next());
+            if (!pencil.Enabled) continue;
+            if (boosted)
+            {
+                if (!boostGiven) pencil.UpgradePencil(Sketchway.Game.Player.UpgradeTypes.Clone, true, 6);
+                boostGiven = true;
+                if (!pencil.inFeverMode && !pencil.isJumping) pencil.FeverMode(true);
+            }
+            if (frame % 5 != 0) continue;
+            var camera = world.MainCamera!;
+            var foot = pencil.Transform.Position;
+            tallest = MathF.Max(tallest, pencil.HatParenObject.Transform.Position.Y - foot.Y);
+            foreach (var gate in gates)
+            {
+                if (!gate.GameObject.ActiveInHierarchy) continue;
+                var towards = gate.Position - foot;
+                float ahead = Vector3.Dot(towards, pencil.Transform.Forward);
+                float aside = Vector3.Dot(towards, pencil.Transform.Right);
+                if (ahead is < 8f or > 25f || MathF.Abs(aside) > 8f) continue;
+                // The gate's middle, at the height of its number.
+                var shown = Project(camera, world.Screen, gate.Position + Vector3.UnitY * 1.5f);
+                AssertInside(shown, $"a gate {ahead:F0} ahead at {world.Clock.Time:F1} s, with a pencil {tallest:F0} tall");
+                gatesSeen++;
+            }
+        }
+        Assert.True(tallest > 40f, $"the pencil grew only {tallest:F0} tall");
+        Assert.True(gatesSeen > 20, $"{gatesSeen} gates checked");
     }
 
     static void AssertInside(Vector2 point, string what) => Assert.True(Inside(point), $"{what} at {point} is outside the view");
