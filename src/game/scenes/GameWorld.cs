@@ -27,6 +27,7 @@ public static class GameWorld
             ScreenWidth = options.ScreenWidth,
             ScreenHeight = options.ScreenHeight,
             Errors = options.Errors,
+            LeftOutUpdates = options.LeftOutUpdates,
         });
         world.Scenes.LoadImmediately(SceneIndex.Game);
         world.Frame(0f);
@@ -44,6 +45,7 @@ public static class GameWorld
             ScreenWidth = options.ScreenWidth,
             ScreenHeight = options.ScreenHeight,
             Errors = options.Errors,
+            LeftOutUpdates = options.LeftOutUpdates,
         });
         world.Clock.FixedDeltaTime = FixedStep;
         world.Clock.TargetFrameRate = TargetFrameRate;
