@@ -51,7 +51,7 @@ public sealed class GameWindow
     /// </summary>
     public int Run(Func<(GameFrame Frame, WindowAudio Audio)?> start)
     {
-        Raylib.SetConfigFlags(options.AntiAlias ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, Title);
         Startup.Mark("window");
         if (!Raylib.IsWindowReady())
@@ -80,7 +80,7 @@ public sealed class GameWindow
         var world = game.World;
         using var font = FontRaster != null ? GameFont.Upload(FontRaster.Result) : GameFont.Load(FontLocator.Find());
         Startup.Mark("font");
-        using var renderer = new SceneRenderer();
+        using var renderer = new SceneRenderer(options.AntiAlias);
         var menu = new PauseMenu(world);
         // --audio-out: the session's audio keeps the mix, on the game's clock.
         var mixdown = world.Services.Audio as AudioMixdown;

@@ -27,16 +27,20 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly BlobShadowRenderer shadows = new();
     readonly UiRenderer ui;
     readonly Raylib_cs.Material material;
+    readonly bool smoothEdges;
+    // Made when the scene first shows, not while the window opens.
+    EdgeSmoothing? smoothing;
     long frame;
     ViewFrustum? frustum;
 
     /// <summary>What the frames drawn so far cost.</summary>
     public DrawCost Cost { get; } = new();
 
-    public SceneRenderer()
+    /// <param name="smoothEdges">Draws the scene through the edge-smoothing pass.</param>
+    public SceneRenderer(bool smoothEdges)
     {
+        this.smoothEdges = smoothEdges;
         material = Raylib.LoadMaterialDefault();
-        material.Shader = shader.Shader;
         billboards = new BillboardRenderer(textures);
         ui = new UiRenderer(textures);
     }
@@ -62,8 +66,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         else
         {
             var forward = camera.Transform.Forward;
+            if (smoothEdges) (smoothing ??= new EdgeSmoothing()).Begin(width, height);
             SkyBackdrop.Draw(world.Render, forward, camera.FieldOfView, width, height);
             DrawScene(world, camera, eye, forward, font);
+            smoothing?.End();
         }
         ui.Draw(drawList.Canvases, font, width, height, frame);
         var (batches, quads) = ImmediateQuads.TakeCount();
@@ -119,7 +125,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     // the software renderer hidden pixels.
     void DrawOpaque(ReadOnlySpan<DrawItem> items)
     {
-        shader.SetUnlit(false);
+        var plain = Lit(textured: false);
         batchTextures.Clear();
         foreach (ref readonly var item in items)
         {
@@ -129,17 +135,18 @@ public sealed unsafe class SceneRenderer : IDisposable
                 if (!batchTextures.Contains(texture)) batchTextures.Add(texture);
                 continue;
             }
-            smallMeshes.Add(item.Mesh, item.GlModel, item.Material.Color.ToRaylib(), material, Cost);
+            smallMeshes.Add(item.Mesh, item.GlModel, item.Material.Color.ToRaylib(), plain, Cost);
         }
-        smallMeshes.Flush(material, Cost);
+        smallMeshes.Flush(plain, Cost);
         // Then one batch for each texture the small shapes share.
+        var textured = Lit(textured: true);
         foreach (var texture in batchTextures)
         {
             var gpu = textures.Get(texture, frame);
             foreach (ref readonly var item in items)
                 if (Batchable(item) && item.Material.MainTexture == texture)
-                    smallMeshes.Add(item.Mesh, item.GlModel, item.Material.Color.ToRaylib(), material, Cost, gpu);
-            smallMeshes.Flush(material, Cost, gpu);
+                    smallMeshes.Add(item.Mesh, item.GlModel, item.Material.Color.ToRaylib(), textured, Cost, gpu);
+            smallMeshes.Flush(textured, Cost, gpu);
         }
         foreach (ref readonly var item in items)
             if (!Batchable(item)) DrawItem(item);
@@ -149,20 +156,27 @@ public sealed unsafe class SceneRenderer : IDisposable
     // (a batch's triangles are blended in the order they were added), anything else ends the run.
     void DrawSeeThrough(ReadOnlySpan<DrawItem> items)
     {
-        shader.SetUnlit(false);
+        var plain = Lit(textured: false);
         foreach (ref readonly var item in items)
         {
             if (Batched(item))
             {
                 var colour = item.Material.Color;
-                smallMeshes.Add(item.Mesh, item.GlModel, colour.WithAlpha(colour.a * item.Opacity).ToRaylib(), material, Cost);
+                smallMeshes.Add(item.Mesh, item.GlModel, colour.WithAlpha(colour.a * item.Opacity).ToRaylib(), plain, Cost);
                 continue;
             }
-            smallMeshes.Flush(material, Cost);
+            smallMeshes.Flush(plain, Cost);
             DrawItem(item);
-            shader.SetUnlit(false);
         }
-        smallMeshes.Flush(material, Cost);
+        smallMeshes.Flush(plain, Cost);
+    }
+
+    /// <summary>The scene material with the lit shader variant for plain or textured batches.</summary>
+    Raylib_cs.Material Lit(bool textured)
+    {
+        var lit = material;
+        lit.Shader = shader.For(textured, unlit: false);
+        return lit;
     }
 
     /// <summary>Small, untextured and lit: drawn in the shared batch rather than alone.</summary>
@@ -178,7 +192,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         var look = item.Material;
         albedo.Texture = look.MainTexture is { } texture ? textures.Get(texture, frame) : GpuTextureCache.White;
         albedo.Color = (item.Opacity < 1f ? look.Color.WithAlpha(look.Color.a * item.Opacity) : look.Color).ToRaylib();
-        shader.SetUnlit(look.Unlit);
+        var drawn = material;
+        drawn.Shader = shader.For(look.MainTexture != null, look.Unlit);
         // raylib reads matrices column-major: the transpose of System.Numerics' row-vector form.
         var model = Matrix4x4.Transpose(item.GlModel);
         var parts = meshes.Get(item.Mesh, frame);
@@ -187,7 +202,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             // A long mesh's pieces are culled one by one; the frustum is in game space, z unmirrored.
             if (parts.Length > 1 && frustum is { } view && !view.Sees(GlSpace.Point(Vector3.Transform(part.Centre, item.GlModel)), part.Radius * scale)) continue;
-            Raylib.DrawMesh(part.Mesh, material, model);
+            Raylib.DrawMesh(part.Mesh, drawn, model);
             Cost.Add(1, part.Mesh.TriangleCount);
         }
     }
@@ -197,6 +212,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        smoothing?.Dispose();
         smallMeshes.Dispose();
         billboards.Dispose();
         shadows.Dispose();

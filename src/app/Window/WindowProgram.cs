@@ -22,6 +22,7 @@ public static class WindowProgram
             output.WriteLine(WindowOptions.Usage);
             return 0;
         }
+        ComposeTableSkip.Apply();
         // Raylib reports on standard output; its warnings (such as no sound device, which the game
         // reports itself) are for --verbose.
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Warning : TraceLogLevel.Error);
