@@ -20,16 +20,11 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly DrawList drawList = new();
     readonly GpuMeshCache meshes = new();
     readonly GpuTextureCache textures = new();
-    readonly LitShader shader = new();
-    readonly SmallMeshBatch smallMeshes = new();
     readonly List<Platform.Rendering.Texture2D> batchTextures = new();
-    readonly BillboardRenderer billboards;
-    readonly BlobShadowRenderer shadows = new();
     readonly UiRenderer ui;
     readonly Raylib_cs.Material material;
     readonly bool smoothEdges;
-    // Made when the scene first shows, not while the window opens.
-    EdgeSmoothing? smoothing;
+    ScenePasses? passes;
     long frame;
     ViewFrustum? frustum;
 
@@ -41,9 +36,12 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         this.smoothEdges = smoothEdges;
         material = Raylib.LoadMaterialDefault();
-        billboards = new BillboardRenderer(textures);
         ui = new UiRenderer(textures);
     }
+
+    // The 3D passes are made when a scene first shows, not while the window opens: the set-up
+    // screen's first frame needs none of them.
+    ScenePasses Passes => passes ??= new ScenePasses(textures, smoothEdges);
 
     /// <summary>Draws one frame; call between BeginDrawing and EndDrawing.</summary>
     public void Draw(World world, GameFont font)
@@ -66,10 +64,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         else
         {
             var forward = camera.Transform.Forward;
-            if (smoothEdges) (smoothing ??= new EdgeSmoothing()).Begin(width, height);
+            Passes.Smoothing?.Begin(width, height);
             SkyBackdrop.Draw(world.Render, forward, camera.FieldOfView, width, height);
             DrawScene(world, camera, eye, forward, font);
-            smoothing?.End();
+            Passes.Smoothing?.End();
         }
         ui.Draw(drawList.Canvases, font, width, height, frame);
         var (batches, quads) = ImmediateQuads.TakeCount();
@@ -111,11 +109,11 @@ public sealed unsafe class SceneRenderer : IDisposable
             CameraProjection.Perspective);
         Raylib.BeginMode3D(view);
         Rlgl.SetCullFace(CullFront);
-        shader.SetFrame(SceneLighting.From(world.Render), world.Render, GlSpace.Point(eye));
+        Passes.Shader.SetFrame(SceneLighting.From(world.Render), world.Render, GlSpace.Point(eye));
         DrawOpaque(drawList.Opaque);
-        shadows.Draw(drawList.Shadows);
+        Passes.Shadows.Draw(drawList.Shadows);
         DrawSeeThrough(drawList.Transparent);
-        billboards.Draw(drawList, camera, font, frame);
+        Passes.Billboards.Draw(drawList, camera, font, frame);
         Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
     }
@@ -135,9 +133,9 @@ public sealed unsafe class SceneRenderer : IDisposable
                 if (!batchTextures.Contains(texture)) batchTextures.Add(texture);
                 continue;
             }
-            smallMeshes.Add(item.Mesh, item.GlModel, item.Material.Color.ToRaylib(), plain, Cost);
+            Passes.SmallMeshes.Add(item.Mesh, item.GlModel, item.Material.Color.ToRaylib(), plain, Cost);
         }
-        smallMeshes.Flush(plain, Cost);
+        Passes.SmallMeshes.Flush(plain, Cost);
         // Then one batch for each texture the small shapes share.
         var textured = Lit(textured: true);
         foreach (var texture in batchTextures)
@@ -145,8 +143,8 @@ public sealed unsafe class SceneRenderer : IDisposable
             var gpu = textures.Get(texture, frame);
             foreach (ref readonly var item in items)
                 if (Batchable(item) && item.Material.MainTexture == texture)
-                    smallMeshes.Add(item.Mesh, item.GlModel, item.Material.Color.ToRaylib(), textured, Cost, gpu);
-            smallMeshes.Flush(textured, Cost, gpu);
+                    Passes.SmallMeshes.Add(item.Mesh, item.GlModel, item.Material.Color.ToRaylib(), textured, Cost, gpu);
+            Passes.SmallMeshes.Flush(textured, Cost, gpu);
         }
         foreach (ref readonly var item in items)
             if (!Batchable(item)) DrawItem(item);
@@ -162,20 +160,20 @@ public sealed unsafe class SceneRenderer : IDisposable
             if (Batched(item))
             {
                 var colour = item.Material.Color;
-                smallMeshes.Add(item.Mesh, item.GlModel, colour.WithAlpha(colour.a * item.Opacity).ToRaylib(), plain, Cost);
+                Passes.SmallMeshes.Add(item.Mesh, item.GlModel, colour.WithAlpha(colour.a * item.Opacity).ToRaylib(), plain, Cost);
                 continue;
             }
-            smallMeshes.Flush(plain, Cost);
+            Passes.SmallMeshes.Flush(plain, Cost);
             DrawItem(item);
         }
-        smallMeshes.Flush(plain, Cost);
+        Passes.SmallMeshes.Flush(plain, Cost);
     }
 
     /// <summary>The scene material with the lit shader variant for plain or textured batches.</summary>
     Raylib_cs.Material Lit(bool textured)
     {
         var lit = material;
-        lit.Shader = shader.For(textured, unlit: false);
+        lit.Shader = Passes.Shader.For(textured, unlit: false);
         return lit;
     }
 
@@ -193,7 +191,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         albedo.Texture = look.MainTexture is { } texture ? textures.Get(texture, frame) : GpuTextureCache.White;
         albedo.Color = (item.Opacity < 1f ? look.Color.WithAlpha(look.Color.a * item.Opacity) : look.Color).ToRaylib();
         var drawn = material;
-        drawn.Shader = shader.For(look.MainTexture != null, look.Unlit);
+        drawn.Shader = Passes.Shader.For(look.MainTexture != null, look.Unlit);
         // raylib reads matrices column-major: the transpose of System.Numerics' row-vector form.
         var model = Matrix4x4.Transpose(item.GlModel);
         var parts = meshes.Get(item.Mesh, frame);
@@ -212,14 +210,30 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        smoothing?.Dispose();
-        smallMeshes.Dispose();
-        billboards.Dispose();
-        shadows.Dispose();
+        passes?.Dispose();
         meshes.Dispose();
         textures.Dispose();
-        shader.Dispose();
         // The material's maps point at cached textures that were released above; free only the map array.
         Raylib.MemFree(material.Maps);
+    }
+}
+
+/// <summary>What drawing a 3D scene takes beyond the caches: the lit shader, the batch, the billboards, the shadows and the edge pass.</summary>
+sealed class ScenePasses(GpuTextureCache textures, bool smoothEdges) : IDisposable
+{
+    public LitShader Shader { get; } = new();
+    public SmallMeshBatch SmallMeshes { get; } = new();
+    public BillboardRenderer Billboards { get; } = new(textures);
+    public BlobShadowRenderer Shadows { get; } = new();
+    /// <summary>Null when edges are drawn as they fall (--no-aa).</summary>
+    public EdgeSmoothing? Smoothing { get; } = smoothEdges ? new EdgeSmoothing() : null;
+
+    public void Dispose()
+    {
+        Smoothing?.Dispose();
+        SmallMeshes.Dispose();
+        Billboards.Dispose();
+        Shadows.Dispose();
+        Shader.Dispose();
     }
 }
