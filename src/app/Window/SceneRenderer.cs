@@ -67,7 +67,11 @@ public sealed unsafe class SceneRenderer : IDisposable
             Passes.Smoothing?.Begin(width, height);
             SkyBackdrop.Draw(world.Render, forward, camera.FieldOfView, width, height);
             DrawScene(world, camera, eye, forward, font);
-            Passes.Smoothing?.End();
+            if (Passes.Smoothing is { } smoothing)
+            {
+                smoothing.End();
+                Cost.Add(1, 2);
+            }
         }
         ui.Draw(drawList.Canvases, font, width, height, frame);
         var (batches, quads) = ImmediateQuads.TakeCount();
