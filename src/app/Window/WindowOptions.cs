@@ -28,7 +28,7 @@ public sealed record WindowOptions
         "  --bot-videos MODE  what the bot does with video offers: decline (default), watch, close\n" +
         "  --clones N         give the pencil N clone pencils when a run starts\n" +
         "  --fever            keep fever mode on until the finish line\n" +
-        "  --no-aa            draw without edge smoothing (edges stepped, about a quarter faster uncapped)\n" +
+        "  --no-aa            draw without edge smoothing (edges stepped, about a third faster uncapped)\n" +
         "  --until-screen NAME  quit 2 s after the screen NAME first shows on top (with --screenshot: that frame)\n" +
         "controls:\n" +
         "  mouse              hold the left button to run, slide to steer, click buttons\n" +
