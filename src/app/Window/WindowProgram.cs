@@ -54,7 +54,7 @@ public static class WindowProgram
             return 1;
         }
         var forSession = new WindowOptionsForSession(options.Level, options.Width, options.Height, options.Interstitials, options.Boosts,
-            RecordMix: options.AudioOutPath != null);
+            RecordMix: options.AudioOutPath != null) { AwayHours = options.AwayHours };
         var session = Task.Run(() => GameSession.Open(folder, forSession, options.Verbose ? output : null, error, out problem));
         try
         {
