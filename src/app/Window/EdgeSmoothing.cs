@@ -7,8 +7,8 @@ namespace Sketchway.App.Window;
 /// of the window's size, then copied to the window through one edge-aware pass (fast approximate
 /// anti-aliasing): where a pixel's neighbourhood steps in brightness it is blended along the edge,
 /// flat areas are copied as they are. The UI is drawn after it, straight to the window, so text
-/// keeps its own edges. Multisampling smooths better but costs the software renderer more than
-/// twice the frame's work; this pass costs about a third.
+/// keeps its own edges. Multisampling smooths better but more than doubles the software renderer's
+/// work per frame; this pass adds about half.
 /// </summary>
 public sealed class EdgeSmoothing : IDisposable
 {
