@@ -6,8 +6,8 @@ using Sketchway.Platform.UI;
 
 namespace Sketchway.App.Window;
 
-/// <summary>One mesh to draw: its material, its GL-space model matrix (row vectors), and how much of it shows (1 whole, less near the lens).</summary>
-public readonly record struct DrawItem(Mesh Mesh, Material Material, Matrix4x4 GlModel, float DistanceSquared, float Opacity = 1f);
+/// <summary>One mesh to draw: its material, its GL-space model matrix (row vectors), the radius of its bounds in the world, and how much of it shows (1 whole, less near the lens).</summary>
+public readonly record struct DrawItem(Mesh Mesh, Material Material, Matrix4x4 GlModel, float DistanceSquared, float Radius, float Opacity = 1f);
 
 /// <summary>A soft shadow on the ground, in game space: its middle and its two half-axes along the ground.</summary>
 public readonly record struct ShadowItem(Vector3 Centre, Vector3 AxisX, Vector3 AxisZ, float Darkness);
@@ -278,12 +278,12 @@ public sealed class DrawList
             if (material.DrawnOnTop)
             {
                 // Nothing comes in front of it, so nothing fades it either.
-                (seen ? onTop : outOfView).Add(new DrawItem(mesh, material, GlSpace.Model(localToWorld), distanceSquared));
+                (seen ? onTop : outOfView).Add(new DrawItem(mesh, material, GlSpace.Model(localToWorld), distanceSquared, radius));
                 continue;
             }
             if (own && subject != null) MeasureSubject(mesh, localToWorld, sphereCentre, radius, subject.Value);
             float opacity = seen && subject != null && radius <= FadeMaxRadius ? Opacity(sphereCentre, radius, subject.Value, own, mesh, localToWorld) : 1f;
-            var item = new DrawItem(mesh, material, GlSpace.Model(localToWorld), distanceSquared, opacity);
+            var item = new DrawItem(mesh, material, GlSpace.Model(localToWorld), distanceSquared, radius, opacity);
             (!seen || opacity <= 0f ? outOfView : material.Color.a < 1f || opacity < 1f ? transparent : opaque).Add(item);
         }
 

@@ -124,9 +124,16 @@ public sealed unsafe class SceneRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
+    /// <summary>
+    /// Batchable meshes this big in the world (the land a stage stands on) are the backdrop: drawn
+    /// after everything else opaque, so the depth test spares the software renderer the land under
+    /// the road, its edges and the side roads.
+    /// </summary>
+    public const float BackdropRadius = 20f;
+
     // Small shapes go into batches drawn first, one for the plain ones and one per shared texture (they
     // stand in front of the road and the land); the rest follow near to far, so the depth test spares
-    // the software renderer hidden pixels.
+    // the software renderer hidden pixels; the backdrop comes last, in a batch of its own.
     void DrawOpaque(ReadOnlySpan<DrawItem> items)
     {
         var plain = Lit(textured: false);
@@ -139,7 +146,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                 if (!batchTextures.Contains(texture)) batchTextures.Add(texture);
                 continue;
             }
-            Passes.SmallMeshes.Add(item.Mesh, item.GlModel, item.Material.Color.ToRaylib(), plain, Cost);
+            if (!Backdrop(item)) Passes.SmallMeshes.Add(item.Mesh, item.GlModel, item.Material.Color.ToRaylib(), plain, Cost);
         }
         Passes.SmallMeshes.Flush(plain, Cost);
         // Then one batch for each texture the small shapes share.
@@ -154,7 +161,13 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         foreach (ref readonly var item in items)
             if (!Batchable(item)) DrawItem(item);
+        foreach (ref readonly var item in items)
+            if (Batchable(item) && item.Material.MainTexture == null && Backdrop(item))
+                Passes.SmallMeshes.Add(item.Mesh, item.GlModel, item.Material.Color.ToRaylib(), plain, Cost);
+        Passes.SmallMeshes.Flush(plain, Cost);
     }
+
+    static bool Backdrop(in DrawItem item) => item.Radius > BackdropRadius;
 
     // See-through things keep their far-to-near order: a run of small plain ones goes into one batch
     // (a batch's triangles are blended in the order they were added), anything else ends the run.
