@@ -36,9 +36,9 @@ public sealed class BillboardRenderer : IDisposable
         foreach (var sprite in list.Sprites) DrawSprite(sprite, camera, frame);
         if (list.Labels.Length > 0)
         {
-            ImmediateQuads.Begin(font.TextureId);
+            font.BeginText();
             foreach (var label in list.Labels) DrawLabel(label, camera, font);
-            ImmediateQuads.End();
+            font.EndText();
         }
         if (list.ParticleSystems.Length > 0)
         {

@@ -128,10 +128,10 @@ public sealed class UiRenderer
         var right = new Vector3(m.M11, -m.M12, 0f);
         var down = new Vector3(-m.M21, m.M22, 0f);
         var outline = label.HasOutline ? label.OutlineColor with { a = label.OutlineColor.a * item.Color.a } : default;
-        ImmediateQuads.Begin(font.TextureId);
+        font.BeginText();
         font.WriteBlock(label.Text, topLeft, rect.Size, Alignment(label.Alignment), right, down, label.FontSize,
             item.Color, outline, label.HasOutline ? label.OutlineWidth : 0f);
-        ImmediateQuads.End();
+        font.EndText();
     }
 
     /// <summary>A point of the item's rectangle, given as a fraction of it, in window pixels.</summary>
