@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Diagnostics;
 using Raylib_cs;
 
@@ -16,7 +17,7 @@ public sealed unsafe class FontRaster
     public const int AtlasSize = 64;
     /// <summary>Atlas pixels from the edge to where the field stops (outlines reach at most this far).</summary>
     public const int Spread = 8;
-    const int Oversampling = 4;
+    internal const int Oversampling = 4;
     // Gap between glyphs, so filtering and the smaller mip levels never bleed a neighbour in.
     const int Gap = 2;
     const int AtlasWidth = 1024;
@@ -53,19 +54,15 @@ public sealed unsafe class FontRaster
         byte[] file;
         try { file = File.ReadAllBytes(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+        if (!HasWholeTables(file)) return null;
 
         var clock = Stopwatch.StartNew();
-        GlyphInfo* large;
-        fixed (byte* data = file)
-        fixed (int* points = codepoints)
-            large = Raylib.LoadFontData(data, file.Length, AtlasSize * Oversampling, points, codepoints.Length, FontType.Default);
+        var large = RasteriseLarge(file, codepoints);
         if (large == null) return null;
-
         var baked = new BakedGlyph[codepoints.Length];
         // The window and the game's first frames are made on two other threads meanwhile.
         var workers = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 2) };
         Parallel.For(0, baked.Length, workers, i => baked[i] = Bake(large[i]));
-        Raylib.UnloadFontData(large, codepoints.Length);
 
         var atlas = Pack(baked, out var recs);
         var glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(codepoints.Length * sizeof(GlyphInfo)));
@@ -87,19 +84,61 @@ public sealed unsafe class FontRaster
         return new FontRaster(path, codepoints.Length, glyphs, recs, advances, WithMipmaps(atlas), clock.Elapsed);
     }
 
+    /// <summary>
+    /// Whether the file starts as a TrueType or OpenType font whose table directory lies inside it:
+    /// the rasteriser trusts those offsets, so a cut or damaged file must not reach it.
+    /// </summary>
+    internal static bool HasWholeTables(ReadOnlySpan<byte> file)
+    {
+        if (file.Length < 12) return false;
+        uint tag = BinaryPrimitives.ReadUInt32BigEndian(file);
+        if (tag is not (0x00010000u or 0x4F54544Fu or 0x74727565u)) return false; // 1.0, "OTTO", "true"
+        int tables = BinaryPrimitives.ReadUInt16BigEndian(file[4..]);
+        if (tables == 0 || 12 + 16L * tables > file.Length) return false;
+        for (int i = 0; i < tables; i++)
+        {
+            var record = file.Slice(12 + 16 * i, 16);
+            long offset = BinaryPrimitives.ReadUInt32BigEndian(record[8..]), length = BinaryPrimitives.ReadUInt32BigEndian(record[12..]);
+            if (offset + length > file.Length) return false;
+        }
+        return true;
+    }
+
+    /// <summary>A glyph rasterised at <see cref="Oversampling"/> times the atlas size: its corner from the pen, coverage and advance.</summary>
+    internal readonly record struct LargeGlyph(int OffsetX, int OffsetY, int Width, int Height, byte[] Coverage, int Advance);
+
     /// <summary>One glyph's field at atlas resolution: its top-left corner from the pen, its texels and advance.</summary>
     internal readonly record struct BakedGlyph(int X, int Y, int Width, int Height, byte[] Field, float Advance);
+
+    /// <summary>The glyphs as raylib rasterises them at the large size; null when the font cannot be read.</summary>
+    internal static LargeGlyph[]? RasteriseLarge(byte[] file, int[] codepoints)
+    {
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* points = codepoints)
+            glyphs = Raylib.LoadFontData(data, file.Length, AtlasSize * Oversampling, points, codepoints.Length, FontType.Default);
+        if (glyphs == null) return null;
+        var large = new LargeGlyph[codepoints.Length];
+        for (int i = 0; i < large.Length; i++)
+        {
+            var g = glyphs[i];
+            var image = g.Image;
+            bool ink = image.Data != null && image.Width > 0 && image.Height > 0 && image.Format == PixelFormat.UncompressedGrayscale;
+            int w = ink ? image.Width : 0, h = ink ? image.Height : 0;
+            large[i] = new LargeGlyph(g.OffsetX, g.OffsetY, w, h, new ReadOnlySpan<byte>(image.Data, w * h).ToArray(), g.AdvanceX);
+        }
+        Raylib.UnloadFontData(glyphs, codepoints.Length);
+        return large;
+    }
 
     /// <summary>
     /// Bakes one large glyph. Its field's grid lines fall on whole atlas pixels from the pen, so the
     /// baked glyph sits exactly where the large one did, and it reaches <see cref="Spread"/> beyond the ink.
     /// </summary>
-    internal static BakedGlyph Bake(GlyphInfo large)
+    internal static BakedGlyph Bake(LargeGlyph large)
     {
         const int k = Oversampling;
-        var image = large.Image;
-        bool ink = image.Data != null && image.Width > 0 && image.Height > 0 && image.Format == PixelFormat.UncompressedGrayscale;
-        int w = ink ? image.Width : 0, h = ink ? image.Height : 0;
+        int w = large.Width, h = large.Height;
         int x0 = FloorDiv(large.OffsetX, k) - Spread, y0 = FloorDiv(large.OffsetY, k) - Spread;
         int x1 = CeilDiv(large.OffsetX + w, k) + Spread, y1 = CeilDiv(large.OffsetY + h, k) + Spread;
         int cols = x1 - x0, rows = y1 - y0;
@@ -107,9 +146,8 @@ public sealed unsafe class FontRaster
 
         var coverage = new byte[gridW * gridH];
         int left = large.OffsetX - x0 * k, top = large.OffsetY - y0 * k;
-        var source = (byte*)image.Data;
         for (int y = 0; y < h; y++)
-            new ReadOnlySpan<byte>(source + y * w, w).CopyTo(coverage.AsSpan((top + y) * gridW + left, w));
+            large.Coverage.AsSpan(y * w, w).CopyTo(coverage.AsSpan((top + y) * gridW + left, w));
         var distance = DistanceField.Signed(coverage, gridW, gridH);
 
         var field = new byte[cols * rows];
@@ -125,7 +163,7 @@ public sealed unsafe class FontRaster
                 }
                 field[row * cols + col] = Encode(sum * perTexel);
             }
-        return new BakedGlyph(x0, y0, cols, rows, field, large.AdvanceX / (float)k);
+        return new BakedGlyph(x0, y0, cols, rows, field, large.Advance / (float)k);
     }
 
     /// <summary>A distance in atlas pixels (positive outside) as the atlas stores it.</summary>
