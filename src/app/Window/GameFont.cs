@@ -22,6 +22,7 @@ public sealed unsafe class GameFont : IDisposable
 
     readonly TextShader? shader;
     readonly float[]? advances;
+    bool shaderOn;
 
     GameFont(Font font, string source, TextShader? shader, float[]? advances)
     {
@@ -37,14 +38,16 @@ public sealed unsafe class GameFont : IDisposable
     public bool IsBuiltIn => shader == null;
 
     /// <summary>Loads <paramref name="path"/>; any failure gives the built-in font. Needs the window.</summary>
-    public static GameFont Load(string? path) => Upload(FontRaster.Rasterise(path, Codepoints));
+    public static GameFont Load(string? path) => Upload(Bake(path));
 
     /// <summary>
     /// Finds the system font and bakes its glyphs into an atlas image on a worker thread, which
     /// needs no window: the slowest step of start-up runs while the window opens.
     /// </summary>
-    public static Task<FontRaster?> RasteriseInBackground() =>
-        Task.Run(() => FontRaster.Rasterise(FontLocator.Find(), Codepoints));
+    public static Task<FontRaster?> RasteriseInBackground() => Task.Run(() => Bake(FontLocator.Find()));
+
+    /// <summary>The game's glyphs of <paramref name="path"/>, baked (no window needed); null when it cannot be loaded.</summary>
+    public static FontRaster? Bake(string? path) => FontRaster.Rasterise(path, Codepoints);
 
     /// <summary>
     /// Puts a baked font on the graphics card (null, or a driver without the text shader: the
@@ -66,17 +69,29 @@ public sealed unsafe class GameFont : IDisposable
 
     public uint TextureId => Font.Texture.Id;
 
-    /// <summary>Starts a run of text quads (the atlas, and the shader that cuts glyphs out of it).</summary>
+    /// <summary>Starts text quads: the atlas, and the shader that cuts glyphs out of it.</summary>
     public void BeginText()
     {
-        if (shader != null) Raylib.BeginShaderMode(shader.Shader);
+        if (shader != null && !shaderOn) Raylib.BeginShaderMode(shader.Shader);
+        shaderOn = shader != null;
         ImmediateQuads.Begin(TextureId);
     }
 
-    public void EndText()
+    /// <summary>
+    /// Ends text quads. With <paramref name="keepShader"/> the shader stays on, so texts written
+    /// one after another share a draw call; <see cref="EndShader"/> must come before anything else is drawn.
+    /// </summary>
+    public void EndText(bool keepShader = false)
     {
         ImmediateQuads.End();
-        if (shader != null) Raylib.EndShaderMode();
+        if (!keepShader) EndShader();
+    }
+
+    public void EndShader()
+    {
+        if (!shaderOn) return;
+        Raylib.EndShaderMode();
+        shaderOn = false;
     }
 
     /// <summary>Width of one line at <paramref name="size"/> (the line height), in the same units.</summary>

@@ -40,11 +40,15 @@ public sealed class UiRenderer
                 SetClip(item.Clip, screen);
                 switch (item.Graphic)
                 {
-                    case Image image: DrawImage(item, image, frame); break;
+                    case Image image:
+                        if (item.Color.a > 0f) font.EndShader();
+                        DrawImage(item, image, frame);
+                        break;
                     case Label label: DrawLabel(item, label, font); break;
                 }
             }
         }
+        font.EndShader();
         SetClip(screen, screen);
         // Culling is GL state: the batched quads must reach the GPU before it comes back on.
         Rlgl.DrawRenderBatchActive();
@@ -131,7 +135,7 @@ public sealed class UiRenderer
         font.BeginText();
         font.WriteBlock(label.Text, topLeft, rect.Size, Alignment(label.Alignment), right, down, label.FontSize,
             item.Color, outline, label.HasOutline ? label.OutlineWidth : 0f);
-        font.EndText();
+        font.EndText(keepShader: true);
     }
 
     /// <summary>A point of the item's rectangle, given as a fraction of it, in window pixels.</summary>
