@@ -17,9 +17,19 @@ public static class DistanceField
     /// </summary>
     public static float[] Signed(ReadOnlySpan<byte> coverage, int width, int height)
     {
+        var signed = new float[width * height];
+        Signed(coverage, width, height, signed, new Workspace());
+        return signed;
+    }
+
+    /// <summary>
+    /// The same into <paramref name="signed"/>, with the buffers of <paramref name="workspace"/>
+    /// (one per thread), so baking glyph after glyph allocates nothing once they have grown.
+    /// </summary>
+    public static void Signed(ReadOnlySpan<byte> coverage, int width, int height, Span<float> signed, Workspace workspace)
+    {
         int n = width * height;
-        var scratch = new Scratch(Math.Max(width, height) + 2, (width + 2) * (height + 2));
-        var signed = new float[n];
+        var scratch = workspace.Ready(Math.Max(width, height) + 2, (width + 2) * (height + 2));
         int left = width, right = -1, top = height, bottom = -1;
         for (int y = 0; y < height; y++)
             for (int x = 0; x < width; x++)
@@ -32,12 +42,12 @@ public static class DistanceField
             }
         Squared(signed, width, height, scratch);
         for (int i = 0; i < n; i++) signed[i] = signed[i] > 0f ? MathF.Sqrt(signed[i]) - 0.5f : 0f;
-        if (right < 0) return signed;
+        if (right < 0) return;
 
         // Inside pixels lie only in the ink's box: ringed by one row of outside pixels, it holds
         // every inside pixel's nearest outside one (or one as near), so the inner field needs no more.
         int boxLeft = left - 1, boxTop = top - 1, boxWidth = right - left + 3, boxHeight = bottom - top + 3;
-        var inner = new float[boxWidth * boxHeight];
+        var inner = scratch.Inner.AsSpan(0, boxWidth * boxHeight);
         for (int y = 0; y < boxHeight; y++)
             for (int x = 0; x < boxWidth; x++)
             {
@@ -54,20 +64,25 @@ public static class DistanceField
                 if (d > 0f && (uint)gx < (uint)width && (uint)gy < (uint)height)
                     signed[gy * width + gx] = 0.5f - MathF.Sqrt(d);
             }
-        return signed;
     }
 
-    sealed class Scratch(int line, int grid)
+    /// <summary>Buffers for one thread's transforms; they grow to the largest grid seen.</summary>
+    public sealed class Workspace
     {
-        public readonly float[] Transposed = new float[grid];
-        public readonly float[] Out = new float[line];
-        public readonly int[] Sites = new int[line];
-        public readonly float[] Bounds = new float[line + 1];
+        internal float[] Transposed = [], Inner = [], Out = [], Bounds = [];
+        internal int[] Sites = [];
+
+        internal Workspace Ready(int line, int grid)
+        {
+            if (Transposed.Length < grid) { Transposed = new float[grid]; Inner = new float[grid]; }
+            if (Out.Length < line) { Out = new float[line]; Sites = new int[line]; Bounds = new float[line + 1]; }
+            return this;
+        }
     }
 
     // Squared distance to the nearest zero, in place: every column (as rows of the transposed
     // grid, which keeps memory in order), then every row of the result.
-    static void Squared(float[] grid, int width, int height, Scratch s)
+    static void Squared(Span<float> grid, int width, int height, Workspace s)
     {
         var t = s.Transposed;
         for (int y = 0; y < height; y++)
@@ -77,11 +92,11 @@ public static class DistanceField
         for (int y = 0; y < height; y++)
             for (int x = 0; x < width; x++)
                 grid[y * width + x] = t[x * height + y];
-        for (int y = 0; y < height; y++) Line(grid.AsSpan(y * width, width), s);
+        for (int y = 0; y < height; y++) Line(grid.Slice(y * width, width), s);
     }
 
     // One line, in place: the lower envelope of the parabolas rooted at each sample.
-    static void Line(Span<float> f, Scratch s)
+    static void Line(Span<float> f, Workspace s)
     {
         int n = f.Length;
         var v = s.Sites;

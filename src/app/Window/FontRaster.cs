@@ -62,7 +62,11 @@ public sealed unsafe class FontRaster
         var baked = new BakedGlyph[codepoints.Length];
         // The window and the game's first frames are made on two other threads meanwhile.
         var workers = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 2) };
-        Parallel.For(0, baked.Length, workers, i => baked[i] = Bake(large[i]));
+        Parallel.For(0, baked.Length, workers, () => new BakeWorkspace(), (i, _, space) =>
+        {
+            baked[i] = Bake(large[i], space);
+            return space;
+        }, _ => { });
 
         var atlas = Pack(baked, out var recs);
         var glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(codepoints.Length * sizeof(GlyphInfo)));
@@ -135,7 +139,17 @@ public sealed unsafe class FontRaster
     /// Bakes one large glyph. Its field's grid lines fall on whole atlas pixels from the pen, so the
     /// baked glyph sits exactly where the large one did, and it reaches <see cref="Spread"/> beyond the ink.
     /// </summary>
-    internal static BakedGlyph Bake(LargeGlyph large)
+    internal static BakedGlyph Bake(LargeGlyph large) => Bake(large, new BakeWorkspace());
+
+    /// <summary>One baking thread's buffers: the large grid's coverage and distances, and the transforms'.</summary>
+    internal sealed class BakeWorkspace
+    {
+        public byte[] Coverage = [];
+        public float[] Distance = [];
+        public readonly DistanceField.Workspace Field = new();
+    }
+
+    static BakedGlyph Bake(LargeGlyph large, BakeWorkspace space)
     {
         const int k = Oversampling;
         int w = large.Width, h = large.Height;
@@ -144,11 +158,18 @@ public sealed unsafe class FontRaster
         int cols = x1 - x0, rows = y1 - y0;
         int gridW = cols * k, gridH = rows * k;
 
-        var coverage = new byte[gridW * gridH];
+        if (space.Coverage.Length < gridW * gridH)
+        {
+            space.Coverage = new byte[gridW * gridH];
+            space.Distance = new float[gridW * gridH];
+        }
+        var coverage = space.Coverage.AsSpan(0, gridW * gridH);
+        coverage.Clear();
         int left = large.OffsetX - x0 * k, top = large.OffsetY - y0 * k;
         for (int y = 0; y < h; y++)
-            large.Coverage.AsSpan(y * w, w).CopyTo(coverage.AsSpan((top + y) * gridW + left, w));
-        var distance = DistanceField.Signed(coverage, gridW, gridH);
+            large.Coverage.AsSpan(y * w, w).CopyTo(coverage.Slice((top + y) * gridW + left, w));
+        var distance = space.Distance.AsSpan(0, gridW * gridH);
+        DistanceField.Signed(coverage, gridW, gridH, distance, space.Field);
 
         var field = new byte[cols * rows];
         const float perTexel = 1f / (k * k * k);
