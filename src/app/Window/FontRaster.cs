@@ -276,10 +276,10 @@ public sealed unsafe class FontRaster
     }
 
     /// <summary>The atlas's field at a texel (0 to 255: 128 and up is inside).</summary>
-    public byte FieldAt(int x, int y) => ((byte*)atlas.Data)[(y * atlas.Width + x) * 2 + 1];
+    internal byte FieldAt(int x, int y) => ((byte*)atlas.Data)[(y * atlas.Width + x) * 2 + 1];
 
     /// <summary>Where glyph <paramref name="index"/> lies in the atlas, and its corner from the pen.</summary>
-    public (Rectangle Rec, int OffsetX, int OffsetY) Glyph(int index) => (recs[index], glyphs[index].OffsetX, glyphs[index].OffsetY);
+    internal (Rectangle Rec, int OffsetX, int OffsetY) Glyph(int index) => (recs[index], glyphs[index].OffsetX, glyphs[index].OffsetY);
 
     /// <summary>The font with its atlas uploaded as a texture; the raster is used up.</summary>
     public Font ToFont()

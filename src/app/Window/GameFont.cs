@@ -59,6 +59,7 @@ public sealed unsafe class GameFont : IDisposable
         if (raster == null || shader is { IsValid: false })
         {
             shader?.Dispose();
+            if (raster != null) Raylib.UnloadFont(raster.ToFont());
             return new GameFont(Raylib.GetFontDefault(), "built-in", shader: null, advances: null);
         }
         var advances = raster.Advances;
