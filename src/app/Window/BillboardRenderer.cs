@@ -56,9 +56,9 @@ public sealed class BillboardRenderer : IDisposable
     {
         if (labels.Length == 0) return;
         Rlgl.DisableBackfaceCulling();
-        ImmediateQuads.Begin(font.TextureId);
+        font.BeginText();
         foreach (var label in labels) DrawLabel(label, camera, font);
-        ImmediateQuads.End();
+        font.EndText();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }

@@ -68,7 +68,8 @@ public sealed unsafe class GameFont : IDisposable
         return new GameFont(font, raster.Source, shader, advances);
     }
 
-    public uint TextureId => Font.Texture.Id;
+    // Private: text quads go through BeginText, whose shader reads the atlas as distances.
+    uint TextureId => Font.Texture.Id;
 
     /// <summary>Starts text quads: the atlas, and the shader that cuts glyphs out of it.</summary>
     public void BeginText()
