@@ -68,7 +68,7 @@ public sealed unsafe class GameFont : IDisposable
         return new GameFont(font, raster.Source, shader, advances);
     }
 
-    // Private: text quads go through BeginText, whose shader reads the atlas as distances.
+    // Only BeginText binds the atlas: its shader reads it as distances, not as coverage.
     uint TextureId => Font.Texture.Id;
 
     /// <summary>Starts text quads: the atlas, and the shader that cuts glyphs out of it.</summary>
