@@ -43,7 +43,7 @@ internal static class StrokeRasterizer
         readonly Span<byte> pixels;
         readonly int width, height;
         readonly float texelX, texelY;
-        readonly float radius, innerSq, soft, outerSq, reachX, reachY;
+        readonly float radius, innerSq, soft, reachX, reachY;
         readonly float alpha, red, green, blue;
         readonly byte solidRed, solidGreen, solidBlue;
 
@@ -58,12 +58,11 @@ internal static class StrokeRasterizer
             radius = MathF.Max(brush.Radius, 0.5f * MathF.Sqrt(texelX * texelX + texelY * texelY));
             float inner = radius * Math.Clamp(brush.Hardness, 0f, 1f);
             soft = radius - inner;
-            // A hard edge is smoothed over a texel centred on the radius, so it may reach half a texel out.
-            float outer = radius + 0.5f * MathF.Max(texelX, texelY);
             innerSq = inner * inner;
-            outerSq = outer * outer;
-            reachX = outer / texelX;
-            reachY = outer / texelY;
+            // A hard edge is smoothed over a texel centred on the radius: along each axis it reaches
+            // half of that axis' texel beyond the radius.
+            reachX = radius / texelX + 0.5f;
+            reachY = radius / texelY + 0.5f;
             this.alpha = alpha;
             red = brush.Color.r * 255f;
             green = brush.Color.g * 255f;
@@ -72,15 +71,16 @@ internal static class StrokeRasterizer
         }
 
         /// <summary>
-        /// The piece from <paramref name="from"/> to <paramref name="to"/>; a texel nearer to the piece
-        /// before (or as near) or strictly nearer to the piece after is left to that one. A piece
-        /// before that was painted by an earlier stroke (<paramref name="beforeIsEarlier"/>) covered
-        /// all it reached, so a texel it reached takes only the rest of the strength here.
+        /// The piece from <paramref name="from"/> to <paramref name="to"/>. Where it meets the piece
+        /// before or after, the texels are shared out along the bisector of the turn, each to the
+        /// piece it is nearer to, so none is painted twice. A piece before that was painted by an
+        /// earlier stroke (<paramref name="beforeIsEarlier"/>) covered everything it reached, its
+        /// round end too, so a texel there takes only the rest of the strength from this one.
         /// </summary>
         public bool Piece(Vector2 from, Vector2 to, Vector2? before, bool beforeIsEarlier, Vector2? after)
         {
-            var a = new Vector2(from.X * width * texelX, from.Y * height * texelY);
-            var b = new Vector2(to.X * width * texelX, to.Y * height * texelY);
+            var a = World(from);
+            var b = World(to);
             float ax = from.X * width, ay = from.Y * height, bx = to.X * width, by = to.Y * height;
             int x0 = Math.Max(0, (int)MathF.Floor(MathF.Min(ax, bx) - reachX - 0.5f));
             int x1 = Math.Min(width - 1, (int)MathF.Ceiling(MathF.Max(ax, bx) + reachX - 0.5f));
@@ -90,41 +90,69 @@ internal static class StrokeRasterizer
 
             var d = b - a;
             float lengthSq = d.LengthSquared();
+            var previous = before.HasValue ? World(before.Value) : a;
+            var next = after.HasValue ? World(after.Value) : b;
+            // A piece of no length inside a line is covered by its neighbours.
+            if (lengthSq <= 0f && (previous != a || next != b) && !beforeIsEarlier) return false;
             float inverseLengthSq = lengthSq > 0f ? 1f / lengthSq : 0f;
-            bool hasBefore = before.HasValue, hasAfter = after.HasValue;
-            var previous = hasBefore ? new Vector2(before!.Value.X * width * texelX, before.Value.Y * height * texelY) : default;
-            var next = hasAfter ? new Vector2(after!.Value.X * width * texelX, after.Value.Y * height * texelY) : default;
+            var direction = lengthSq > 0f ? d / MathF.Sqrt(lengthSq) : Vector2.Zero;
+            // Texels behind the start bisector belong to the piece before, those on or past the end bisector to the piece after.
+            var startNormal = Bisector(Direction(previous, a), direction);
+            var endNormal = Bisector(direction, Direction(b, next));
+            bool hasStart = startNormal != Vector2.Zero, hasEnd = endNormal != Vector2.Zero;
+            bool topUp = beforeIsEarlier && previous != a;
+            var leadStart = previous - a;
+            float leadLengthSq = leadStart.LengthSquared();
+            var end = b - a;
             bool covered = false;
+            var pixels = this.pixels;
+            // The edge is smoothed over a texel measured across the piece (a dot takes the finer axis),
+            // and reaches half of it beyond the radius.
+            float edgeTexel = direction == Vector2.Zero
+                ? MathF.Min(texelX, texelY)
+                : 1f / MathF.Sqrt(Square(direction.Y / texelX) + Square(direction.X / texelY));
+            float outer = soft >= edgeTexel ? radius : radius + 0.5f * edgeTexel;
+            float outerSq = outer * outer;
+            float inverseEdgeTexel = 1f / edgeTexel;
 
             for (int y = y0; y <= y1; y++)
             {
                 float py = (y + 0.5f) * texelY - a.Y;
+                // The texels of this row the piece can reach: its capsule, cut by the bisectors. One
+                // texel more on each side than needed, the tests below decide each texel exactly.
+                float low = float.NegativeInfinity, high = float.PositiveInfinity;
+                if (!CapsuleRow(d, py, outer, ref low, ref high)) continue;
+                if (hasStart) HalfRow(startNormal, 0f, 0f, py, ref low, ref high);
+                if (hasEnd) HalfRow(-endNormal, end.X, end.Y, py, ref low, ref high);
+                int first = Math.Max(x0, (int)MathF.Floor((low + a.X) / texelX - 0.5f) - 1);
+                int last = Math.Min(x1, (int)MathF.Ceiling((high + a.X) / texelX - 0.5f) + 1);
                 int row = y * width * 4;
-                for (int x = x0; x <= x1; x++)
+                for (int x = first; x <= last; x++)
                 {
                     float px = (x + 0.5f) * texelX - a.X;
+                    if (hasStart && px * startNormal.X + py * startNormal.Y < 0f) continue;
+                    if (hasEnd && (px - end.X) * endNormal.X + (py - end.Y) * endNormal.Y >= 0f) continue;
                     float t = Math.Clamp((px * d.X + py * d.Y) * inverseLengthSq, 0f, 1f);
                     float ox = px - t * d.X, oy = py - t * d.Y;
                     float distanceSq = ox * ox + oy * oy;
                     if (distanceSq > outerSq) continue;
-                    var texel = new Vector2(px + a.X, py + a.Y);
-                    var beforeOffset = default(Vector2);
-                    float beforeSq = float.MaxValue;
-                    if (hasBefore)
-                    {
-                        beforeOffset = Offset(texel, previous, a);
-                        beforeSq = beforeOffset.LengthSquared();
-                        if (beforeSq <= distanceSq) continue;
-                    }
-                    if (hasAfter && Offset(texel, b, next).LengthSquared() < distanceSq) continue;
 
-                    float strength = Strength(distanceSq, ox, oy);
-                    if (beforeIsEarlier && beforeSq <= outerSq)
+                    float strength = distanceSq <= innerSq ? alpha : Strength(distanceSq, inverseEdgeTexel);
+                    // Within reach of the join the earlier stroke's end covered the texel too; that
+                    // matters only where this one does not paint it at full strength.
+                    if (topUp && strength < 1f && px * px + py * py <= outerSq)
                     {
-                        // Blending s after s' leaves (1 - s)(1 - s') of the old colour: this tops the
-                        // texel up from what the earlier stroke gave it to what this one gives.
-                        float earlier = Strength(beforeSq, beforeOffset.X, beforeOffset.Y);
-                        strength = earlier >= 1f ? 0f : 1f - (1f - strength) / (1f - earlier);
+                        float u = Math.Clamp((px * leadStart.X + py * leadStart.Y) / leadLengthSq, 0f, 1f);
+                        float lx = px - u * leadStart.X, ly = py - u * leadStart.Y;
+                        float earlierSq = lx * lx + ly * ly;
+                        if (earlierSq <= distanceSq) continue;
+                        if (earlierSq <= outerSq)
+                        {
+                            // Blending s after s' leaves (1 - s)(1 - s') of the old colour: this tops the
+                            // texel up from what the earlier stroke gave it to what this one gives.
+                            float earlier = Strength(earlierSq, inverseEdgeTexel);
+                            strength = earlier >= 1f ? 0f : 1f - (1f - strength) / (1f - earlier);
+                        }
                     }
                     if (strength <= 0f) continue;
 
@@ -149,34 +177,77 @@ internal static class StrokeRasterizer
         }
 
         /// <summary>
-        /// The brush's strength at a texel <paramref name="ox"/>, <paramref name="oy"/> (world units)
-        /// from the line: full in the core; beyond it the soft ring of a soft brush, or for an edge
-        /// sharper than a texel, the share of a texel (measured along the way from the line to it)
-        /// that lies inside the radius.
+        /// Narrows [<paramref name="low"/>, <paramref name="high"/>] to the x (relative to the piece's
+        /// start) within <paramref name="outer"/> of the piece <paramref name="d"/> on the row at
+        /// <paramref name="py"/>; false when the row misses it.
         /// </summary>
-        float Strength(float distanceSq, float ox, float oy)
+        static bool CapsuleRow(Vector2 d, float py, float outer, ref float low, ref float high)
+        {
+            // The part of the piece within the row's reach, then its x-extent grown by the reach.
+            float t0 = 0f, t1 = 1f;
+            if (d.Y != 0f)
+            {
+                float ta = (py - outer) / d.Y, tb = (py + outer) / d.Y;
+                t0 = MathF.Max(0f, MathF.Min(ta, tb));
+                t1 = MathF.Min(1f, MathF.Max(ta, tb));
+                if (t0 > t1) return false;
+            }
+            else if (MathF.Abs(py) > outer) return false;
+            low = MathF.Min(t0 * d.X, t1 * d.X) - outer;
+            high = MathF.Max(t0 * d.X, t1 * d.X) + outer;
+            return true;
+        }
+
+        /// <summary>Narrows the row's x-range to the side of the line through (<paramref name="cx"/>, <paramref name="cy"/>) that <paramref name="normal"/> points to.</summary>
+        static void HalfRow(Vector2 normal, float cx, float cy, float py, ref float low, ref float high)
+        {
+            // (px - cx) nx + (py - cy) ny >= 0
+            float rest = (py - cy) * normal.Y;
+            if (normal.X > 1e-6f) low = MathF.Max(low, cx - rest / normal.X);
+            else if (normal.X < -1e-6f) high = MathF.Min(high, cx - rest / normal.X);
+        }
+
+        Vector2 World(Vector2 uv) => new(uv.X * width * texelX, uv.Y * height * texelY);
+
+        static Vector2 Direction(Vector2 from, Vector2 to)
+        {
+            var d = to - from;
+            float lengthSq = d.LengthSquared();
+            return lengthSq > 0f ? d / MathF.Sqrt(lengthSq) : Vector2.Zero;
+        }
+
+        /// <summary>
+        /// The normal, pointing ahead, of the line that halves the turn where a piece running along
+        /// <paramref name="into"/> meets one running along <paramref name="outOf"/>; zero when there
+        /// is no turn to share (a piece missing or of no length). The two pieces of a join get the
+        /// same normal, so each texel goes to exactly one of them.
+        /// </summary>
+        static Vector2 Bisector(Vector2 into, Vector2 outOf)
+        {
+            if (into == Vector2.Zero || outOf == Vector2.Zero) return Vector2.Zero;
+            var sum = into + outOf;
+            // Turning straight back, the pieces lie over each other: each takes one side of the line.
+            return sum.LengthSquared() > 1e-8f ? sum : new Vector2(-into.Y, into.X);
+        }
+
+        /// <summary>
+        /// The brush's strength at a texel that far (squared, world units) from the line: full in the
+        /// core; beyond it the soft ring of a soft brush, or for an edge sharper than a texel, the
+        /// share of a texel (of 1 / <paramref name="inverseEdgeTexel"/> across) inside the radius.
+        /// </summary>
+        float Strength(float distanceSq, float inverseEdgeTexel)
         {
             if (distanceSq <= innerSq) return alpha;
             float distance = MathF.Sqrt(distanceSq);
-            float gx = ox / texelX, gy = oy / texelY;
-            float texelsAway = MathF.Sqrt(gx * gx + gy * gy);
-            float texel = texelsAway > 0f ? distance / texelsAway : MathF.Min(texelX, texelY);
-            if (soft >= texel)
+            if (soft * inverseEdgeTexel >= 1f)
             {
                 float f = Math.Clamp((radius - distance) / soft, 0f, 1f);
                 return alpha * f * f * (3f - 2f * f);
             }
-            return alpha * Math.Clamp((radius - distance) / texel + 0.5f, 0f, 1f);
+            return alpha * Math.Clamp((radius - distance) * inverseEdgeTexel + 0.5f, 0f, 1f);
         }
 
-        /// <summary>From the nearest point of the piece from <paramref name="a"/> to <paramref name="b"/> to <paramref name="p"/>.</summary>
-        static Vector2 Offset(Vector2 p, Vector2 a, Vector2 b)
-        {
-            var d = b - a;
-            float lengthSq = d.LengthSquared();
-            float t = lengthSq > 0f ? Math.Clamp(Vector2.Dot(p - a, d) / lengthSq, 0f, 1f) : 0f;
-            return p - (a + t * d);
-        }
+        static float Square(float v) => v * v;
     }
 
     static byte Toward(byte current, float target, float strength) =>
