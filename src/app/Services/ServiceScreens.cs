@@ -17,13 +17,16 @@ public enum ServiceCover : byte
 }
 
 /// <summary>
-/// What the local services show over the game, on one canvas above every game screen and kept
-/// across scene loads: the rewarded video, the interstitial card, the privacy page, the review card
-/// and the cross-promotion banner. Each is hidden until its service shows it.
+/// What the local services show over the game, kept across scene loads: the rewarded video, the
+/// interstitial card, the privacy page and the review card on one canvas above every game screen,
+/// and the cross-promotion banner on one of its own under the gallery, which it would otherwise
+/// sit on while the level waits behind it. Each is hidden until its service shows it.
 /// </summary>
 public sealed class ServiceScreens
 {
     public const int SortOrder = 100;
+    /// <summary>Over the game's own screens (0), under the gallery (20).</summary>
+    public const int BannerSortOrder = 10;
 
     static readonly Color[] ReelColours =
     [
@@ -58,7 +61,9 @@ public sealed class ServiceScreens
         world.Scenes.KeepAcrossLoads(canvas);
         var s = new ServiceScreens(canvas);
         var root = canvas.Transform;
-        s.BuildCrossPromotion(root);
+        var bannerCanvas = Canvas(world, "LocalServicesBanner", BannerSortOrder);
+        world.Scenes.KeepAcrossLoads(bannerCanvas);
+        s.BuildCrossPromotion(bannerCanvas.Transform);
         s.BuildVideo(root);
         s.BuildInterstitial(root);
         s.BuildPrivacy(root);

@@ -44,6 +44,8 @@ public sealed class GameWindow
     /// <summary>Plays a recording instead of taking input: its frames, times and pointer; the window closes after its last frame.</summary>
     public ReplayPlayer? Replay { get; init; }
 
+    const string NoWindowMessage = "sketchway: could not open a window (is a display available? try xvfb-run).";
+
     /// <summary>
     /// Opens the window, then takes the game's frames and its sound from <paramref name="start"/> (which
     /// may still be making them; null ends the run with exit code 1) and runs the world until the window
@@ -51,12 +53,19 @@ public sealed class GameWindow
     /// </summary>
     public int Run(Func<(GameFrame Frame, WindowAudio Audio)?> start)
     {
+        // Without a display raylib's window opening crashes the process instead of failing.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            error.WriteLine(NoWindowMessage);
+            return 1;
+        }
         Raylib.SetConfigFlags(options.AntiAlias ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, Title);
         Startup.Mark("window");
         if (!Raylib.IsWindowReady())
         {
-            error.WriteLine("sketchway: could not open a window (is a display available? try xvfb-run).");
+            error.WriteLine(NoWindowMessage);
             return 1;
         }
         try
@@ -110,7 +119,9 @@ public sealed class GameWindow
 
             ReplayFrame replayFrame = default;
             bool replayOver = Replay != null && !Replay.TryNext(out replayFrame);
-            var intent = ControlIntent.Combine(KeyboardInput.Read(upRuns: !world.Keys.Listening), GamepadInput.Read());
+            bool navigating = world.Keys.Listening;
+            var pad = GamepadInput.Read();
+            var intent = ControlIntent.Combine(KeyboardInput.Read(upRuns: !navigating), GamepadControls.Intent(pad, navigating));
             var device = PointerInput.ReadDevice();
             // While the menu is open the keys pick its rows instead of reaching the game.
             var gameIntent = menu.IsOpen ? default : intent;
@@ -137,7 +148,7 @@ public sealed class GameWindow
                 if (!pointer.Held) ignoreUntilRelease = false;
                 var reported = ignoreUntilRelease && !options.HoldPointer && bot == null ? pointer with { Held = false } : pointer;
                 float step = MathF.Min((float)frameTime, LongestFrame);
-                game.Run(step, reported, NavigationKeyInput.Read());
+                game.Run(step, reported, NavigationKeyInput.Read() | GamepadControls.Navigation(pad, navigating));
                 mixdown?.Advance(step);
             }
 

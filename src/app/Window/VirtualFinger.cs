@@ -10,6 +10,8 @@ namespace Sketchway.App.Window;
 /// the middle of the screen and steering slides it sideways at the pace of a brisk drag; a tap on the
 /// focused control is a real press and release on its centre, so it goes where a mouse click would.
 /// The focus moves over the controls a press would reach now. The mouse, when its button is down, wins.
+/// A screen that takes the navigation keys (the gallery) scrolls on them, so there a hold puts no
+/// finger down: it would only drag the list or tap whatever card lies under the middle.
 /// </summary>
 public sealed class VirtualFinger
 {
@@ -45,7 +47,7 @@ public sealed class VirtualFinger
             return new PointerSample(true, centre);
         }
         if (!intent.Hold) waitForHoldRelease = false;
-        if (mouse.Held || !intent.Hold || waitForHoldRelease)
+        if (mouse.Held || !intent.Hold || waitForHoldRelease || world.Keys.Listening)
         {
             holding = false;
             return mouse;

@@ -35,7 +35,8 @@ public sealed record WindowOptions
         "  keyboard           hold Space (or Up) to run, Left/Right or A/D to steer,\n" +
         "                     Tab to move between buttons, Enter (or Space) to press the one framed\n" +
         "  gamepad            hold A to run, left stick or pad to steer, shoulder buttons to move\n" +
-        "                     between buttons, A to press the one framed\n" +
+        "                     between buttons, A to press the one framed; in the gallery the pad\n" +
+        "                     scrolls (triggers a page) and B goes back\n" +
         "  Esc                pause menu (Up/Down or Tab to pick, Enter to choose); F11 full screen\n" +
         "headless commands: sketchway level N [--json], play N --bot [--json], soak --from A --to B --bot,\n" +
         "                   report --from A --to B, replay FILE [--headless [--json] | --frames N --screenshot PATH]";

@@ -56,7 +56,7 @@ public sealed partial class GameManager
             // The label stays where it is when the clone runs off; the clone pencil keeps it as its refer object.
             label.GameObject.SetActive(true);
             label.SetParent(null, worldPositionStays: true);
-            if (clone.GetComponentInChildren<PlayerActualScale>(includeInactive: true) is { } size) size.referObject = label.GameObject;
+            ClonePencilParts.Of(clone).Size.referObject = label.GameObject;
         }
 
         ClonePencilLook.Apply(clone, color, isInitial ? World.Store.GetInt(StoreKeys.PlayerInUsePattern, 0) : null);

@@ -31,7 +31,7 @@ public sealed partial class Player
     /// <summary>The element list: index 0 is the bottom element; new elements go in at index 0.</summary>
     public List<GameObject> pencilBodyElementsArray = new();
     /// <summary>Clone pencils, in the order they joined.</summary>
-    public List<GameObject> clonedPencil = new();
+    public readonly ClonePencils clonedPencil = new();
     public float scaleIncreaseVerticalLinearRatio = 0.05f;
     public float scaleIncreaseHorizontalLinearRatio = 0.05f;
     public float decreaseRate = 0.05f;
@@ -72,14 +72,12 @@ public sealed partial class Player
         if (shouldAnimate) SizeFlash(isPositive, isTall);
 
         ApplyChange(actualScale, isPositive, isMultiplier, isTall, val);
-        foreach (var clone in clonedPencil)
-            if (clone.GetComponentInChildren<PlayerActualScale>(includeInactive: true) is { } cloneScale)
-                ApplyChange(cloneScale, isPositive, isMultiplier, isTall, val);
+        foreach (var clone in clonedPencil.Parts)
+            ApplyChange(clone.Size, isPositive, isMultiplier, isTall, val);
 
         PencilBody.Transform.LocalScale = PencilSize.BodyScale(actualScale.ScaleX, actualScale.ScaleY);
-        foreach (var clone in clonedPencil)
-            if (clone.GetComponentInChildren<PlayerActualScale>(includeInactive: true) is { } cloneScale && CloneBody(clone) is { } body)
-                body.LocalScale = PencilSize.BodyScale(cloneScale.ScaleX, cloneScale.ScaleY);
+        foreach (var clone in clonedPencil.Parts)
+            clone.Body.LocalScale = PencilSize.BodyScale(clone.Size.ScaleX, clone.Size.ScaleY);
         CheckAndResassemble();
     }
 
@@ -97,12 +95,11 @@ public sealed partial class Player
         if (!inFeverMode)
             foreach (var element in pencilBodyElementsArray) FlashElement(element, flash);
 
-        foreach (var clone in clonedPencil)
+        foreach (var clone in clonedPencil.Parts)
         {
-            if (CloneBody(clone) is not { } body) continue;
-            PunchAlongChange(clone.Transform, body.LocalScale, isTall);
+            PunchAlongChange(clone.Transform, clone.Body.LocalScale, isTall);
             if (inFeverMode) continue;
-            foreach (var child in body.Children)
+            foreach (var child in clone.Body.Children)
             {
                 World.Tweens.Kill(ElementMaterial(child.GameObject));
                 FlashElement(child.GameObject, flash);
@@ -130,18 +127,16 @@ public sealed partial class Player
     {
         for (int i = 0; i < clonedPencil.Count;)
         {
-            var clone = clonedPencil[i];
-            var body = CloneBody(clone);
-            if (body != null && body.LocalScale.X > 0f && body.LocalScale.Y > 0f)
+            var clone = clonedPencil.Parts[i];
+            var body = clone.Body;
+            if (body.LocalScale.X > 0f && body.LocalScale.Y > 0f)
             {
-                var tip = clone.Transform.Find(PencilChildNames.Tip);
-                if (tip != null) tip.LocalScale = PencilSize.TipScale(body.LocalScale.X);
-                if (ClonePaint(clone) is { } paint && tip != null)
-                    paint.Radius = PencilSize.PaintRadius(tip.LocalScale.X);
+                clone.Tip.LocalScale = PencilSize.TipScale(body.LocalScale.X);
+                clone.Paint.Radius = PencilSize.PaintRadius(clone.Tip.LocalScale.X);
                 i++;
                 continue;
             }
-            clone.SetActive(false);
+            clone.GameObject.SetActive(false);
             clonedPencil.RemoveAt(i);
         }
 
@@ -185,8 +180,7 @@ public sealed partial class Player
             HatParenObject.Transform.LocalPosition = Vector3.UnitY * (body.LocalPosition.Y + body.LocalScale.Y * (top.LocalPosition.Y + top.LocalScale.Y));
         }
 
-        foreach (var clone in clonedPencil)
-            if (CloneBody(clone) is { } cloneBody) StackChildren(cloneBody);
+        foreach (var clone in clonedPencil.Parts) StackChildren(clone.Body);
     }
 
     static void StackChildren(Transform body)
@@ -266,7 +260,7 @@ public sealed partial class Player
 
         for (int i = 0; i < clonedPencil.Count;)
         {
-            if (WearClone(clonedPencil[i], wear, dt)) i++;
+            if (WearClone(clonedPencil.Parts[i], wear, dt)) i++;
             else clonedPencil.RemoveAt(i);
         }
 
@@ -292,10 +286,10 @@ public sealed partial class Player
     }
 
     /// <summary>Wears a clone's bottom element; false when the clone has worn away and is to leave the list.</summary>
-    bool WearClone(GameObject clone, float wear, float dt)
+    bool WearClone(ClonePencilParts clone, float wear, float dt)
     {
-        var body = CloneBody(clone);
-        if (body == null || body.ChildCount == 0) return true;
+        var body = clone.Body;
+        if (body.ChildCount == 0) return true;
         var scale = body.LocalScale;
         float d = hasWon
             ? MathF.Max(wear, dt / 10f) * Vector3.Distance(clone.Transform.Position, clone.Transform.Parent?.Position ?? Vector3.Zero)
@@ -326,10 +320,10 @@ public sealed partial class Player
         }
         for (int i = 0; i < clonedPencil.Count;)
         {
-            var clone = clonedPencil[i];
-            var body = CloneBody(clone);
-            if (body != null && body.ChildCount > 0) BreakOff(body.GetChild(0).GameObject);
-            if (body == null || body.ChildCount > 0) { i++; continue; }
+            var clone = clonedPencil.Parts[i];
+            var body = clone.Body;
+            if (body.ChildCount > 0) BreakOff(body.GetChild(0).GameObject);
+            if (body.ChildCount > 0) { i++; continue; }
             DropCloneTip(clone);
             clonedPencil.RemoveAt(i);
         }
@@ -370,11 +364,9 @@ public sealed partial class Player
         body.AddForce(nudge + tip.Right * push * side, ForceMode.Impulse);
     }
 
-    void DropCloneTip(GameObject clone)
+    void DropCloneTip(ClonePencilParts clone)
     {
-        if (clone.Transform.Find(PencilChildNames.Tip) is { } tip) TipFall(tip);
-        clone.SetActive(false);
+        TipFall(clone.Tip);
+        clone.GameObject.SetActive(false);
     }
-
-    static Transform? CloneBody(GameObject clone) => clone.Transform.Find(PencilChildNames.PencilBody);
 }

@@ -50,14 +50,14 @@ public sealed partial class Player
     {
         if (tempObj.GetComponent<Collider>() is { } collider) collider.Enabled = false;
         int pattern = World.Store.GetInt(StoreKeys.PlayerInUsePattern, 0);
-        if (CloneBody(tempObj) is { } body)
-            foreach (var element in body.Children)
-            {
-                SetPattern(element.GameObject, pattern);
-                ElementMaterial(element.GameObject, pattern).Color = color;
-            }
-        if (TipCapsule(tempObj.Transform.Find(PencilChildNames.Tip)) is { } capsule) capsule.Color = color;
-        if (ClonePaint(tempObj) is { } paint) paint.Color = color;
+        var clone = ClonePencilParts.Of(tempObj);
+        foreach (var element in clone.Body.Children)
+        {
+            SetPattern(element.GameObject, pattern);
+            ElementMaterial(element.GameObject, pattern).Color = color;
+        }
+        clone.Capsule.Material.Color = color;
+        clone.Paint.Color = color;
     }
 
     /// <summary>
@@ -67,8 +67,10 @@ public sealed partial class Player
     /// </summary>
     public void InitialiseClonePencil(GameObject tempObj, bool isInitial)
     {
-        if (ClonePaint(tempObj) is { } painter) painter.Enabled = true;
-        if (tempObj.GetComponentInChildren<PlayerActualScale>(includeInactive: true)?.referObject is { } label)
+        clonedPencil.Add(tempObj);
+        var clone = clonedPencil.Parts[^1];
+        clone.Paint.Enabled = true;
+        if (clone.Size.referObject is { } label)
         {
             World.Tweens.Kill(label);
             label.Transform.TweenScale(0f, LabelShrinkSeconds).OnComplete(() => label.SetActive(false));
@@ -79,7 +81,6 @@ public sealed partial class Player
             AfterFixedSteps(2, () => CloneUpgradeEffect(tempObj));
             PencilCloneCollectedAudioSource.Play();
         }
-        clonedPencil.Add(tempObj);
         if (isBonusLevel && clonedPencil.Count >= HalfPaintFrom) PaintFirstHalf(disableRest: true);
     }
 
@@ -104,8 +105,7 @@ public sealed partial class Player
         {
             bool paints = i <= n / 2;
             if (!paints && !disableRest) continue;
-            if (ClonePaint(clonedPencil[i]) is { } painter)
-                painter.Enabled = paints;
+            clonedPencil.Parts[i].Paint.Enabled = paints;
         }
     }
 
@@ -205,9 +205,9 @@ public sealed partial class Player
     /// </summary>
     public void MakeCloneToMainPencil()
     {
-        foreach (var clone in clonedPencil)
+        foreach (var clone in clonedPencil.Parts)
         {
-            if (CloneBody(clone) is not { } body) continue;
+            var body = clone.Body;
             int m = body.ChildCount;
             for (int k = 1; k <= m; k++)
             {
@@ -217,7 +217,7 @@ public sealed partial class Player
                     if (body.ChildCount == 0) return;
                     AddClonedPencilElementToMainBody(body.GetChild(body.ChildCount - 1).GameObject);
                     // The emptied clone has given everything: it goes, rather than leave a bare tip on the road.
-                    if (last && body.ChildCount == 0) clone.SetActive(false);
+                    if (last && body.ChildCount == 0) clone.GameObject.SetActive(false);
                 });
             }
         }
@@ -256,7 +256,7 @@ public sealed partial class Player
         if (clonedPencil.Count == 0) return;
 
         var clone = clonedPencil[0];
-        if (ClonePaint(clone) is { } painter) painter.Enabled = false;
+        clonedPencil.Parts[0].Paint.Enabled = false;
         if (clone.GetComponent<Collider>() is { } collider)
         {
             collider.Enabled = true;

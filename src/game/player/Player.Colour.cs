@@ -49,23 +49,21 @@ public sealed partial class Player
         if (!doAnimate)
         {
             foreach (var element in pencilBodyElementsArray) ElementMaterial(element).Color = color;
-            foreach (var clone in clonedPencil)
+            foreach (var clone in clonedPencil.Parts)
             {
-                if (clone.Transform.Find(PencilChildNames.PencilBody) is { } body)
-                    foreach (var child in body.Children) ElementMaterial(child.GameObject).Color = color;
-                if (TipCapsule(clone.Transform.Find(PencilChildNames.Tip)) is { } cloneCapsule) cloneCapsule.Color = color;
+                foreach (var child in clone.Body.Children) ElementMaterial(child.GameObject).Color = color;
+                clone.Capsule.Material.Color = color;
             }
             if (TipCapsule(PencilTip.Transform) is { } capsule) capsule.Color = color;
             return;
         }
 
         for (int i = 0; i < pencilBodyElementsArray.Count; i++) ColourWave(pencilBodyElementsArray[i], i);
-        foreach (var clone in clonedPencil)
+        foreach (var clone in clonedPencil.Parts)
         {
-            if (clone.GetComponentInChildren<PaintSphere>(includeInactive: true) is { } paint) paint.Color = color;
-            if (clone.Transform.Find(PencilChildNames.PencilBody) is { } body)
-                for (int i = 0; i < body.ChildCount; i++) ColourWave(body.GetChild(i).GameObject, i);
-            if (TipCapsule(clone.Transform.Find(PencilChildNames.Tip)) is { } cloneCapsule) World.Tweens.Color(cloneCapsule, color, ColourWaveSeconds, clone);
+            clone.Paint.Color = color;
+            for (int i = 0; i < clone.Body.ChildCount; i++) ColourWave(clone.Body.GetChild(i).GameObject, i);
+            World.Tweens.Color(clone.Capsule.Material, color, ColourWaveSeconds, clone.GameObject);
         }
         if (TipCapsule(PencilTip.Transform) is { } tipCapsule) World.Tweens.Color(tipCapsule, color, ColourWaveSeconds, PencilTip);
         // The stage follows: helping gates take the new tint and the bunches beyond the changer offer the new colour.

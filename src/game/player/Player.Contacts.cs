@@ -314,8 +314,7 @@ public sealed partial class Player
         collectedAudioSource.Play();
 
         AddElement(ElementArrival.Collected);
-        foreach (var clone in clonedPencil)
-            if (CloneBody(clone) is { } body) AddCloneElement(body);
+        foreach (var clone in clonedPencil.Parts) AddCloneElement(clone.Body);
 
         crayon.SetActive(false);
         WriteElementCounter();

@@ -45,8 +45,7 @@ public sealed partial class Player
                 return;
             }
             var clone = clonedPencil[0];
-            var body = clone.Transform.Find(PencilChildNames.PencilBody);
-            float height = body?.LocalScale.Y ?? 1f;
+            float height = clonedPencil.Parts[0].Body.LocalScale.Y;
             clone.Transform.PunchScale(Vector3.UnitY * height, CrayonBoxMoveSeconds, 1, 1f);
             LayIntoBox(clone.Transform, row, side == 0 ? 1f : -1f, side == 0 ? -1f : 1f, onLaid: null);
             clonedPencil.RemoveAt(0);

@@ -319,7 +319,7 @@ public sealed partial class Player
     {
         if (clonedPencil.Count > 0)
         {
-            TakeOverCloneBody(clonedPencil[0]);
+            TakeOverCloneBody(clonedPencil.Parts[0]);
             return;
         }
 
@@ -353,16 +353,9 @@ public sealed partial class Player
     }
 
     /// <summary>The first clone pencil's body becomes the pencil's body; the old body object stays behind in the world.</summary>
-    void TakeOverCloneBody(GameObject clone)
+    void TakeOverCloneBody(ClonePencilParts clone)
     {
-        var cloneBody = CloneBody(clone);
-        if (cloneBody == null)
-        {
-            clone.SetActive(false);
-            clonedPencil.Remove(clone);
-            GameOver();
-            return;
-        }
+        var cloneBody = clone.Body;
         var localPosition = cloneBody.LocalPosition;
         if (Transform.Find(PencilChildNames.PencilBody) is { } ownBody) ownBody.SetParent(null, worldPositionStays: true);
         cloneBody.SetParent(Transform, worldPositionStays: false);
@@ -372,9 +365,9 @@ public sealed partial class Player
         CharacterObject = cloneBody.GameObject;
         PencilBody = cloneBody.GameObject;
         foreach (var child in cloneBody.Children) pencilBodyElementsArray.Add(child.GameObject);
-        if (clone.Transform.Find(PencilChildNames.Tip) is { } cloneTip) TipFall(cloneTip);
-        clone.SetActive(false);
-        clonedPencil.Remove(clone);
+        TipFall(clone.Tip);
+        clone.GameObject.SetActive(false);
+        clonedPencil.Remove(clone.GameObject);
         CheckAndResassemble();
         ReAssemblePencil();
     }

@@ -123,12 +123,12 @@ public sealed partial class Player
             if (TipCapsule(PencilTip.Transform) is { } capsule) capsule.Color = bottom;
             p3DPaintSphere.Color = bottom;
         }
-        foreach (var clone in clonedPencil)
+        foreach (var clone in clonedPencil.Parts)
         {
-            if (CloneBody(clone) is not { ChildCount: > 0 } body) continue;
-            var bottom = RainbowAt(body.ChildCount - 1, rainbowPhase);
-            if (TipCapsule(clone.Transform.Find(PencilChildNames.Tip)) is { } capsule) capsule.Color = bottom;
-            if (ClonePaint(clone) is { } paint) paint.Color = bottom;
+            if (clone.Body.ChildCount == 0) continue;
+            var bottom = RainbowAt(clone.Body.ChildCount - 1, rainbowPhase);
+            clone.Capsule.Material.Color = bottom;
+            clone.Paint.Color = bottom;
         }
         if (FeverBar <= 0f) FeverMode(false);
     }
@@ -176,9 +176,8 @@ public sealed partial class Player
         body.TweenLocalRotation(body.LocalEulerAngles + new Vector3(0f, 360f, 0f), FeverSpinSeconds, RotationPath.Free);
 
         foreach (var element in pencilBodyElementsArray) World.Tweens.Kill(ElementMaterial(element, feverPattern));
-        foreach (var clone in clonedPencil)
-            if (CloneBody(clone) is { } cloneBody)
-                foreach (var child in cloneBody.Children) World.Tweens.Kill(ElementMaterial(child.GameObject, feverPattern));
+        foreach (var clone in clonedPencil.Parts)
+            foreach (var child in clone.Body.Children) World.Tweens.Kill(ElementMaterial(child.GameObject, feverPattern));
         SampleRainbow();
         rainbowPhase = 0f;
         FeverModeTween = World.Tweens.Value(0f, 1f, RainbowCycleSeconds, PaintRainbow)
@@ -198,9 +197,9 @@ public sealed partial class Player
         var body = PencilBody.Transform;
         for (int i = 0; i < body.ChildCount; i++)
             ElementMaterial(body.GetChild(i).GameObject, feverPattern).Color = RainbowAt(i, v);
-        foreach (var clone in clonedPencil)
+        foreach (var clone in clonedPencil.Parts)
         {
-            if (CloneBody(clone) is not { } cloneBody) continue;
+            var cloneBody = clone.Body;
             int n = cloneBody.ChildCount;
             for (int i = 0; i < n; i++)
                 ElementMaterial(cloneBody.GetChild(n - 1 - i).GameObject, feverPattern).Color = RainbowAt(i, v);
@@ -239,16 +238,14 @@ public sealed partial class Player
 
         if (TipCapsule(PencilTip.Transform) is { } capsule) capsule.Color = color;
         p3DPaintSphere.Color = color;
-        foreach (var clone in clonedPencil)
+        foreach (var clone in clonedPencil.Parts)
         {
-            if (TipCapsule(clone.Transform.Find(PencilChildNames.Tip)) is { } cloneCapsule)
-                World.Tweens.Color(cloneCapsule, color, RestoreFadeSeconds, clone);
-            if (ClonePaint(clone) is { } paint) paint.Color = color;
+            World.Tweens.Color(clone.Capsule.Material, color, RestoreFadeSeconds, clone.GameObject);
+            clone.Paint.Color = color;
         }
 
         RestoreWave(body);
-        foreach (var clone in clonedPencil)
-            if (CloneBody(clone) is { } cloneBody) RestoreWave(cloneBody);
+        foreach (var clone in clonedPencil.Parts) RestoreWave(clone.Body);
 
         SetFeverBar(0f);
         FeverModeTrail.SetActive(false);
@@ -278,7 +275,4 @@ public sealed partial class Player
     }
 
     Animator? FeverBanner() => FeverModeText.GetComponentInChildren<Animator>(includeInactive: true);
-
-    /// <summary>The painter of a clone's line, on its child "Paint".</summary>
-    static PaintSphere? ClonePaint(GameObject clone) => clone.Transform.Find(PencilChildNames.Paint)?.GameObject.GetComponent<PaintSphere>();
 }

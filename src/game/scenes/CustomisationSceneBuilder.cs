@@ -28,7 +28,7 @@ public static class CustomisationSceneBuilder
         Text(root, "Title", "Shop", Top, V(0f, -110f), V(400f, 130f), 100f, Accent, 8f);
         var money = Panel(root, "MoneyTitleUI", TopRight, V(-200f, -110f), V(330f, 110f), new Color(0.1f, 0.12f, 0.2f, 0.75f));
         Text(money.Transform, "Amount", "0", Centre, V(30f, 0f), V(240f, 100f), 64f, Color.White, 4f).Alignment = TextAlignment.MiddleRight;
-        Panel(money.Transform, "Coin", new Vector2(0f, 0.5f), V(60f, 0f), V(74f, 74f), new Color(1f, 0.8f, 0.15f));
+        Panel(money.Transform, "Coin", new Vector2(0f, 0.5f), V(60f, 0f), V(80f, 80f), Color.White).Sprite = UiIcons.Coin();
 
         var sheet = Panel(root, "Sheet", Bottom, V(0f, 560f), V(1080f, 1120f), Sheet);
         sheet.BlocksPointer = true;

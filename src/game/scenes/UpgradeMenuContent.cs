@@ -53,7 +53,7 @@ internal static class UpgradeMenuContent
 
         var price = Rect(t, PowerUp.PriceChild, Bottom, V(0f, 50f), V(250f, 76f));
         var money = Panel(price.Transform, PowerUp.MoneyChild, Centre, Vector2.Zero, V(250f, 76f), Good);
-        Panel(money.Transform, "Coin", new Vector2(0f, 0.5f), V(38f, 0f), V(44f, 44f), Coin);
+        Panel(money.Transform, "Coin", new Vector2(0f, 0.5f), V(38f, 0f), V(48f, 48f), Color.White).Sprite = UiIcons.Coin();
         var amount = Text(money.Transform, "Amount", "$10", Centre, V(20f, 0f), V(190f, 70f), 46f, Color.White, 3f);
         var video = Panel(price.Transform, PowerUp.VideoChild, Centre, Vector2.Zero, V(250f, 76f), Accent);
         Text(video.Transform, "Caption", "Free: video", Centre, Vector2.Zero, V(240f, 70f), 40f, Color.White, 3f);

@@ -10,9 +10,12 @@ static class AppProcess
     public static Result Run(params string[] args) => RunIn(null, args);
 
     /// <summary>Runs the app with its temporary files under <paramref name="tempFolder"/> (null: the usual one).</summary>
-    public static Result RunIn(string? tempFolder, params string[] args)
+    public static Result RunIn(string? tempFolder, params string[] args) => RunWithout([], tempFolder, args);
+
+    /// <summary>Runs the app with the environment <paramref name="unset"/> removed, as from a shell that lacks them.</summary>
+    public static Result RunWithout(string[] unset, string? tempFolder, params string[] args)
     {
-        using var process = Start(tempFolder, args);
+        using var process = Start(tempFolder, args, unset);
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
@@ -24,7 +27,9 @@ static class AppProcess
     }
 
     /// <summary>Starts the app with its output redirected; the caller reads and waits.</summary>
-    public static Process Start(string? tempFolder, params string[] args)
+    public static Process Start(string? tempFolder, params string[] args) => Start(tempFolder, args, []);
+
+    static Process Start(string? tempFolder, string[] args, string[] unset)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -35,6 +40,7 @@ static class AppProcess
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Sketchway.dll"));
         foreach (var a in args) start.ArgumentList.Add(a);
         if (tempFolder != null) start.Environment["TMPDIR"] = tempFolder;
+        foreach (var name in unset) start.Environment.Remove(name);
         return Process.Start(start)!;
     }
 }

@@ -44,4 +44,17 @@ public sealed class WindowStartTests : IDisposable
         Assert.Contains("in use by another game", run.Error);
         Assert.Equal(40, running.GetInt("TotalMoney", 0));
     }
+
+    [Fact]
+    public void With_no_display_the_game_says_so_instead_of_crashing_and_keeps_the_store()
+    {
+        using (var store = SqliteProgressStore.OpenInFolder(folder)) store.SetInt("TotalMoney", 40);
+
+        var run = AppProcess.RunWithout(["DISPLAY", "WAYLAND_DISPLAY"], null, "--data-dir", folder, "--frames", "1");
+
+        Assert.True(run.ExitCode == 1, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
+        Assert.Contains("could not open a window", run.Error);
+        using var after = SqliteProgressStore.OpenInFolder(folder);
+        Assert.Equal(40, after.GetInt("TotalMoney", 0));
+    }
 }

@@ -26,13 +26,13 @@ internal static class ClonePencilTemplate
         capsule.Height = 2.4f;
         capsule.Center = new Vector3(0f, 0.8f, 0f);
         capsule.IsTrigger = true;
-        root.AddComponent<PlayerActualScale>();
+        var size = root.AddComponent<PlayerActualScale>();
         root.AddComponent<WaitingTurn>();
 
         var bodyScale = PencilSize.BodyScale(1f, 1f);
         Shadow(root, PencilContent.ShadowRadius * bodyScale.X, PencilContent.ShadowRadius * bodyScale.X, drop: PencilContent.DrawingHeight);
         var tipScale = PencilSize.TipScale(bodyScale.X);
-        PencilContent.Tip(world, rt, tipScale);
+        var tip = PencilContent.Tip(world, rt, tipScale);
 
         var body = SceneKit.Empty(world, StageChildNames.PencilBody, rt, Vector3.UnitY * PencilSize.BodyLift(tipScale.Y));
         body.Transform.LocalScale = bodyScale;
@@ -58,6 +58,13 @@ internal static class ClonePencilTemplate
         text.OutlineColor = Ink;
         text.OutlineWidth = 0.1f;
         text.GameObject.AddComponent<LookAtCamera>();
+
+        var parts = root.AddComponent<ClonePencilParts>();
+        parts.Size = size;
+        parts.Body = body.Transform;
+        parts.Tip = tip.Transform;
+        parts.Capsule = tip.Transform.Find(PencilChildNames.Capsule)!.GameObject.GetComponent<MeshRenderer>()!;
+        parts.Paint = brush;
         return root;
     }
 }
