@@ -16,7 +16,7 @@ public sealed class PaintSphere : Behaviour
     /// <summary>Most straight pieces one step's curve is laid in.</summary>
     const int MaxCurvePieces = 8;
     /// <summary>How far, in brush radii, the pieces of a curve may stray from it.</summary>
-    const float CurveTolerance = 0.25f;
+    const float CurveTolerance = 0.5f;
 
     public Color Color = Color.White;
     /// <summary>Radius of the line in world units.</summary>

@@ -11,11 +11,14 @@ namespace Sketchway.Platform.Paint;
 /// </summary>
 public sealed class Paintable : Component
 {
-    // A stroke is followed in pieces of at most this many brush radii, so a curved mapping bends the
-    // line with it; very long strokes use fewer, longer pieces rather than unbounded work.
+    // A stroke the surface bends under is followed in pieces of at most this many brush radii, so a
+    // curved mapping bends the line with it; very long strokes use fewer, longer pieces rather than
+    // unbounded work.
     const float PieceLengthInRadii = 4f;
     const int MaxPieces = 16;
     const int EdgeSearchSteps = 6;
+    /// <summary>How far, in brush radii, a long piece may bend on the surface and still be laid straight.</summary>
+    const float StraightTolerance = 0.25f;
 
     public IPaintMapping? Mapping;
 
@@ -61,6 +64,14 @@ public sealed class Paintable : Component
             var to = path[segment];
             float length = Vector3.Distance(from, to);
             int pieces = Math.Clamp((int)MathF.Ceiling(length / (PieceLengthInRadii * brush.Radius)), 1, MaxPieces);
+            if (pieces > 1 && inside && LiesStraight(mapping, from, uv, to, worldSize, brush.Radius, out var toUv))
+            {
+                // The surface does not bend under this piece: one straight piece is true to it.
+                run.Add(toUv);
+                position = to;
+                uv = toUv;
+                continue;
+            }
             for (int i = 1; i <= pieces; i++)
             {
                 var next = i == pieces ? to : Vector3.Lerp(from, to, (float)i / pieces);
@@ -136,6 +147,21 @@ public sealed class Paintable : Component
             }
         return null;
     }
+
+    /// <summary>
+    /// True when the piece from <paramref name="from"/> (on the surface, at <paramref name="fromUv"/>)
+    /// to <paramref name="to"/> lands on the surface as a straight line in the texture: both its end
+    /// and its middle are on it, and the middle lands within a small share of the brush of the
+    /// middle of the straight line.
+    /// </summary>
+    static bool LiesStraight(IPaintMapping mapping, Vector3 from, Vector2 fromUv, Vector3 to, Vector2 worldSize, float radius, out Vector2 toUv)
+    {
+        if (!mapping.TryMap(to, out toUv) || !mapping.TryMap((from + to) * 0.5f, out var middleUv)) return false;
+        var bend = (middleUv - (fromUv + toUv) * 0.5f) * worldSize;
+        return bend.LengthSquared() <= Square(StraightTolerance * radius);
+    }
+
+    static float Square(float v) => v * v;
 
     /// <summary>Where the surface ends between a position on it and one off it, found by halving.</summary>
     static Vector2 EdgeUv(IPaintMapping mapping, Vector3 on, Vector2 onUv, Vector3 off)

@@ -37,6 +37,8 @@ internal static class StrokeRasterizer
         return covered;
     }
 
+    const int NarrowRowsFrom = 12;
+
     /// <summary>The brush measured on one texture, shared by the pieces of a stroke.</summary>
     readonly ref struct Stroke
     {
@@ -44,7 +46,7 @@ internal static class StrokeRasterizer
         readonly int width, height;
         readonly float texelX, texelY;
         readonly float radius, innerSq, soft, reachX, reachY;
-        readonly float alpha, red, green, blue;
+        readonly float alpha;
         readonly byte solidRed, solidGreen, solidBlue;
 
         public Stroke(Texture2D texture, Vector2 worldSize, in PaintBrush brush, float alpha)
@@ -64,9 +66,6 @@ internal static class StrokeRasterizer
             reachX = radius / texelX + 0.5f;
             reachY = radius / texelY + 0.5f;
             this.alpha = alpha;
-            red = brush.Color.r * 255f;
-            green = brush.Color.g * 255f;
-            blue = brush.Color.b * 255f;
             (solidRed, solidGreen, solidBlue, _) = brush.Color.ToBytes();
         }
 
@@ -106,6 +105,8 @@ internal static class StrokeRasterizer
             var end = b - a;
             bool covered = false;
             var pixels = this.pixels;
+            // Narrowing a row pays only on wide ones; a thin line's rows are a few texels anyway.
+            bool narrowRows = x1 - x0 >= NarrowRowsFrom;
             // The edge is smoothed over a texel measured across the piece (a dot takes the finer axis),
             // and reaches half of it beyond the radius.
             float edgeTexel = direction == Vector2.Zero
@@ -120,12 +121,16 @@ internal static class StrokeRasterizer
                 float py = (y + 0.5f) * texelY - a.Y;
                 // The texels of this row the piece can reach: its capsule, cut by the bisectors. One
                 // texel more on each side than needed, the tests below decide each texel exactly.
-                float low = float.NegativeInfinity, high = float.PositiveInfinity;
-                if (!CapsuleRow(d, py, outer, ref low, ref high)) continue;
-                if (hasStart) HalfRow(startNormal, 0f, 0f, py, ref low, ref high);
-                if (hasEnd) HalfRow(-endNormal, end.X, end.Y, py, ref low, ref high);
-                int first = Math.Max(x0, (int)MathF.Floor((low + a.X) / texelX - 0.5f) - 1);
-                int last = Math.Min(x1, (int)MathF.Ceiling((high + a.X) / texelX - 0.5f) + 1);
+                int first = x0, last = x1;
+                if (narrowRows)
+                {
+                    float low = float.NegativeInfinity, high = float.PositiveInfinity;
+                    if (!CapsuleRow(d, py, outer, ref low, ref high)) continue;
+                    if (hasStart) HalfRow(startNormal, 0f, 0f, py, ref low, ref high);
+                    if (hasEnd) HalfRow(-endNormal, end.X, end.Y, py, ref low, ref high);
+                    first = Math.Max(x0, (int)MathF.Floor((low + a.X) / texelX - 0.5f) - 1);
+                    last = Math.Min(x1, (int)MathF.Ceiling((high + a.X) / texelX - 0.5f) + 1);
+                }
                 int row = y * width * 4;
                 for (int x = first; x <= last; x++)
                 {
@@ -167,10 +172,12 @@ internal static class StrokeRasterizer
                         pixels[i + 3] = 255;
                         continue;
                     }
-                    pixels[i] = Toward(pixels[i], red, strength);
-                    pixels[i + 1] = Toward(pixels[i + 1], green, strength);
-                    pixels[i + 2] = Toward(pixels[i + 2], blue, strength);
-                    pixels[i + 3] = Toward(pixels[i + 3], 255f, strength);
+                    // In 256ths, in integers: the edge of a thin line is most of what it blends.
+                    int share = (int)(strength * 256f + 0.5f);
+                    pixels[i] = Toward(pixels[i], solidRed, share);
+                    pixels[i + 1] = Toward(pixels[i + 1], solidGreen, share);
+                    pixels[i + 2] = Toward(pixels[i + 2], solidBlue, share);
+                    pixels[i + 3] = Toward(pixels[i + 3], 255, share);
                 }
             }
             return covered;
@@ -250,6 +257,6 @@ internal static class StrokeRasterizer
         static float Square(float v) => v * v;
     }
 
-    static byte Toward(byte current, float target, float strength) =>
-        (byte)(current + (target - current) * strength + 0.5f);
+    static byte Toward(byte current, int target, int share) =>
+        (byte)(current + (((target - current) * share + 128) >> 8));
 }
