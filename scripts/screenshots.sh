@@ -3,11 +3,11 @@
 # and level 1 a few seconds into a run with the pointer held; the finish of level 1 as the bot plays
 # it (the end booster's meter, the spiral being painted, the won screen with the picture; the frame
 # numbers follow level 1's timeline at 60 frames a second); a landscape window; then the local services: the set-up
-# scene, a rewarded video (the bot dies on level 61 and takes the revive), the review card (the bot
+# scene, a rewarded video (2 s into the video of level 61's fever booster, which the bot runs into), the review card (the bot
 # wins level 3) and the privacy page (a real click on the start screen's "Privacy"); then a walk
 # through the shop with real clicks: money from its video, a pattern bought, a hat bought, and the
-# start screen after a size upgrade with the pencil wearing both; then the key mini-game reached by
-# the bot from a fresh store.
+# start screen after a size upgrade with the pencil wearing both. The rewards between levels (the
+# key mini-game among them) are shot by scripts/reward-walk.sh --shots.
 # Needs xvfb-run and xdotool (.ci/run installs them).
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -36,7 +36,7 @@ fresh --size 540x960 --bot --frames 1900 --screenshot docs/results.png &
 fresh --size 1200x500 --hold --frames 300 --screenshot docs/landscape.png &
 wait
 shoot --frames 24 --screenshot docs/setup-scene.png
-shoot --level 61 --bot --bot-videos watch --frames 2330 --screenshot docs/rewarded-video.png
+shoot --level 61 --bot --bot-videos watch --until-screen "RewardedVideo(Powerup_Fever)" --screenshot docs/rewarded-video.png
 shoot --level 3 --bot --frames 1320 --screenshot docs/review-card.png
 # walk FRAMES SHOT [PAUSE X Y]...: run level 4 on the shared data folder and click window pixel
 # (X, Y) after each PAUSE in seconds; the last frame is the screenshot.
@@ -66,14 +66,8 @@ walk 840 docs/shop-patterns.png 2.5 480 425 3.5 270 920 6.5 454 568
 walk 840 docs/shop-hats.png 2.5 480 425 1 375 435 2.5 270 920 6.5 331 568
 # A size upgrade on the start screen: the pencil wears the zigzag and the cap.
 walk 200 docs/start-upgrades.png 2.5 110 855
-# The key mini-game as a player meets it: on a fresh data folder the bot plays levels 1 to 23
-# headless (the keys of levels 9 and 19 are kept), then level 24 in the window, where its third key
-# opens the boxes after the win; the shot is 2 s after the box screen shows, three boxes open.
-keys=$(mktemp -d -p "$data")
-"${app[@]}" soak --from 1 --to 23 --bot --data-dir "$keys" >/dev/null
-"${xvfb[@]}" "${app[@]}" --data-dir "$keys" --size 540x960 --bot --frames 9000 \
-  --until-screen KeyGiftMiniGameUIObject --screenshot docs/key-mini-game.png
 # Level 7: the chapter bar shows the second half of the first chapter.
 shoot --level 7 --hold --frames 150 --screenshot docs/hud-chapter-bar.png
-echo "screenshots: docs/start-screen.png docs/mid-run.png docs/finish-meter.png docs/drawing.png docs/results.png docs/landscape.png docs/hud-chapter-bar.png docs/setup-scene.png docs/rewarded-video.png docs/review-card.png docs/privacy-page.png docs/shop-patterns.png docs/shop-hats.png docs/start-upgrades.png docs/key-mini-game.png"
+echo "screenshots: docs/start-screen.png docs/mid-run.png docs/finish-meter.png docs/drawing.png docs/results.png docs/landscape.png docs/hud-chapter-bar.png docs/setup-scene.png docs/rewarded-video.png docs/review-card.png docs/privacy-page.png docs/shop-patterns.png docs/shop-hats.png docs/start-upgrades.png"
+echo "the rewards' screenshots come with their walk: bash scripts/reward-walk.sh --shots"
 echo "the gallery's screenshot comes with its measurement: bash scripts/gallery-scroll.sh --screenshot docs/gallery.png"

@@ -131,10 +131,12 @@ public static class SoakCommand
             baseline, end, peak, Process.GetCurrentProcess().PeakWorkingSet64) { Keys = keys, KeyMiniGames = miniGames, KeyBoxesOpened = boxes };
     }
 
+    // One full collection: asking GetTotalMemory to collect as well repeats it until the figure
+    // settles, which cost a twentieth of the soak for the same figure.
     static long ManagedBytesAfterFullCollection()
     {
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         GC.WaitForPendingFinalizers();
-        return GC.GetTotalMemory(forceFullCollection: true);
+        return GC.GetTotalMemory(forceFullCollection: false);
     }
 }

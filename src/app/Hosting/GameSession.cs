@@ -51,6 +51,8 @@ public sealed class GameSession : IDisposable
         var mixdown = options.RecordMix ? new AudioMixdown(audio, SoundCatalogue.Recipes) : null;
         var log = SessionLog.Open(storage.Folder, echo, error);
         if (options.Level is int level) storage.Store.SetInt(StoreKeys.Level, level);
+        if (options.AwayHours is int hours)
+            storage.Store.SetString(StoreKeys.LastAccessTime, LastAccessTimeText.Format(DateTime.UtcNow - TimeSpan.FromHours(hours)));
 
         var screens = new ServiceScreensHost();
         var recording = new RecordingStore(storage.Store);
@@ -90,4 +92,8 @@ public sealed class GameSession : IDisposable
 }
 
 /// <summary>The window options a session needs.</summary>
-public readonly record struct WindowOptionsForSession(int? Level, int Width, int Height, bool Interstitials, BoostSettings Boosts = default, bool RecordMix = false);
+public readonly record struct WindowOptionsForSession(int? Level, int Width, int Height, bool Interstitials, BoostSettings Boosts = default, bool RecordMix = false)
+{
+    /// <summary>Hours since the last start, stored over "LastAccessTime" before the first scene; null keeps it.</summary>
+    public int? AwayHours { get; init; }
+}

@@ -113,6 +113,8 @@ public sealed class ReplayPlayer
         }
         if (frame.Cover == ServiceCover.Privacy && was != ServiceCover.Privacy) screens.PrivacyText.Text = PrivacyNotice.Text(World.Files.DataFolder);
         videoShownFor = frame.Cover == ServiceCover.Video ? was == ServiceCover.Video ? videoShownFor + frame.DeltaTime : 0f : 0f;
+        if (frame.Cover == ServiceCover.Video && was != ServiceCover.Video)
+            screens.ShowVideoReward(Sketchway.Game.GameSetUpManager.Instance(World)?.placementName ?? "");
         if (frame.Cover == ServiceCover.Video)
             screens.ShowVideoCountdown(MathF.Min(videoShownFor, LocalPublisherService.VideoSeconds), LocalPublisherService.VideoSeconds);
     }

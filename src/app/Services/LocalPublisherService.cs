@@ -74,6 +74,7 @@ public sealed class LocalPublisherService : IPublisherService, IWorldService
         playingSince = Now;
         var s = Screens();
         s.Video.SetActive(true);
+        s.ShowVideoReward(placementName);
         ShowCountdown(0f);
         Log($"video '{placementName}' started");
         MainLoop.Post(() => Raise(openedListeners, AdKind.RewardedVideo));

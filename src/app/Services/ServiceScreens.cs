@@ -41,6 +41,8 @@ public sealed class ServiceScreens
     public GameObject Root { get; }
     public GameObject Video { get; private set; } = null!;
     public Label VideoCountdown { get; private set; } = null!;
+    /// <summary>What the video is watched for, under its caption.</summary>
+    public Label VideoReward { get; private set; } = null!;
     public Image VideoProgress { get; private set; } = null!;
     public Button VideoClose { get; private set; } = null!;
     public GameObject Interstitial { get; private set; } = null!;
@@ -90,6 +92,7 @@ public sealed class ServiceScreens
         backdrop.BlocksPointer = true;
         var t = video.Transform;
         Text(t, "Caption", "Rewarded video", TopLeft, V(290f, -110f), V(520f, 90f), 46f, new Color(0.75f, 0.78f, 0.9f)).Alignment = TextAlignment.MiddleLeft;
+        VideoReward = Text(t, "Reward", "", Top, V(0f, -225f), V(980f, 90f), 58f, Gold, 4f);
         VideoClose = Button(t, ServiceOverlayNames.Close, "Close", TopRight, V(-150f, -110f), V(220f, 100f), new Color(0.3f, 0.32f, 0.42f), 48f);
 
         var screen = Panel(t, "Screen", Centre, V(0f, 60f), V(980f, 1180f), Paper);
@@ -186,6 +189,9 @@ public sealed class ServiceScreens
         if (Privacy.ActiveSelf != (cover == ServiceCover.Privacy)) Privacy.SetActive(cover == ServiceCover.Privacy);
         if (Review.ActiveSelf != (cover == ServiceCover.Review)) Review.SetActive(cover == ServiceCover.Review);
     }
+
+    /// <summary>Names what the video of <paramref name="placement"/> gives.</summary>
+    public void ShowVideoReward(string placement) => VideoReward.Text = PlacementRewards.For(placement);
 
     /// <summary>The video's countdown and bar, <paramref name="elapsed"/> seconds into a video of <paramref name="length"/>.</summary>
     public void ShowVideoCountdown(float elapsed, float length)

@@ -34,6 +34,10 @@ public sealed class DrawList
     ViewFrustum? frustum;
     MeshLibrary? shapes;
     Vector3? subject;
+    string? subjectLayer;
+    // How far the subject reaches above its foot: measured on its own parts during one gathering,
+    // used by the next (a frame late, which no one can see).
+    float subjectHeight, measuredSubjectHeight;
 
     /// <summary>
     /// Round built-in shapes farther than this from the eye are drawn in their low-detail cut: at that
@@ -54,9 +58,20 @@ public sealed class DrawList
     /// <summary>Room kept clear around the line of sight, and around the subject for its own parts.</summary>
     const float SightMargin = 0.8f;
     const float SubjectRoom = 1.5f;
+    /// <summary>
+    /// Things hanging overhead (a beam, a banner, a hammer's gantry: their lowest point this far above
+    /// the subject's foot) are kept off every line of sight to the subject's body, up to its top, not
+    /// only to its foot. What stands on the ground (the road, gates, the clones) is never tested so.
+    /// </summary>
+    public const float OverheadClearance = 1f;
+    /// <summary>How far short of the body the overhead test stops: what the body passes through is not in front of it.</summary>
+    const float OverheadRoom = 0.25f;
 
-    /// <summary>A mesh's bounding sphere in its own space, as of its Version.</summary>
-    readonly record struct MeshSphere(int Version, Vector3 Centre, float Radius);
+    /// <summary>A mesh's bounding box (middle, half size) in its own space, as of its Version.</summary>
+    readonly record struct MeshSphere(int Version, Vector3 Centre, Vector3 Half);
+
+    /// <summary>The height of the camera's subject above its foot, as the last gathering measured it on its own parts.</summary>
+    public float SubjectHeight => subjectHeight;
 
     public ReadOnlySpan<DrawItem> Opaque => CollectionsMarshal.AsSpan(opaque);
     public ReadOnlySpan<DrawItem> Transparent => CollectionsMarshal.AsSpan(transparent);
@@ -79,6 +94,9 @@ public sealed class DrawList
         frustum = view;
         shapes = world.Render.Meshes;
         subject = world.MainCamera?.Subject;
+        subjectLayer = subject == null ? null : world.MainCamera?.SubjectLayer;
+        subjectHeight = measuredSubjectHeight;
+        measuredSubjectHeight = 0f;
         opaque.Clear();
         transparent.Clear();
         outOfView.Clear();
@@ -93,10 +111,10 @@ public sealed class DrawList
         if (current != null)
         {
             var roots = current.RootObjects;
-            for (int i = 0; i < roots.Count; i++) Visit(roots[i].Transform, Matrix4x4.Identity);
+            for (int i = 0; i < roots.Count; i++) Visit(roots[i].Transform, Matrix4x4.Identity, false);
         }
         var kept = world.Scenes.KeptObjects;
-        for (int i = 0; i < kept.Count; i++) Visit(kept[i].Transform, Matrix4x4.Identity);
+        for (int i = 0; i < kept.Count; i++) Visit(kept[i].Transform, Matrix4x4.Identity, false);
 
         CollectionsMarshal.AsSpan(opaque).Sort(static (a, b) => a.DistanceSquared.CompareTo(b.DistanceSquared));
         CollectionsMarshal.AsSpan(transparent).Sort(static (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared));
@@ -108,22 +126,27 @@ public sealed class DrawList
         if (!spheres.TryGetValue(mesh, out var sphere) || sphere.Version != mesh.Version)
         {
             var (min, max) = mesh.Bounds();
-            sphere = new MeshSphere(mesh.Version, (min + max) * 0.5f, Vector3.Distance(min, max) * 0.5f);
+            sphere = new MeshSphere(mesh.Version, (min + max) * 0.5f, (max - min) * 0.5f);
             spheres[mesh] = sphere;
         }
-        float scale = MathF.Max(new Vector3(localToWorld.M11, localToWorld.M12, localToWorld.M13).Length(),
-            MathF.Max(new Vector3(localToWorld.M21, localToWorld.M22, localToWorld.M23).Length(), new Vector3(localToWorld.M31, localToWorld.M32, localToWorld.M33).Length()));
-        radius = sphere.Radius * scale;
+        // The sphere round the scaled box, not the box's sphere times its largest scale: a long thin
+        // beam stays the size it is, so it is faded like any other thing its size.
+        var half = sphere.Half;
+        radius = new Vector3(
+            half.X * new Vector3(localToWorld.M11, localToWorld.M12, localToWorld.M13).Length(),
+            half.Y * new Vector3(localToWorld.M21, localToWorld.M22, localToWorld.M23).Length(),
+            half.Z * new Vector3(localToWorld.M31, localToWorld.M32, localToWorld.M33).Length()).Length();
         return Vector3.Transform(sphere.Centre, localToWorld);
     }
 
     // For a camera that follows a subject: fades what comes near the lens, and makes what stands
     // between the lens and the subject see-through.
-    float Opacity(Vector3 centre, float radius, Vector3 target)
+    float Opacity(Vector3 centre, float radius, Vector3 target, bool own, Mesh mesh, in Matrix4x4 localToWorld)
     {
         float gap = Vector3.Distance(centre, viewPoint) - radius;
         float opacity = Math.Clamp((gap - GoneDistance) / (FadeDistance - GoneDistance), 0f, 1f);
-        if (opacity <= InTheWayOpacity) return opacity;
+        if (opacity <= InTheWayOpacity || own) return opacity;
+        if (HangsInFrontOfBody(mesh, localToWorld, target)) return InTheWayOpacity;
         var flat = new Vector2(centre.X - target.X, centre.Z - target.Z);
         if (flat.Length() < radius + SubjectRoom) return opacity;
         var sight = target - viewPoint;
@@ -131,6 +154,51 @@ public sealed class DrawList
         if (along <= 0f || along >= 1f) return opacity;
         float off = Vector3.Distance(centre, viewPoint + sight * along) - radius;
         return off < SightMargin ? InTheWayOpacity : opacity;
+    }
+
+    // The mesh's box, if it hangs overhead, against the triangle from the lens to the subject's foot
+    // and top: whatever crosses it covers some of the body.
+    bool HangsInFrontOfBody(Mesh mesh, in Matrix4x4 localToWorld, Vector3 foot)
+    {
+        var box = spheres[mesh];
+        var rowX = new Vector3(localToWorld.M11, localToWorld.M12, localToWorld.M13);
+        var rowY = new Vector3(localToWorld.M21, localToWorld.M22, localToWorld.M23);
+        var rowZ = new Vector3(localToWorld.M31, localToWorld.M32, localToWorld.M33);
+        var middle = Vector3.Transform(box.Centre, localToWorld);
+        if (middle.Y - HalfHeight(box, localToWorld) < foot.Y + OverheadClearance) return false;
+
+        float sx = rowX.Length(), sy = rowY.Length(), sz = rowZ.Length();
+        if (sx < 1e-6f || sy < 1e-6f || sz < 1e-6f) return false;
+        var axisX = rowX / sx;
+        var axisY = rowY / sy;
+        var axisZ = rowZ / sz;
+        var half = new Vector3(box.Half.X * sx, box.Half.Y * sy, box.Half.Z * sz) + new Vector3(SightMargin);
+        var top = foot + Vector3.UnitY * MathF.Max(subjectHeight, OverheadClearance);
+        Vector3 Local(Vector3 p)
+        {
+            var d = p - middle;
+            return new Vector3(Vector3.Dot(d, axisX), Vector3.Dot(d, axisY), Vector3.Dot(d, axisZ));
+        }
+        return TriangleBoxOverlap.Overlaps(Local(viewPoint), Local(ShortOf(foot)), Local(ShortOf(top)), half);
+    }
+
+    Vector3 ShortOf(Vector3 point)
+    {
+        var sight = point - viewPoint;
+        float length = sight.Length();
+        return length <= OverheadRoom ? viewPoint : viewPoint + sight * ((length - OverheadRoom) / length);
+    }
+
+    /// <summary>Half the height of a mesh's box as it stands in the world.</summary>
+    static float HalfHeight(in MeshSphere box, in Matrix4x4 localToWorld) =>
+        MathF.Abs(localToWorld.M12) * box.Half.X + MathF.Abs(localToWorld.M22) * box.Half.Y + MathF.Abs(localToWorld.M32) * box.Half.Z;
+
+    // The subject's height is read from its own parts standing over its foot (not the clones beside it).
+    void MeasureSubject(Mesh mesh, in Matrix4x4 localToWorld, Vector3 centre, float radius, Vector3 foot)
+    {
+        var flat = new Vector2(centre.X - foot.X, centre.Z - foot.Z);
+        if (flat.Length() < radius + SubjectRoom)
+            measuredSubjectHeight = MathF.Max(measuredSubjectHeight, centre.Y + HalfHeight(spheres[mesh], localToWorld) - foot.Y);
     }
 
     void AddShadow(BlobShadow shadow, in Matrix4x4 localToWorld)
@@ -169,10 +237,11 @@ public sealed class DrawList
         }
     }
 
-    void Visit(Transform node, Matrix4x4 parentToWorld)
+    void Visit(Transform node, Matrix4x4 parentToWorld, bool own)
     {
         var owner = node.GameObject;
         if (!owner.ActiveInHierarchy) return;
+        own |= subjectLayer != null && owner.Layer == subjectLayer;
         var localToWorld = GlSpace.Local(node.LocalPosition, node.LocalRotation, node.LocalScale) * parentToWorld;
 
         var components = owner.Components;
@@ -197,11 +266,12 @@ public sealed class DrawList
             if (distanceSquared > CoarseDistance * CoarseDistance && shapes?.Coarser(mesh) is { } coarse) mesh = coarse;
             var sphereCentre = WorldSphere(mesh, localToWorld, out float radius);
             bool seen = frustum is not { } view || view.Sees(sphereCentre, radius);
-            float opacity = seen && subject != null && radius <= FadeMaxRadius ? Opacity(sphereCentre, radius, subject.Value) : 1f;
+            if (own && subject != null) MeasureSubject(mesh, localToWorld, sphereCentre, radius, subject.Value);
+            float opacity = seen && subject != null && radius <= FadeMaxRadius ? Opacity(sphereCentre, radius, subject.Value, own, mesh, localToWorld) : 1f;
             var item = new DrawItem(mesh, material, GlSpace.Model(localToWorld), distanceSquared, opacity);
             (!seen || opacity <= 0f ? outOfView : material.Color.a < 1f || opacity < 1f ? transparent : opaque).Add(item);
         }
 
-        for (int i = 0; i < node.ChildCount; i++) Visit(node.GetChild(i), localToWorld);
+        for (int i = 0; i < node.ChildCount; i++) Visit(node.GetChild(i), localToWorld, own);
     }
 }

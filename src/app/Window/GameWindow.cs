@@ -20,6 +20,8 @@ public sealed class GameWindow
     public const string Title = "Sketchway";
     // A stall (a drag of the window, a debugger) must not turn into a burst of catch-up steps.
     const float LongestFrame = 0.1f;
+    /// <summary>The window's bot looks at each screen this long before it taps, so it can be watched.</summary>
+    const float BotLookSeconds = 2.5f;
 
     readonly WindowOptions options;
     readonly TextWriter output;
@@ -106,10 +108,11 @@ public sealed class GameWindow
         int loadsSeen = world.Scenes.LoadsCompleted - 1;
         // After the menu closes, a finger still down from tapping Resume must not reach the game.
         bool ignoreUntilRelease = false;
-        var bot = options.Bot ? new PlayBot(world) { Videos = options.BotVideos } : null;
+        var bot = options.Bot ? new PlayBot(world) { Videos = options.BotVideos, LookSeconds = BotLookSeconds } : null;
         var finger = new VirtualFinger();
         if (Replay == null) _ = new ControlsHint(world);
         Stopwatch? untilScreenShown = null;
+        var trail = new ScreenTrail(world, world.Log.Write);
         for (long frame = 1; ; frame++)
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
@@ -152,8 +155,10 @@ public sealed class GameWindow
                 mixdown?.Advance(step);
             }
 
-            if (untilScreenShown == null && options.UntilScreen is { } screen && ShownScreen.NameOf(world) == screen) untilScreenShown = Stopwatch.StartNew();
-            bool last = Raylib.WindowShouldClose() || menu.QuitRequested || frame >= options.FrameLimit || replayOver
+            trail.Observe();
+            bool walkOver = options.UntilLevel is int untilLevel && (trail.Level >= untilLevel || trail.Stuck != null);
+            if (untilScreenShown == null && options.UntilScreen is { } screen && (ShownScreen.NameOf(world) == screen || trail.Met.Contains(screen))) untilScreenShown = Stopwatch.StartNew();
+            bool last = Raylib.WindowShouldClose() || menu.QuitRequested || frame >= options.FrameLimit || replayOver || walkOver
                         || untilScreenShown?.Elapsed.TotalSeconds >= WindowOptions.UntilScreenSeconds;
             Raylib.BeginDrawing();
             renderer.Draw(world, font);
@@ -176,8 +181,15 @@ public sealed class GameWindow
             if (last) break;
         }
 
+        trail.End();
         output.WriteLine(stats.Summary() + $", at most {renderer.Cost.MostDrawCalls} draw calls and {renderer.Cost.MostTriangles} triangles a frame");
-        if (savedScreenshot) return 0;
+        int exitCode = 0;
+        if (options.UntilLevel != null && trail.Stuck is { } stuck)
+        {
+            error.WriteLine("sketchway: stuck on " + stuck);
+            exitCode = 1;
+        }
+        if (savedScreenshot) return exitCode;
         error.WriteLine($"sketchway: could not write the screenshot to '{options.ScreenshotPath}'.");
         return 1;
     }

@@ -29,7 +29,11 @@ public sealed record WindowOptions
         "  --clones N         give the pencil N clone pencils when a run starts\n" +
         "  --fever            keep fever mode on until the finish line\n" +
         "  --no-aa            draw without 4x multisampling (edges stepped, about a third faster uncapped)\n" +
-        "  --until-screen NAME  quit 2 s after the screen NAME first shows on top (with --screenshot: that frame)\n" +
+        "  --until-screen NAME  quit 2 s after the screen NAME first shows on top (with --screenshot: that frame);\n" +
+        "                     or is met as the log's walk: lines name it, such as RewardedVideo(Extra_Keys) or size boost\n" +
+        "  --until-level N    quit once level N shows; exit code 1 if a level gets stuck on the way\n" +
+        "                     (each level's screens are written to the log as 'walk:' lines)\n" +
+        "  --away HOURS       store the last start as HOURS hours ago before the game starts\n" +
         "controls:\n" +
         "  mouse              hold the left button to run, slide to steer, click buttons\n" +
         "  keyboard           hold Space (or Up) to run, Left/Right or A/D to steer,\n" +
@@ -69,6 +73,11 @@ public sealed record WindowOptions
     /// <summary>Quit <see cref="UntilScreenSeconds"/> after the screen of this name first shows on top (developer option).</summary>
     public string? UntilScreen { get; init; }
     public const double UntilScreenSeconds = 2.0;
+    /// <summary>Quit once this level shows, or with exit code 1 once a level is stuck on the way (developer option).</summary>
+    public int? UntilLevel { get; init; }
+    /// <summary>Hours since the last start, stored before the game starts; null keeps the stored time (developer option).</summary>
+    public int? AwayHours { get; init; }
+    public const int MaxAwayHours = 10_000;
     public BoostSettings Boosts => new(Clones, Fever);
     public bool ShowHelp { get; init; }
     /// <summary>Edges smoothed by 4x multisampling; off by --no-aa (developer option).</summary>
@@ -169,6 +178,14 @@ public sealed record WindowOptions
                 case "--until-screen":
                     if (!TryReadValue(args, ref i, out string screen, out error)) return false;
                     options = options with { UntilScreen = screen };
+                    break;
+                case "--until-level":
+                    if (!TryReadCount(args, ref i, 1, MaxLevel, out int untilLevel, out error)) return false;
+                    options = options with { UntilLevel = untilLevel };
+                    break;
+                case "--away":
+                    if (!TryReadCount(args, ref i, 0, MaxAwayHours, out int away, out error)) return false;
+                    options = options with { AwayHours = away };
                     break;
                 case "--help" or "-h":
                     options = options with { ShowHelp = true };

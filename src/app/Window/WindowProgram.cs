@@ -52,7 +52,7 @@ public static class WindowProgram
         }
         var fontRaster = GameFont.RasteriseInBackground();
         var forSession = new WindowOptionsForSession(options.Level, options.Width, options.Height, options.Interstitials, options.Boosts,
-            RecordMix: options.AudioOutPath != null);
+            RecordMix: options.AudioOutPath != null) { AwayHours = options.AwayHours };
         var session = Task.Run(() => GameSession.Open(folder, forSession, options.Verbose ? output : null, error, out problem));
         try
         {

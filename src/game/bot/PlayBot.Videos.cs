@@ -56,14 +56,9 @@ public sealed partial class PlayBot
     /// <summary>The service screen on top, if any, and the control the bot leaves it by.</summary>
     (Transform? Screen, string Control) ServiceScreenShown()
     {
-        foreach (var kept in world.Scenes.KeptObjects)
-        {
-            var root = kept.Transform;
-            if (Shown(root, ServiceOverlayNames.ReviewCard) is { } review) return (review, ServiceOverlayNames.Star(5));
-            foreach (var name in (ReadOnlySpan<string>)[ServiceOverlayNames.RewardedVideo, ServiceOverlayNames.Interstitial, ServiceOverlayNames.PrivacyPage])
-                if (Shown(root, name) is { } screen) return (screen, ServiceOverlayNames.Close);
-        }
-        return (null, "");
+        var screen = ShownScreen.ServiceScreen(world);
+        return screen == null ? (null, "")
+            : (screen, screen.GameObject.Name == ServiceOverlayNames.ReviewCard ? ServiceOverlayNames.Star(5) : ServiceOverlayNames.Close);
     }
 
     /// <summary>
@@ -85,12 +80,9 @@ public sealed partial class PlayBot
             : null;
         if (offer == null) return false;
         // No video yet: wait on the screen rather than decline.
-        if (world.Services.Publisher?.IsRewardedVideoAvailable() ?? true) button = offer;
+        if (VideoReady()) button = offer;
         return true;
     }
-
-    static Transform? Shown(Transform root, string name) =>
-        root.Find(name) is { GameObject.ActiveInHierarchy: true } screen ? screen : null;
 
     /// <summary>
     /// The offline-earnings pop-up, while it shows: its video claim if the bot takes videos and one is
@@ -101,13 +93,14 @@ public sealed partial class PlayBot
         if (level!.OfflineEarningsObject is not { ActiveInHierarchy: true } popup) return null;
         var card = popup.Transform.Find(ChildNames.Background);
         if (card == null) return null;
-        bool video = Videos == BotVideos.Watch && (world.Services.Publisher?.IsRewardedVideoAvailable() ?? true);
+        bool video = Videos == BotVideos.Watch && VideoReady();
         return (video ? ButtonNamed(card, ChildNames.VideoMultiplier) : null) ?? ButtonNamed(card, ChildNames.Claim);
     }
 
     /// <summary>
     /// The skin reward screen, while it shows: the bot that takes videos takes its step (or its claim),
-    /// then "Use" or "Continue"; else it leaves by "NoThanks" once that shows.
+    /// waiting for a video as on the won screen, then "Use" or "Continue"; else it leaves by
+    /// "NoThanks" once that shows.
     /// </summary>
     Button? SkinRewardControl()
     {
@@ -115,25 +108,33 @@ public sealed partial class PlayBot
         var t = screen.Transform;
         if (ButtonNamed(t, GameManager.SkinUse) is { } use) return use;
         if (ButtonNamed(t, GameManager.SkinContinue) is { } next) return next;
-        bool video = Videos == BotVideos.Watch && (world.Services.Publisher?.IsRewardedVideoAvailable() ?? true);
-        return (video ? ButtonNamed(t, GameManager.SkinNextLevel) : null) ?? ButtonNamed(t, GameManager.SkinNoThanks);
+        if (Videos == BotVideos.Watch && ButtonNamed(t, GameManager.SkinNextLevel) is { } step) return VideoReady() ? step : null;
+        return ButtonNamed(t, GameManager.SkinNoThanks);
+    }
+
+    /// <summary>A closed box of the key mini-game while keys are left: the bot opens boxes as soon as they show.</summary>
+    Button? KeyBox()
+    {
+        if (level!.keyRewardMini is not { } mini || !mini.GameObject.ActiveInHierarchy || mini.keyCount <= 0) return null;
+        foreach (var container in mini.lootboxContainers)
+            if (container.Transform.Parent is { } slot && ButtonNamed(slot, KeyRewardMini.SelectionControl) is { } box) return box;
+        return null;
     }
 
     /// <summary>
-    /// The key mini-game, while it shows: a closed box while keys are left, then the extra keys for a
-    /// video if the bot takes videos, else "Continue" or "No Thanks" once they show.
+    /// The key mini-game's controls once no box is to be opened: the extra keys for a video if the
+    /// bot takes videos (waiting for one), else "Continue" or "No Thanks" once they show.
     /// </summary>
     Button? KeyGiftControl()
     {
         if (level!.keyRewardMini is not { } mini || !mini.GameObject.ActiveInHierarchy) return null;
         var controls = mini.ButtonsParent.Transform;
-        if (mini.keyCount > 0)
-            foreach (var container in mini.lootboxContainers)
-                if (container.Transform.Parent is { } slot && ButtonNamed(slot, KeyRewardMini.SelectionControl) is { } box) return box;
-        bool video = Videos == BotVideos.Watch && (world.Services.Publisher?.IsRewardedVideoAvailable() ?? true);
-        var extra = controls.ChildCount > 0 && video ? ButtonNamed(controls.GetChild(0), controls.GetChild(0).GameObject.Name) : null;
-        return extra ?? ButtonNamed(controls, ResultChildNames.Continue) ?? ButtonNamed(controls, ChildNames.NoThanks);
+        if (Videos == BotVideos.Watch && controls.ChildCount > 0 && ButtonNamed(controls.GetChild(0), controls.GetChild(0).GameObject.Name) is { } extra)
+            return VideoReady() ? extra : null;
+        return ButtonNamed(controls, ResultChildNames.Continue) ?? ButtonNamed(controls, ChildNames.NoThanks);
     }
+
+    bool VideoReady() => world.Services.Publisher?.IsRewardedVideoAvailable() ?? true;
 
     /// <summary>The screen's control of that name, if a press on it would reach it now.</summary>
     static Button? ButtonNamed(Transform screen, string name)

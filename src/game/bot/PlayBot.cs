@@ -55,6 +55,15 @@ public sealed partial class PlayBot
     int lossesLevel = -1;
     int losses;
     bool lostScreenCounted;
+    GameObject? lookedAt;
+    double lookingSince;
+
+    /// <summary>
+    /// Real seconds the bot looks at each new screen before its first tap there, as a player reads it;
+    /// 0 (headless) taps as soon as a control shows. The window's bot looks, so a watcher (or a
+    /// screenshot) sees each screen with its controls.
+    /// </summary>
+    public float LookSeconds { get; init; }
 
     /// <summary>How often a lost level is played again through "No Thanks" before the bot takes "Skip Level".</summary>
     public int ReplaysPerLevel { get; init; } = 3;
@@ -66,7 +75,7 @@ public sealed partial class PlayBot
     }
 
     /// <summary>What the bot thinks a thing on the road is worth to run through.</summary>
-    enum Worth { Neutral, Crayon, Gate, ColorChanger, Obstacle, Lava, Money, Key, FeverOrb, Clone, Ramp }
+    enum Worth { Neutral, Crayon, Gate, ColorChanger, Obstacle, Lava, Money, Key, FeverOrb, Clone, Ramp, StartUpBooster }
 
     /// <summary>One collider of a stage element the bot keeps an eye on, at its place along the road.</summary>
     sealed class Target
@@ -85,11 +94,13 @@ public sealed partial class PlayBot
         if (level == null || pencil == null) return Release();
         // The stage is laid out at scene start, after the load the bot first sees.
         if (level.Plan.Stage.Elements.Count != elementsScanned) Scan();
+        ScanStartUpBooster();
 
+        if (LookSeconds > 0f) WatchScreen();
         if (ServiceScreen(out var serviceButton)) return serviceButton != null ? Click(serviceButton) : Release();
         if (OfflineClaim() is { } claim) return Click(claim);
         if (level.RewardUIObject is { ActiveInHierarchy: true }) return SkinRewardControl() is { } skin ? Click(skin) : Release();
-        if (level.KeyGiftMiniGameUIObject.ActiveInHierarchy) return KeyGiftControl() is { } gift ? Click(gift) : Release();
+        if (level.KeyGiftMiniGameUIObject.ActiveInHierarchy) return KeyBox() is { } box ? Click(box, look: false) : KeyGiftControl() is { } gift ? Click(gift) : Release();
         if (VideoOffer(out var offer)) return offer != null ? Click(offer) : Release();
         if (ButtonToLeaveBy() is { } button) return Click(button);
         if (!level.isPlaying) return Release();
@@ -97,6 +108,7 @@ public sealed partial class PlayBot
         {
             // A level starts on a fresh press: a finger still down from the screen before lifts first.
             if (held && !pressedToStart) return Release();
+            if (!pressedToStart && AwaitingStartUpBooster()) return Release();
             pressedToStart = true;
             return Hold(position.X);
         }
@@ -113,7 +125,7 @@ public sealed partial class PlayBot
         pencil = level?.Pencil;
         // The finger stays as it was: a tap on the last screen may still be down when the new level shows.
         tappedBooster = releasedForBooster = lostScreenCounted = pressedToStart = false;
-        closedVideoEarly = false;
+        closedVideoEarly = startUpBoosterScanned = false;
         // A new level's first press starts it from the middle of the screen, clear of any control.
         position = new Vector2(world.Screen.Width / 2f, world.Screen.Height / 2f);
         if (level != null && level.currentLevel != lossesLevel)
@@ -255,6 +267,7 @@ public sealed partial class PlayBot
         Worth.Ramp => RampValue(target),
         Worth.FeverOrb => pencil!.FeverPossible && !pencil.inFeverMode ? 1.2f : 0.1f,
         Worth.Clone => 2.5f,
+        Worth.StartUpBooster => StartUpBoosterValue(),
         _ => 0f,
     };
 
@@ -346,9 +359,19 @@ public sealed partial class PlayBot
         return null;
     }
 
-    /// <summary>A press on the button's centre, then a release there: a tap.</summary>
-    PointerSample Click(Button button)
+    /// <summary>The screen on top and since when, for the look before a tap.</summary>
+    void WatchScreen()
     {
+        var screen = ShownScreen.ServiceScreen(world)?.GameObject ?? ShownScreen.Topmost(world);
+        if (screen == lookedAt) return;
+        lookedAt = screen;
+        lookingSince = world.Clock.UnscaledTime;
+    }
+
+    /// <summary>A press on the button's centre, then a release there: a tap, once the screen has been looked at (if it is to be).</summary>
+    PointerSample Click(Button button, bool look = true)
+    {
+        if (!held && look && world.Clock.UnscaledTime - lookingSince < LookSeconds) return Release();
         if (!held)
         {
             position = PointerTargets.CentreOf(button);

@@ -67,6 +67,7 @@ public sealed partial class GameManager
             popup.SetActive(false);
             if (MainMenuUI.ActiveSelf) GameSetUpManager.Instance(World)?.LevelOpened();
             if (MoneyEarnedSplashEffect == null) return;
+            if (MoneyEarnedSplashEffect.GetComponent<Label>() is { } splash) splash.Text = "+" + text;
             MoneyEarnedSplashEffect.SetActive(false);
             MoneyEarnedSplashEffect.SetActive(true);
         });

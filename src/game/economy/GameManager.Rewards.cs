@@ -74,7 +74,9 @@ public sealed partial class GameManager
                 break;
             case Placements.PowerupFever:
             case Placements.PowerupSizeX100:
-                GameStartRequest();
+                // The pencil meets the offer on the road, so the level has usually started already:
+                // a second start would report the level started twice and stop the pencil.
+                if (MainMenuUI.ActiveSelf) GameStartRequest();
                 // Real time, so the boost comes on schedule while the start notice holds the game paused.
                 World.Scheduler.Delay(BoosterGrantSteps * World.Clock.FixedDeltaTime, () => GrantStartUpBooster(value));
                 break;
@@ -120,12 +122,16 @@ public sealed partial class GameManager
     /// <summary>The privacy control: the publisher's privacy page, if there is a publisher.</summary>
     public void OpenPrivacyPolicy() => GameSetUpManager.Instance(World)?.OpenPrivacyPolicy();
 
+    /// <summary>The start-up booster's placement once its boost has been given this level; null before.</summary>
+    public string? StartUpBoostGiven { get; private set; }
+
     /// <summary>
     /// The booster's boost, the pencil's own: fever mode from the start, or the size boost with its
     /// effect and the starting crayons in the pencil's colour.
     /// </summary>
     void GrantStartUpBooster(string value)
     {
+        StartUpBoostGiven = value;
         Pencil.InitialPowerUpRewardedVideo(value);
         if (value != Placements.PowerupSizeX100) return;
         Powerup_SizeX100VFX?.SetActive(true);

@@ -49,6 +49,9 @@ public sealed class KeyRewardMini : Behaviour
     /// <summary>Child 0 the extra-keys video, 1 "Continue", 2 "No Thanks".</summary>
     public GameObject ButtonsParent = null!;
     public Image TopPrizeSprite = null!;
+    /// <summary>Played as a box shows its money, or the top prize.</summary>
+    public Sketchway.Platform.Services.AudioSource? MoneyRevealSound;
+    public Sketchway.Platform.Services.AudioSource? PrizeRevealSound;
     public int[] CharacterHatUnlockArray = [1, 9, 11, 10, 2, 5, 7, 4, 3, 6, 8];
 
     // ---- state ----
@@ -207,6 +210,7 @@ public sealed class KeyRewardMini : Behaviour
         keyCount--;
         keyCountText.Text = keyCount.ToString(CultureInfo.InvariantCulture);
         var gm = GameManager.Find(World);
+        (reward.rewardType == RewardEnum.Hat ? PrizeRevealSound : MoneyRevealSound)?.Play();
         if (reward.rewardType == RewardEnum.Hat)
         {
             text?.SetActive(false);

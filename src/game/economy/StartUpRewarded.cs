@@ -11,6 +11,8 @@ public sealed class StartUpRewarded : Behaviour
 {
     public const int FeverMode = 0;
     public const int SizeMode = 1;
+    /// <summary>The offer's box, the part that takes the drawn colour.</summary>
+    public const string BoxChild = "Box";
 
     // ---- editor references ----
     /// <summary>Child 0 the fever picture, child 1 the size picture.</summary>
@@ -30,7 +32,9 @@ public sealed class StartUpRewarded : Behaviour
         var colour = gm.CrayonMaterials[World.Random.Range(0, gm.CrayonMaterials.Length)].Color;
         var pictures = SpriteParentObject.Transform;
         for (int i = 0; i < pictures.ChildCount; i++) pictures.GetChild(i).GameObject.SetActive(i == Mode);
-        foreach (var renderer in GetComponentsInChildren<MeshRenderer>(includeInactive: true)) renderer.Material.Color = colour;
+        // The box takes the colour; its ribbons and the white picture on top stay as they are, so the
+        // offer reads as a gift with its boost drawn on it.
+        if (Transform.Find(BoxChild)?.GameObject.GetComponent<MeshRenderer>() is { } box) box.Material.Color = colour;
         if (GetComponentInChildren<TextLabel3D>(includeInactive: true) is { } label) label.Text = Mode == SizeMode ? "Size" : "Fever";
     }
 

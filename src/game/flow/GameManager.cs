@@ -100,6 +100,9 @@ public sealed partial class GameManager : Behaviour
         BuildRoadForLevel();
     }
 
+    /// <summary>Normal levels above 10 offer the start-up booster on the road a second after they show.</summary>
+    public bool OffersStartUpBooster => !isBonusLevel && currentLevel > 10;
+
     void BuildRoadForLevel()
     {
         if (isBonusLevel)
@@ -109,7 +112,7 @@ public sealed partial class GameManager : Behaviour
             UpgradeMenu.SetActive(false);
             return;
         }
-        if (currentLevel <= 10)
+        if (!OffersStartUpBooster)
         {
             CreatePath(false, false, false, pathSize);
             return;

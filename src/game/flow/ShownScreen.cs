@@ -4,11 +4,16 @@ namespace Sketchway.Game;
 
 /// <summary>
 /// Which screen the player is looking at: the last shown child of the topmost canvas, the one drawn
-/// over all others. While the level runs that is the in-play HUD, "GameMenuUI".
+/// over all others. While the level runs that is the in-play HUD, "GameMenuUI". The publisher's and
+/// the review service's screens (a video, the interstitial, the privacy page, the review card) lie
+/// on a canvas of their own kept across scene loads, over every game screen while they show.
 /// </summary>
 public static class ShownScreen
 {
     public const string None = "none";
+
+    static readonly string[] ServiceScreens =
+        [ServiceOverlayNames.ReviewCard, ServiceOverlayNames.RewardedVideo, ServiceOverlayNames.Interstitial, ServiceOverlayNames.PrivacyPage];
 
     public static GameObject? Topmost(World world)
     {
@@ -24,4 +29,16 @@ public static class ShownScreen
     }
 
     public static string NameOf(World world) => Topmost(world)?.Name ?? None;
+
+    /// <summary>The service screen covering the game, if one shows; the review card before the others.</summary>
+    public static Transform? ServiceScreen(World world)
+    {
+        foreach (var name in ServiceScreens)
+            foreach (var kept in world.Scenes.KeptObjects)
+                if (kept.Transform.Find(name) is { GameObject.ActiveInHierarchy: true } screen) return screen;
+        return null;
+    }
+
+    /// <summary>The name of what the player sees on top: a service screen if one covers the game, else the game's own.</summary>
+    public static string NameWithServices(World world) => ServiceScreen(world)?.GameObject.Name ?? NameOf(world);
 }

@@ -3,7 +3,7 @@ using Sketchway.Platform.Rendering;
 namespace Sketchway.Game.Scenes;
 
 /// <summary>
-/// The twelve body prints, drawn at start-up: a grey print on a white base, so the pencil colour
+/// The twelve body prints, each drawn when first shown: a grey print on a white base, so the pencil colour
 /// tints both. Textures wrap a body element 4:1 (around : up), so each is 4 tiles around, 1 up.
 /// </summary>
 internal static class BodyPatterns
@@ -17,20 +17,24 @@ internal static class BodyPatterns
     public static readonly string[] Names =
         ["Plain", "Stripes", "Dots", "Zigzag", "Stars", "Checks", "Hearts", "Waves", "Triangles", "Rings", "Diamonds", "Plaid"];
 
-    public static Texture2D Texture(int pattern)
-    {
-        var texture = new Texture2D(Width, Height, Base) { Name = "Pattern " + Names[pattern] };
-        for (int y = 0; y < Height; y++)
-            for (int x = 0; x < Width; x++)
-            {
-                // Tile coordinates in [0, 1) with the origin at the tile centre's lower left.
-                float u = (x + 0.5f) / Height % 1f, v = (y + 0.5f) / Height;
-                float ink = Ink01(pattern, u, v);
-                if (ink > 0f) texture.SetPixel(x, y, Color.Lerp(Base, Ink, ink));
-            }
-        texture.MarkChanged();
-        return texture;
-    }
+    /// <summary>The size of every print's tile: a print is four tiles around and one up.</summary>
+    public const int TileSize = Height;
+
+    /// <summary>Print <paramref name="pattern"/>, drawn the first time its pixels are used (every level builds a pencil with all twelve).</summary>
+    public static Texture2D Texture(int pattern) =>
+        Texture2D.DrawnOnFirstUse(Width, Height, "Pattern " + Names[pattern], texture =>
+        {
+            texture.Fill(Base);
+            for (int y = 0; y < Height; y++)
+                for (int x = 0; x < Width; x++)
+                {
+                    // Tile coordinates in [0, 1) with the origin at the tile centre's lower left.
+                    float u = (x + 0.5f) / Height % 1f, v = (y + 0.5f) / Height;
+                    float ink = Ink01(pattern, u, v);
+                    if (ink > 0f) texture.SetPixel(x, y, Color.Lerp(Base, Ink, ink));
+                }
+            texture.MarkChanged();
+        });
 
     static float Ink01(int pattern, float u, float v)
     {

@@ -27,7 +27,7 @@ public sealed class EnvironmentScatter : Behaviour
         var parts = TemplateParts();
         float footprint = Footprint(parts);
         var toProps = Matrix4x4.Invert(PropsParent.LocalToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
-        var stretch = new Dictionary<Look, (Material Material, MeshBatch Batch)>();
+        var stretch = new List<LookBatch>();
         float stretchEnd = -20f + StretchLength;
         float length = Road.Length;
         float groundY = LowestRoadHeight(length) - 0.6f;
@@ -53,11 +53,13 @@ public sealed class EnvironmentScatter : Behaviour
                 var placement = Matrix4x4.CreateScale(random.Range(0.8f, 1.35f)) * Matrix4x4.CreateFromQuaternion(turn) *
                     Matrix4x4.CreateTranslation(p) * toProps;
                 PropShadow(Vector3.Transform(p, toProps), footprint * new Vector3(placement.M11, placement.M12, placement.M13).Length());
-                foreach (var (mesh, material, local) in parts)
+                foreach (var part in parts)
                 {
+                    var material = part.Material;
                     var look = new Look(material.Color, material.Unlit, material.MainTexture);
-                    if (!stretch.TryGetValue(look, out var batch)) stretch[look] = batch = (material, new MeshBatch());
-                    batch.Batch.Add(mesh, local * placement);
+                    var batch = BatchOf(stretch, look);
+                    if (batch == null) stretch.Add(batch = new LookBatch(look, material));
+                    batch.Batch.Add(part.Mesh, part.Local * placement);
                 }
             }
         }
@@ -67,23 +69,41 @@ public sealed class EnvironmentScatter : Behaviour
     /// <summary>Parts that look the same share a batch, whichever material object they hold.</summary>
     readonly record struct Look(Color Color, bool Unlit, Texture2D? Texture);
 
-    /// <summary>The template's shapes with their materials and places relative to the template's root.</summary>
-    List<(Mesh Mesh, Material Material, Matrix4x4 Local)> TemplateParts()
+    // Classes rather than tuples in these lists, in the order they were first met: lists of the
+    // game's own value types were compiled afresh at every start-up, lists of classes are not.
+    sealed class LookBatch(Look look, Material material)
     {
-        var parts = new List<(Mesh, Material, Matrix4x4)>();
+        public readonly Look Look = look;
+        public readonly Material Material = material;
+        public readonly MeshBatch Batch = new();
+    }
+
+    sealed record Part(Mesh Mesh, Material Material, Matrix4x4 Local);
+
+    static LookBatch? BatchOf(List<LookBatch> stretch, Look look)
+    {
+        foreach (var batch in stretch)
+            if (batch.Look.Equals(look)) return batch;
+        return null;
+    }
+
+    /// <summary>The template's shapes with their materials and places relative to the template's root.</summary>
+    List<Part> TemplateParts()
+    {
+        var parts = new List<Part>();
         foreach (var renderer in Template.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
         {
             if (renderer.Mesh is not { } mesh || renderer.SharedMaterial is not { } material) continue;
             var local = Matrix4x4.Identity;
             for (var t = renderer.Transform; t != Template.Transform && t != null; t = t.Parent)
                 local *= Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(t.LocalPosition);
-            parts.Add((mesh, material, local));
+            parts.Add(new Part(mesh, material, local));
         }
         return parts;
     }
 
     /// <summary>How far the template reaches from its root across the ground, for its shadow.</summary>
-    static float Footprint(List<(Mesh Mesh, Material Material, Matrix4x4 Local)> parts)
+    static float Footprint(List<Part> parts)
     {
         float reach = 0f;
         foreach (var (mesh, _, local) in parts)
@@ -109,10 +129,11 @@ public sealed class EnvironmentScatter : Behaviour
     }
 
     /// <summary>Turns one stretch's batches into objects under the props parent and starts the next stretch.</summary>
-    void Bake(Dictionary<Look, (Material Material, MeshBatch Batch)> stretch)
+    void Bake(List<LookBatch> stretch)
     {
-        foreach (var (material, batch) in stretch.Values)
+        foreach (var look in stretch)
         {
+            var (material, batch) = (look.Material, look.Batch);
             if (batch.IsEmpty) continue;
             var baked = new GameObject(World, "Props " + material.Name, PropsParent);
             var renderer = baked.AddComponent<MeshRenderer>();

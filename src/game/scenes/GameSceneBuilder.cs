@@ -33,9 +33,13 @@ public static class GameSceneBuilder
         camera.FieldOfView = 60f;
         camera.NearClipPlane = 0.3f;
         camera.FarClipPlane = 400f;
+        // The pencil and its clones are what the view is about: the renderer never fades them for being in the way.
+        camera.SubjectLayer = ContactLayers.Player;
 
         var brain = cameraObject.AddComponent<CameraBrain>();
-        brain.ActiveVirtualCamera = FollowCamera(world, pencil.Player);
+        var vcam = FollowCamera(world, pencil.Player);
+        vcam.Framing.Gather = DrawingViewFraming.For(pencil.Player, finish);
+        brain.ActiveVirtualCamera = vcam;
         brain.Enabled = false;
 
         var gm = cameraObject.AddComponent<GameManager>();

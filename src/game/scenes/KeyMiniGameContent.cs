@@ -1,3 +1,4 @@
+using Sketchway.Platform.Services;
 using Sketchway.Platform.Rendering;
 using Sketchway.Platform.UI;
 using static Sketchway.Game.Scenes.UiKit;
@@ -42,6 +43,10 @@ internal static class KeyMiniGameContent
         var template = BoxTemplate(board);
         var containers = new GameObject[9];
         var mini = gift.AddComponent<KeyRewardMini>();
+        mini.MoneyRevealSound = gift.AddComponent<AudioSource>();
+        mini.MoneyRevealSound.SoundName = SoundNames.MoneyCollect;
+        mini.PrizeRevealSound = gift.AddComponent<AudioSource>();
+        mini.PrizeRevealSound.SoundName = SoundNames.Won;
         for (int i = 0; i < containers.Length; i++)
         {
             int column = i % 3, row = i / 3;

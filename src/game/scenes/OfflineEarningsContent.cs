@@ -49,6 +49,7 @@ internal static class OfflineEarningsContent
 
         var splash = Text(root, "MoneyEarnedSplashEffect", "+$", Centre, V(0f, 300f), V(700f, 200f), 140f, new Color(1f, 0.82f, 0.2f), 9f);
         splash.GameObject.AddComponent<PraiseWordPop>();
+        splash.GameObject.AddComponent<SoundOnShow>().SoundName = SoundNames.MoneyCollect;
         splash.GameObject.SetActive(false);
         popup.SetActive(false);
         p.OfflineEarningsObject = popup;

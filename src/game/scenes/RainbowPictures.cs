@@ -3,7 +3,7 @@ using Sketchway.Platform.Rendering;
 namespace Sketchway.Game.Scenes;
 
 /// <summary>
-/// The pictures of the rainbow bonus, drawn at start-up: four themed sets (blue sea, green meadow,
+/// The pictures of the rainbow bonus, each drawn when its pixels are first used: four themed sets (blue sea, green meadow,
 /// orange sunset, red berries) of five pictures. Picture i leaves one band blank, in lane i of the
 /// five guide lanes (2.35 right of the centre to 2.35 left), with a dashed outline: that is where
 /// the pencil paints the missing colour. x runs across the road (left to right), y along it.
@@ -44,9 +44,12 @@ internal static class RainbowPictures
     /// <summary>0 outside, 1 inside, blended over the texel at the edge: <paramref name="inside"/> is the distance inside the shape.</summary>
     static float Smooth(float inside) => Math.Clamp(inside + 0.5f, 0f, 1f);
 
-    static Texture2D Picture(Theme theme, int lane)
+    static Texture2D Picture(Theme theme, int lane) =>
+        Texture2D.DrawnOnFirstUse(Width, Height, $"Rainbow {theme.Name} {lane}", texture => Draw(texture, theme, lane));
+
+    static void Draw(Texture2D texture, Theme theme, int lane)
     {
-        var texture = new Texture2D(Width, Height, theme.Ground) { Name = $"Rainbow {theme.Name} {lane}" };
+        texture.Fill(theme.Ground);
         var pixels = texture.Pixels;
         // Seeded apart from the level's generator: the pictures are content, the same in every run.
         var random = new GameRandom(theme.Seed * 10 + lane);
@@ -89,6 +92,5 @@ internal static class RainbowPictures
             }
         }
         texture.MarkChanged();
-        return texture;
     }
 }

@@ -49,6 +49,7 @@ internal static class SkinRewardContent
         pencil.Transform.LocalPosition = new Vector3(0f, -0.5f, 0f);
         var glitter = SceneKit.Inactive(SceneKit.Empty(world, "GlitterExplosionForProgressionVFX", reward.Transform, new Vector3(0f, 0.3f, 0f)));
         SceneKit.Burst(glitter, 70, new Color(1f, 0.85f, 0.3f), 0.12f, 3.5f, 0.9f, 0.5f);
+        glitter.AddComponent<SoundOnShow>().SoundName = SoundNames.Upgrade;
         s.RewardObject = reward;
         s.RewardSamplePen = body;
         s.Glitter = glitter;

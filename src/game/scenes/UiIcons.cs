@@ -4,8 +4,8 @@ using Sketchway.Platform.UI;
 namespace Sketchway.Game.Scenes;
 
 /// <summary>
-/// The HUD's little pictures, drawn at start-up with soft edges: the coin beside the money and the
-/// key of the key slots. The key is white, so its image colour tints it (dim when empty, gold when found).
+/// The HUD's little pictures, drawn with soft edges when first shown: the coin beside the money and
+/// the key of the key slots. The key is white, so its image colour tints it (dim when empty, gold when found).
 /// </summary>
 internal static class UiIcons
 {
@@ -40,15 +40,18 @@ internal static class UiIcons
 
     static Sprite Draw(string name, Func<float, float, Color> shade)
     {
-        var texture = new Texture2D(Size, Size, Color.Clear) { Name = name };
-        for (int py = 0; py < Size; py++)
-            for (int px = 0; px < Size; px++)
-            {
-                float x = (px + 0.5f) / Size * 2f - 1f, y = (py + 0.5f) / Size * 2f - 1f;
-                var c = shade(x, y);
-                if (c.a > 0f) texture.SetPixel(px, py, c);
-            }
-        texture.MarkChanged();
+        // Drawn when first shown: a headless run shows none, and every level builds its HUD afresh.
+        var texture = Texture2D.DrawnOnFirstUse(Size, Size, name, t =>
+        {
+            for (int py = 0; py < Size; py++)
+                for (int px = 0; px < Size; px++)
+                {
+                    float x = (px + 0.5f) / Size * 2f - 1f, y = (py + 0.5f) / Size * 2f - 1f;
+                    var c = shade(x, y);
+                    if (c.a > 0f) t.SetPixel(px, py, c);
+                }
+            t.MarkChanged();
+        });
         return new Sprite(texture, new Rect(0f, 0f, Size, Size), new Vector2(0.5f, 0.5f));
     }
 }

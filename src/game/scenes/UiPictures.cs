@@ -1,11 +1,12 @@
+using Sketchway.Platform.Rendering;
 using Sketchway.Platform.UI;
 
 namespace Sketchway.Game.Scenes;
 
 /// <summary>
-/// The small pictures of the screens, drawn once per process in white on clear so an image's colour
-/// tints them: a round dot, a dot with a tick, the locked gallery card, and the sound and vibration
-/// icons with their crossed-out looks.
+/// The small pictures of the screens, drawn once per process when first shown, in white on clear so
+/// an image's colour tints them: a round dot, a dot with a tick, the locked gallery card, and the
+/// sound and vibration icons with their crossed-out looks.
 /// </summary>
 internal static class UiPictures
 {
@@ -50,12 +51,8 @@ internal static class UiPictures
     public static Sprite VibrationOn => vibrationOn.Value;
     public static Sprite VibrationOff => vibrationOff.Value;
 
-    static Sprite Make(string name, int size, Action<PictureCanvas> draw)
-    {
-        var canvas = new PictureCanvas(size, name);
-        draw(canvas);
-        return Sprite.FromTexture(canvas.Texture);
-    }
+    static Sprite Make(string name, int size, Action<PictureCanvas> draw) =>
+        Sprite.FromTexture(Texture2D.DrawnOnFirstUse(size, size, name, t => draw(new PictureCanvas(t))));
 
     static void Speaker(PictureCanvas c, bool crossed)
     {

@@ -4,8 +4,9 @@ namespace Sketchway.Platform.CameraRig;
 
 /// <summary>
 /// A virtual camera that rides behind <see cref="Follow"/> along its facing and aims at it. The
-/// follow body places it, the aim turns it, the offset extension shifts the result; everything is
-/// eased with frame-rate independent exponential smoothing. With the aim off, the orientation is
+/// follow body places it, the aim turns it, the offset extension shifts the result and the framing
+/// slides it back to hold what must be seen; everything is eased with frame-rate independent
+/// exponential smoothing. With the aim off, the orientation is
 /// this object's local rotation taken in the target's heading frame, so it can be animated.
 /// </summary>
 public sealed class FollowCamera : VirtualCamera
@@ -16,12 +17,14 @@ public sealed class FollowCamera : VirtualCamera
     public FollowBody Body = new();
     public AimComposer Aim = new();
     public CameraOffsetExtension Extension = new();
+    public FramingExtension Framing = new();
     /// <summary>Seconds to turn most of the way to the wanted orientation.</summary>
     public float RotationDamping = 0.08f;
 
     float heading;
     Vector3 position;
     Quaternion rotation = Quaternion.Identity;
+    Vector3 slide;
     bool hasState;
 
     public override CameraPose UpdatePose(float deltaTime, bool snap)
@@ -51,7 +54,33 @@ public sealed class FollowCamera : VirtualCamera
         else wantedRotation = Quaternion.Normalize(frame * Transform.LocalRotation);
         rotation = snap ? wantedRotation : Quaternion.Normalize(Quaternion.Slerp(rotation, wantedRotation, Smoothing(deltaTime, RotationDamping)));
 
-        return new CameraPose(position + Vector3.Transform(Extension.Offset, rotation), rotation, Lens);
+        var posed = position + Vector3.Transform(Extension.Offset, rotation);
+        var wantedSlide = FramingSlide(posed, rotation);
+        slide = snap ? wantedSlide : Vector3.Lerp(slide, wantedSlide, Smoothing(deltaTime, Framing.Damping));
+        return new CameraPose(posed + Vector3.Transform(slide, rotation), rotation, Lens);
+    }
+
+    /// <summary>The slide along the camera's axes that keeps the framing's points in view, or none.</summary>
+    Vector3 FramingSlide(Vector3 eye, Quaternion orientation)
+    {
+        var points = Framing.Points;
+        points.Clear();
+        Framing.Gather?.Invoke(points);
+        if (points.Held.Count + points.Wanted.Count == 0) return Vector3.Zero;
+        var toCamera = Quaternion.Inverse(orientation);
+        ToCamera(points.Held, eye, toCamera);
+        ToCamera(points.Wanted, eye, toCamera);
+        float tanHalfHeight = MathF.Tan(Lens.FieldOfView * MathUtil.Deg2Rad * 0.5f);
+        float aspect = World.Screen.Width / (float)World.Screen.Height;
+        return Framing.Slide(
+            tanHalfHeight * aspect * (1f - Framing.Margin),
+            tanHalfHeight * (1f - Framing.TopMargin),
+            tanHalfHeight * (1f - Framing.Margin));
+    }
+
+    static void ToCamera(List<Vector3> points, Vector3 eye, Quaternion toCamera)
+    {
+        for (int i = 0; i < points.Count; i++) points[i] = Vector3.Transform(points[i] - eye, toCamera);
     }
 
     /// <summary>The share of the remaining way covered in <paramref name="deltaTime"/>; the same motion at any frame rate.</summary>

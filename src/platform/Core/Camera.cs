@@ -13,6 +13,8 @@ public sealed class Camera : Component
     public Color BackgroundColor = new(0.55f, 0.78f, 0.95f);
     /// <summary>What the camera is there to show (the point its rig follows), if any: the renderer keeps the view to it clear.</summary>
     public Vector3? Subject;
+    /// <summary>Objects on this layer, with all their children, are the subject's own (the pencil and its clones): never faded for being in the way.</summary>
+    public string? SubjectLayer;
 
     protected internal override void OnEnable() => World.Cameras.Add(this);
     protected internal override void OnDisable() => World.Cameras.Remove(this);

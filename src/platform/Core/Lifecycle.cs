@@ -11,7 +11,14 @@ namespace Sketchway.Platform;
 /// </summary>
 public sealed class Lifecycle
 {
-    static readonly ConcurrentDictionary<(Type, string), bool> overrides = new();
+    /// <summary>Which per-step methods each behaviour type has, by type: a class value, so the dictionary's code is the library's shared precompiled one.</summary>
+    static readonly ConcurrentDictionary<Type, Steps> steps = new();
+
+    sealed class Steps(bool update, bool fixedUpdate)
+    {
+        public readonly bool Update = update;
+        public readonly bool FixedUpdate = fixedUpdate;
+    }
 
     readonly BehaviourList updates = new();
     readonly BehaviourList fixedUpdates = new();
@@ -71,8 +78,9 @@ public sealed class Lifecycle
         {
             if (c is Behaviour b)
             {
-                if (Overrides(b, nameof(Behaviour.Update))) updates.Add(b);
-                if (Overrides(b, nameof(Behaviour.FixedUpdate))) fixedUpdates.Add(b);
+                var own = StepsOf(b);
+                if (own.Update) updates.Add(b);
+                if (own.FixedUpdate) fixedUpdates.Add(b);
                 if (!b.started && !pendingStart.Contains(b)) pendingStart.Add(b);
             }
             c.OnEnable();
@@ -126,13 +134,12 @@ public sealed class Lifecycle
         foreach (var go in list) go.DetachAfterDestroy();
     }
 
-    static bool Overrides(Behaviour b, string method)
+    static Steps StepsOf(Behaviour b) =>
+        steps.GetOrAdd(b.GetType(), static type => new Steps(Overrides(type, nameof(Behaviour.Update)), Overrides(type, nameof(Behaviour.FixedUpdate))));
+
+    static bool Overrides(Type type, string method)
     {
-        var type = b.GetType();
-        return overrides.GetOrAdd((type, method), static key =>
-        {
-            var m = key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
-            return m != null && m.DeclaringType != typeof(Behaviour);
-        });
+        var m = type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+        return m != null && m.DeclaringType != typeof(Behaviour);
     }
 }

@@ -67,7 +67,9 @@ internal sealed class ObjectCopier
                     f.SetValue(copy, arrayCopy);
                     break;
                 case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
-                    var listCopy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                    // The parameterless constructor: calling one with arguments by reflection made
+                    // and compiled an invoker for every list type at its first copy.
+                    var listCopy = (IList)Activator.CreateInstance(value.GetType())!;
                     foreach (var item in list) listCopy.Add(MapRef(item));
                     f.SetValue(copy, listCopy);
                     break;

@@ -14,7 +14,11 @@ public sealed class Curve
     public Curve(params CurveKey[] keys)
     {
         if (keys.Length == 0) throw new ArgumentException("A curve needs at least one key.", nameof(keys));
-        this.keys = keys.OrderBy(k => k.Time).ToArray();
+        var times = new float[keys.Length];
+        for (int i = 0; i < keys.Length; i++) times[i] = keys[i].Time;
+        var order = StableOrder.ByTime(times);
+        this.keys = new CurveKey[keys.Length];
+        for (int i = 0; i < order.Length; i++) this.keys[i] = keys[order[i]];
     }
 
     public IReadOnlyList<CurveKey> Keys => keys;

@@ -8,7 +8,11 @@ public sealed class Gradient
     public Gradient(params (float time, Color color)[] keys)
     {
         if (keys.Length == 0) throw new ArgumentException("A gradient needs at least one key.", nameof(keys));
-        this.keys = keys.OrderBy(k => k.time).ToArray();
+        var times = new float[keys.Length];
+        for (int i = 0; i < keys.Length; i++) times[i] = keys[i].time;
+        var order = StableOrder.ByTime(times);
+        this.keys = new (float, Color)[keys.Length];
+        for (int i = 0; i < order.Length; i++) this.keys[i] = keys[order[i]];
     }
 
     public Color Evaluate(float time)

@@ -49,20 +49,28 @@ public sealed class PaintTexture : Component
     {
         var source = picture.Pixels;
         var pixels = new byte[width * height * 4];
+        // Every row samples the same columns: their texels and weights are found once.
+        var columns = new (int Low, int High, float Fraction)[width];
+        for (int x = 0; x < width; x++)
+        {
+            Sample((x + 0.5f) * picture.Width / width - 0.5f, picture.Width, out int x0, out int x1, out float fx);
+            columns[x] = (x0 * 4, x1 * 4, fx);
+        }
         for (int y = 0; y < height; y++)
         {
             Sample((y + 0.5f) * picture.Height / height - 0.5f, picture.Height, out int y0, out int y1, out float fy);
+            var below = source.AsSpan(y0 * picture.Width * 4, picture.Width * 4);
+            var above = source.AsSpan(y1 * picture.Width * 4, picture.Width * 4);
+            var row = pixels.AsSpan(y * width * 4, width * 4);
             for (int x = 0; x < width; x++)
             {
-                Sample((x + 0.5f) * picture.Width / width - 0.5f, picture.Width, out int x0, out int x1, out float fx);
-                int i00 = (y0 * picture.Width + x0) * 4, i10 = (y0 * picture.Width + x1) * 4;
-                int i01 = (y1 * picture.Width + x0) * 4, i11 = (y1 * picture.Width + x1) * 4;
-                int target = (y * width + x) * 4;
+                var (i0, i1, fx) = columns[x];
+                int target = x * 4;
                 for (int c = 0; c < 4; c++)
                 {
-                    float bottom = source[i00 + c] + (source[i10 + c] - source[i00 + c]) * fx;
-                    float top = source[i01 + c] + (source[i11 + c] - source[i01 + c]) * fx;
-                    pixels[target + c] = (byte)(bottom + (top - bottom) * fy + 0.5f);
+                    float bottom = below[i0 + c] + (below[i1 + c] - below[i0 + c]) * fx;
+                    float top = above[i0 + c] + (above[i1 + c] - above[i0 + c]) * fx;
+                    row[target + c] = (byte)(bottom + (top - bottom) * fy + 0.5f);
                 }
             }
         }

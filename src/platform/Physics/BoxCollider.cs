@@ -9,4 +9,6 @@ public sealed class BoxCollider : Collider
 
     internal override WorldShape ToWorld(in WorldPose pose) =>
         WorldShape.Box(pose.TransformPoint(Center), pose.Rotation, Vector3.Abs(Size * pose.Scale) * 0.5f);
+
+    internal override ColliderShapeKey ShapeKey => new(Center, Size, 0);
 }

@@ -30,4 +30,6 @@ public sealed class CapsuleCollider : Collider
         var half = Vector3.Transform(axis, pose.Rotation) * halfSegment;
         return WorldShape.Round(c - half, c + half, radius);
     }
+
+    internal override ColliderShapeKey ShapeKey => new(Center, new Vector3(Radius, Height, 0f), (int)Direction);
 }

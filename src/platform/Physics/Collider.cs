@@ -42,6 +42,12 @@ public abstract class Collider : Component
     /// <summary>The shape in world space for an object at this pose.</summary>
     internal abstract WorldShape ToWorld(in WorldPose pose);
 
+    /// <summary>Everything <see cref="ToWorld"/> reads of this collider besides the pose.</summary>
+    internal abstract ColliderShapeKey ShapeKey { get; }
+
+    /// <summary>The world shape as the last contact pass placed it, reused while nothing it was made from changes.</summary>
+    internal ColliderPlacement placement = new();
+
     protected internal override void Awake() => serial = World.Physics.NextColliderSerial();
     protected internal override void OnEnable() => World.Physics.Register(this);
     protected internal override void OnDisable() => World.Physics.Unregister(this);
@@ -52,5 +58,7 @@ public abstract class Collider : Component
         body = null;
         bodyVersion = -1;
         chainRoot = null;
+        // A copy starts as a shallow copy of its template: it places itself, in a record of its own.
+        placement = new ColliderPlacement();
     }
 }

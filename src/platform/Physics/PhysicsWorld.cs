@@ -62,16 +62,33 @@ public sealed class PhysicsWorld
         for (int s = 0; s < colliderCount; s++)
         {
             var c = colliders[s]!;
-            var pose = WorldPose.Of(c.Transform, c.body?.GameObject, out var root, out int depth, out bool bodyOnChain);
-            if (c.bodyVersion != bodyVersion || c.chainRoot != root || c.chainDepth != depth || (c.body != null && !bodyOnChain))
+            var placement = c.placement;
+            if (placement.Matches(c, c.body?.GameObject, out bool bodyOnChain))
             {
-                c.body = c.FindBody();
-                c.bodyVersion = bodyVersion;
-                c.chainRoot = root;
-                c.chainDepth = depth;
+                // The same chain as when the collider was last placed: its root and depth are the ones noted then.
+                if (c.bodyVersion != bodyVersion || (c.body != null && !bodyOnChain))
+                {
+                    c.body = c.FindBody();
+                    c.bodyVersion = bodyVersion;
+                }
+                shapes[s] = placement.Shape;
+                bounds[s] = placement.Bounds;
             }
-            shapes[s] = c.ToWorld(pose);
-            var box = bounds[s] = shapes[s].Bounds();
+            else
+            {
+                var pose = WorldPose.Of(c.Transform, c.body?.GameObject, out var root, out int depth, out bodyOnChain);
+                if (c.bodyVersion != bodyVersion || c.chainRoot != root || c.chainDepth != depth || (c.body != null && !bodyOnChain))
+                {
+                    c.body = c.FindBody();
+                    c.bodyVersion = bodyVersion;
+                    c.chainRoot = root;
+                    c.chainDepth = depth;
+                }
+                shapes[s] = c.ToWorld(pose);
+                bounds[s] = shapes[s].Bounds();
+                placement.Remember(c, shapes[s], bounds[s]);
+            }
+            var box = bounds[s];
             float extent = box.Max.Z - box.Min.Z;
             oversize[s] = extent > SweepAndPrune.OversizeExtent;
             if (oversize[s]) oversizeSlots.Add(s);

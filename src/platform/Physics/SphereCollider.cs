@@ -13,4 +13,6 @@ public sealed class SphereCollider : Collider
         var c = pose.TransformPoint(Center);
         return WorldShape.Round(c, c, MathF.Abs(Radius) * MathF.Max(s.X, MathF.Max(s.Y, s.Z)));
     }
+
+    internal override ColliderShapeKey ShapeKey => new(Center, new Vector3(Radius, 0f, 0f), 0);
 }

@@ -40,6 +40,9 @@ public sealed class Texture2D
 
     byte[]? pixels;
     Action<Texture2D>? pendingDraw;
+    /// <summary>The buffer being drawn, seen only by the thread drawing it; others wait for the finished picture.</summary>
+    byte[]? drawing;
+    int drawingThread;
 
     public string Name { get; set; } = "";
     public int Width { get; }
@@ -47,14 +50,30 @@ public sealed class Texture2D
     /// <summary>RGBA bytes, row by row from the bottom. Call <see cref="MarkChanged"/> after writing.</summary>
     public byte[] Pixels => pixels ?? Draw();
 
+    // Pictures shared by every world may be first used by two threads at once (the window's renderer
+    // and a worker building a world), so the drawing is published only when it is finished.
     byte[] Draw()
     {
-        var draw = pendingDraw!;
-        pendingDraw = null;
-        pixels = new byte[Width * Height * 4];
-        draw(this);
-        return pixels;
+        var draw = Volatile.Read(ref pendingDraw);
+        if (draw == null) return Volatile.Read(ref pixels)!;
+        lock (draw)
+        {
+            if (pixels != null) return pixels;
+            if (drawing != null && drawingThread == Environment.CurrentManagedThreadId) return drawing;
+            drawing = new byte[Width * Height * 4];
+            drawingThread = Environment.CurrentManagedThreadId;
+            try
+            {
+                draw(this);
+                var drawn = drawing;
+                Volatile.Write(ref pixels, drawn);
+                Volatile.Write(ref pendingDraw, null);
+                return drawn;
+            }
+            finally { drawing = null; }
+        }
     }
+
     public int Version { get; private set; }
 
     public void MarkChanged() => Version++;
@@ -62,14 +81,16 @@ public sealed class Texture2D
     public Color GetPixel(int x, int y)
     {
         int i = Index(x, y);
-        return Color.FromBytes(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
+        var p = Pixels;
+        return Color.FromBytes(p[i], p[i + 1], p[i + 2], p[i + 3]);
     }
 
     public void SetPixel(int x, int y, Color c)
     {
         int i = Index(x, y);
         var (r, g, b, a) = c.ToBytes();
-        Pixels[i] = r; Pixels[i + 1] = g; Pixels[i + 2] = b; Pixels[i + 3] = a;
+        var p = Pixels;
+        p[i] = r; p[i + 1] = g; p[i + 2] = b; p[i + 3] = a;
         Version++;
     }
 

@@ -17,9 +17,14 @@ internal sealed class ArcLengthTable
     const float MeasureStep = 0.01f;
     const int MaxMeasureStepsPerSpan = 1 << 14;
     const int RunLength = 32;
+    /// <summary>Runs whose bounds a search keeps on the stack (a road of 1.6 km); longer curves take an array.</summary>
+    const int MaxBoundsOnStack = 512;
 
     readonly float[] parameters;
     readonly Vector3[] positions;
+    /// <summary>From each sample to the next, and that chord's squared length: the nearest-point search reads them for every sample it passes.</summary>
+    readonly Vector3[] chords;
+    readonly float[] chordLengthsSquared;
     readonly float[] pointDistances;
     readonly double[] pointFractions;
     readonly Vector3[] runCentres;
@@ -56,6 +61,13 @@ internal sealed class ArcLengthTable
         }
         parameters[^1] = curve.MaxParameter;
         for (int k = 0; k < count; k++) positions[k] = curve.Position(parameters[k]);
+        chords = new Vector3[count - 1];
+        chordLengthsSquared = new float[count - 1];
+        for (int k = 0; k < count - 1; k++)
+        {
+            chords[k] = positions[k + 1] - positions[k];
+            chordLengthsSquared[k] = chords[k].LengthSquared();
+        }
 
         int runs = Math.Max(1, (count - 2) / RunLength + 1);
         runCentres = new Vector3[runs];
@@ -114,11 +126,13 @@ internal sealed class ArcLengthTable
         int runFrom = segFrom / RunLength, runTo = segTo / RunLength;
 
         // Search the likeliest run first, then only runs whose sphere could hold something nearer.
+        int runCount = runTo - runFrom + 1;
+        Span<float> bounds = runCount <= MaxBoundsOnStack ? stackalloc float[runCount] : new float[runCount];
         int seed = runFrom;
         float seedBound = float.MaxValue;
         for (int r = runFrom; r <= runTo; r++)
         {
-            float bound = Vector3.Distance(point, runCentres[r]) - runRadii[r];
+            float bound = bounds[r - runFrom] = Vector3.Distance(point, runCentres[r]) - runRadii[r];
             if (bound < seedBound) { seedBound = bound; seed = r; }
         }
         float best = float.MaxValue;
@@ -127,7 +141,7 @@ internal sealed class ArcLengthTable
         for (int r = runFrom; r <= runTo; r++)
         {
             if (r == seed) continue;
-            float bound = Vector3.Distance(point, runCentres[r]) - runRadii[r];
+            float bound = bounds[r - runFrom];
             if (bound > 0f && bound * bound >= best) continue;
             SearchRun(r, point, segFrom, segTo, firstSample, lastSample, ref best, ref bestSample);
         }
@@ -141,8 +155,8 @@ internal sealed class ArcLengthTable
         for (int k = start; k <= end; k++)
         {
             var a = positions[k];
-            var ab = positions[k + 1] - a;
-            float lengthSquared = ab.LengthSquared();
+            var ab = chords[k];
+            float lengthSquared = chordLengthsSquared[k];
             float s = lengthSquared > 0f ? Vector3.Dot(point - a, ab) / lengthSquared : 0f;
             float lo = k == segFrom ? (float)(firstSample - k) : 0f;
             float hi = k == segTo ? (float)(lastSample - k) : 1f;

@@ -27,6 +27,8 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
 
     /// <summary>How long a write waits for another program's lock before it gives up until the next change.</summary>
     const int LockWaitMilliseconds = 4;
+    /// <summary>How long opening may wait for another program's lock: the frames have not started yet.</summary>
+    const int OpenLockWaitMilliseconds = 2000;
     /// <summary>The table exactly as the game creates it and SQLite keeps it in the schema.</summary>
     const string TableDefinition =
         "CREATE TABLE progress (key TEXT PRIMARY KEY NOT NULL, value ANY NOT NULL) STRICT, WITHOUT ROWID";
@@ -35,7 +37,7 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
 
     readonly TextWriter errorLog;
     readonly FileStream inUse;
-    readonly SqliteConnection connection;
+    readonly sqlite3 connection;
     readonly sqlite3_stmt upsert;
     readonly Dictionary<string, object> values;
     /// <summary>Values written since the last write that reached the disk.</summary>
@@ -63,8 +65,8 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
         {
             connection = OpenOrMoveAside();
             values = ReadAll(connection);
-            raw.sqlite3_busy_timeout(connection.Handle, LockWaitMilliseconds);
-            Check(raw.sqlite3_prepare_v2(connection.Handle, Upsert, out upsert), "prepare the write");
+            raw.sqlite3_busy_timeout(connection, LockWaitMilliseconds);
+            Check(raw.sqlite3_prepare_v2(connection, Upsert, out upsert), "prepare the write");
         }
         catch
         {
@@ -159,7 +161,7 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
 
     string? SaveUnsaved()
     {
-        var db = connection.Handle!;
+        var db = connection;
         if (raw.sqlite3_exec(db, "BEGIN IMMEDIATE") != raw.SQLITE_OK) return Message(db);
         foreach (var (key, value) in unsaved)
         {
@@ -185,7 +187,7 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
 
     void Check(int result, string what)
     {
-        if (result != raw.SQLITE_OK) throw new IOException($"Progress store {Path} cannot {what}: {Message(connection.Handle!)}");
+        if (result != raw.SQLITE_OK) throw new IOException($"Progress store {Path} cannot {what}: {Message(connection)}");
     }
 
     /// <summary>
@@ -215,7 +217,7 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
         }
     }
 
-    SqliteConnection OpenOrMoveAside()
+    sqlite3 OpenOrMoveAside()
     {
         try
         {
@@ -239,20 +241,17 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
     static bool IsDamage(SqliteException failure) =>
         (failure.SqliteErrorCode & 0xFF) is raw.SQLITE_NOTADB or raw.SQLITE_CORRUPT;
 
-    SqliteConnection Open()
+    // The store talks to SQLite directly: the provider's connection layer (connection strings,
+    // reflection, event sources) took two thirds of a short headless command's store open.
+    sqlite3 Open()
     {
-        // No pooling: a pooled handle would keep the file open after Dispose and outlive a move aside.
+        SqliteLibrary.Load();
         // Opening may wait a moment for another program's lock; the frames have not started yet.
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = Path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = false,
-            DefaultTimeout = 2,
-        }.ToString());
+        int opened = raw.sqlite3_open_v2(Path, out var connection, raw.SQLITE_OPEN_READWRITE | raw.SQLITE_OPEN_CREATE, null);
         try
         {
-            connection.Open();
+            if (opened != raw.SQLITE_OK) throw Failure(connection, opened);
+            raw.sqlite3_busy_timeout(connection, OpenLockWaitMilliseconds);
             // Checked before the switch to WAL, which rewrites the header: a store moved aside keeps its bytes.
             EnsureIntact(connection);
             EnsureTable(connection);
@@ -266,25 +265,64 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
         }
         catch
         {
-            connection.Dispose();
+            connection?.Dispose();
             throw;
         }
     }
 
-    static void Execute(SqliteConnection connection, string sql)
+    /// <summary>Loads the bundled SQLite library once per process, the first time a store opens.</summary>
+    static class SqliteLibrary
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
+        static SqliteLibrary() => Batteries_V2.Init();
+
+        public static void Load()
+        {
+        }
+    }
+
+    static SqliteException Failure(sqlite3 connection, int result) =>
+        new($"SQLite Error {result}: '{Message(connection)}'.", result);
+
+    static void Execute(sqlite3 connection, string sql)
+    {
+        int result = raw.sqlite3_exec(connection, sql);
+        if (result != raw.SQLITE_OK) throw Failure(connection, result);
+    }
+
+    /// <summary>Every row of a query, its columns as SQLite holds them (integer, real, text or bytes).</summary>
+    static List<object?[]> Query(sqlite3 connection, string sql, int columns)
+    {
+        int prepared = raw.sqlite3_prepare_v2(connection, sql, out var statement);
+        using (statement)
+        {
+            if (prepared != raw.SQLITE_OK) throw Failure(connection, prepared);
+            var rows = new List<object?[]>();
+            int stepped;
+            while ((stepped = raw.sqlite3_step(statement)) == raw.SQLITE_ROW)
+            {
+                var row = new object?[columns];
+                for (int i = 0; i < columns; i++)
+                    row[i] = raw.sqlite3_column_type(statement, i) switch
+                    {
+                        raw.SQLITE_INTEGER => raw.sqlite3_column_int64(statement, i),
+                        raw.SQLITE_FLOAT => raw.sqlite3_column_double(statement, i),
+                        raw.SQLITE_TEXT => raw.sqlite3_column_text(statement, i).utf8_to_string(),
+                        raw.SQLITE_BLOB => raw.sqlite3_column_blob(statement, i).ToArray(),
+                        _ => null,
+                    };
+                rows.Add(row);
+            }
+            if (stepped != raw.SQLITE_DONE) throw Failure(connection, stepped);
+            return rows;
+        }
     }
 
     // A file with a sound header but broken pages opens without complaint; the check reads every
     // page once, which for a store of a few dozen keys is a fraction of a millisecond.
-    static void EnsureIntact(SqliteConnection connection)
+    static void EnsureIntact(sqlite3 connection)
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = "PRAGMA quick_check;";
-        var verdict = command.ExecuteScalar() as string ?? "no verdict";
+        var rows = Query(connection, "PRAGMA quick_check;", 1);
+        var verdict = rows.Count > 0 ? rows[0][0] as string ?? "no verdict" : "no verdict";
         // The verdict lists every broken page; its first line is enough to say what happened.
         if (verdict != "ok")
             throw new SqliteException($"page check failed: {verdict.Split('\n')[0]}", raw.SQLITE_CORRUPT);
@@ -296,14 +334,12 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
     /// on the values would make reads or writes fail at every start, so such a store counts as damaged.
     /// Names in SQLite ignore case, so "Progress" is the same name.
     /// </summary>
-    static void EnsureTable(SqliteConnection connection)
+    static void EnsureTable(sqlite3 connection)
     {
-        using var command = connection.CreateCommand();
-        command.CommandText =
-            "SELECT type, name, sql FROM sqlite_master WHERE name = 'progress' COLLATE NOCASE OR tbl_name = 'progress' COLLATE NOCASE;";
         var found = new List<(string Type, string Name, string? Sql)>();
-        using (var reader = command.ExecuteReader())
-            while (reader.Read()) found.Add((reader.GetString(0), reader.GetString(1), reader.IsDBNull(2) ? null : reader.GetString(2)));
+        foreach (var row in Query(connection,
+                     "SELECT type, name, sql FROM sqlite_master WHERE name = 'progress' COLLATE NOCASE OR tbl_name = 'progress' COLLATE NOCASE;", 3))
+            found.Add(((string)row[0]!, (string)row[1]!, row[2] as string));
 
         if (found.Count == 0)
         {
@@ -315,13 +351,11 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
         throw new SqliteException($"its progress table is not the game's ({names})", raw.SQLITE_CORRUPT);
     }
 
-    static Dictionary<string, object> ReadAll(SqliteConnection connection)
+    static Dictionary<string, object> ReadAll(sqlite3 connection)
     {
         var all = new Dictionary<string, object>(StringComparer.Ordinal);
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT key, value FROM progress;";
-        using var reader = command.ExecuteReader();
-        while (reader.Read()) all[reader.GetString(0)] = reader.GetValue(1);
+        foreach (var row in Query(connection, "SELECT key, value FROM progress;", 2))
+            all[(string)row[0]!] = row[1]!;
         return all;
     }
 

@@ -101,6 +101,8 @@ public class LocalServicesTests
         Assert.True(run.Shown(ServiceOverlayNames.RewardedVideo));
         Assert.True(run.Paused);
         Assert.Equal("Reward in 5", run.Overlay(ServiceOverlayNames.RewardedVideo).Find("Countdown")!.GameObject.GetComponent<Label>()!.Text);
+        // The video says what it is watched for.
+        Assert.Equal("Revive", run.Overlay(ServiceOverlayNames.RewardedVideo).Find("Reward")!.GameObject.GetComponent<Label>()!.Text);
 
         run.Seconds(LocalPublisherService.VideoSeconds - 0.5f);
         Assert.True(run.Shown(ServiceOverlayNames.RewardedVideo));

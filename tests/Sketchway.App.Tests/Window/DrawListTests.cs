@@ -160,25 +160,40 @@ public class DrawListTests
         var eye = GameObject.Create(world, "Camera", root.Transform, new Vector3(0f, 10f, -10f));
         eye.Tag = Camera.MainCameraTag;
         var camera = eye.AddComponent<Camera>();
+        camera.SubjectLayer = "Player";
         var subject = Vector3.Zero;
         var cube = PrimitiveMeshes.Create(PrimitiveType.Cube);
-        void Box(string name, Vector3 at) => AddRenderer(GameObject.Create(world, name, root.Transform, at), Color.White, cube);
-        Box("Pencil part", subject + new Vector3(0f, 2f, 0f));
-        Box("Beam in the way", new Vector3(0f, 5f, -5f));
-        Box("Post at the lens", new Vector3(0.5f, 9f, -9.5f));
-        Box("Beside the road", new Vector3(6f, 0f, 2f));
+        GameObject Box(string name, Vector3 at, Vector3 size)
+        {
+            var go = GameObject.Create(world, name, root.Transform, at);
+            go.Transform.LocalScale = size;
+            AddRenderer(go, Color.White, cube);
+            return go;
+        }
+        // A pencil six units tall, and a clone of it standing in front, nearer the lens.
+        Box("Pencil body", subject + new Vector3(0f, 3f, 0f), new Vector3(1f, 6f, 1f)).Layer = "Player";
+        Box("Clone", new Vector3(0f, 3f, -3f), new Vector3(1f, 6f, 1f)).Layer = "Player";
+        Box("Beam in the way", new Vector3(0f, 5f, -5f), Vector3.One);
+        // Clear of the sight of the foot, but across the body between the lens and it.
+        Box("Beam over the body", new Vector3(0f, 4.5f, -1.5f), new Vector3(6f, 0.4f, 0.4f));
+        Box("Post at the lens", new Vector3(0.5f, 9f, -9.5f), Vector3.One);
+        Box("Beside the road", new Vector3(6f, 0f, 2f), Vector3.One);
+        Box("Beam beyond the body", new Vector3(0f, 4.5f, 2f), new Vector3(6f, 0.4f, 0.4f));
 
         var list = new DrawList();
         list.Collect(world, eye.Transform.Position);
         // Without a subject (the test card, a still view) nothing fades.
-        Assert.Equal(4, list.Opaque.Length);
+        Assert.Equal(7, list.Opaque.Length);
         Assert.True(list.Transparent.IsEmpty);
 
         camera.Subject = subject;
+        // The first gathering with a subject measures how tall it stands.
         list.Collect(world, eye.Transform.Position);
-        Assert.Equal(["Beside the road", "Pencil part"], list.Opaque.ToArray().Select(i => i.Material.Name).Order());
-        var seeThrough = Assert.Single(list.Transparent.ToArray());
-        Assert.Equal(("Beam in the way", DrawList.InTheWayOpacity), (seeThrough.Material.Name, seeThrough.Opacity));
+        list.Collect(world, eye.Transform.Position);
+        Assert.Equal(6f, list.SubjectHeight, 3);
+        Assert.Equal(["Beam beyond the body", "Beside the road", "Clone", "Pencil body"], list.Opaque.ToArray().Select(i => i.Material.Name).Order());
+        Assert.Equal([("Beam in the way", DrawList.InTheWayOpacity), ("Beam over the body", DrawList.InTheWayOpacity)],
+            list.Transparent.ToArray().Select(i => (i.Material.Name, i.Opacity)).Order());
         Assert.Contains(list.OutOfView.ToArray(), i => i.Material.Name == "Post at the lens");
     }
 }

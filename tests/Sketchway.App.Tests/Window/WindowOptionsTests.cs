@@ -23,7 +23,7 @@ public class WindowOptionsTests
         [
             "--data-dir", "/tmp/sw", "--level", "16", "--size", "270x480", "--frames", "12", "--screenshot", "out/shot.PNG",
             "--hold", "--fps", "0", "--test-card", "--verbose", "--help", "--no-interstitials", "--bot-videos", "close",
-            "--until-screen", "KeyGiftMiniGameUIObject", "--no-aa",
+            "--until-screen", "KeyGiftMiniGameUIObject", "--no-aa", "--until-level", "25", "--away", "2",
         ];
         Assert.True(WindowOptions.TryParse(args, out var options, out var error), error);
         Assert.Equal(new WindowOptions
@@ -31,6 +31,7 @@ public class WindowOptionsTests
             DataDir = "/tmp/sw", Level = 16, Width = 270, Height = 480, FrameLimit = 12, ScreenshotPath = "out/shot.PNG",
             HoldPointer = true, TargetFps = 0, TestCard = true, Verbose = true, ShowHelp = true, Interstitials = false,
             BotVideos = Sketchway.Game.BotVideos.CloseEarly, UntilScreen = "KeyGiftMiniGameUIObject", AntiAlias = false,
+            UntilLevel = 25, AwayHours = 2,
         }, options);
     }
 
@@ -48,6 +49,8 @@ public class WindowOptionsTests
     [InlineData("--fps 2.5", "--fps needs a whole number from 0 to 1000, got '2.5'")]
     [InlineData("--screenshot shot.jpg", "--screenshot needs a .png path, got 'shot.jpg'")]
     [InlineData("--until-screen", "--until-screen needs a value")]
+    [InlineData("--until-level 0", "--until-level needs a whole number from 1 to 100000, got '0'")]
+    [InlineData("--away -1", "--away needs a whole number from 0 to 10000, got '-1'")]
     [InlineData("--audio-out mix.mp3", "--audio-out needs a .wav path, got 'mix.mp3'")]
     [InlineData("--bot-videos always", "--bot-videos needs decline, watch or close, got 'always'")]
     public void A_bad_word_is_named_in_the_error(string line, string expected)

@@ -81,6 +81,23 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(headless.ExitCode == 0, $"exit {headless.ExitCode}\n{headless.Output}\n{headless.Error}");
     }
 
+    /// <summary>
+    /// A start two hours after the last one, as --away stores it: the window's log shows the offline
+    /// pop-up over the start screen, then the level in play, and the bot's tap on
+    /// "Claim" paid two hours at 10.
+    /// </summary>
+    [Fact]
+    public void A_start_two_hours_after_the_last_shows_the_offline_pop_up_and_its_claim_pays_in_the_window()
+    {
+        string data = Path.Combine(folder, "away");
+        var run = WindowHarness.Run(["--data-dir", data, "--away", "2", "--bot", "--until-screen", "GameMenuUI", "--frames", "1200", "--size", $"{Width}x{Height}"]);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
+        string trail = File.ReadAllLines(Path.Combine(data, "sketchway.log")).Single(l => l.StartsWith("walk: ", StringComparison.Ordinal));
+        Assert.Matches("OfflineEarningsObject, .*GameMenuUI", trail);
+        using var store = Sketchway.Platform.Storage.SqliteProgressStore.OpenInFolder(data);
+        Assert.Equal(2 * Sketchway.Game.GameManager.OfflineMoneyPerHour, store.GetInt(Sketchway.Game.StoreKeys.TotalMoney, 0));
+    }
+
     [Fact]
     public void Level_one_plays_for_300_frames_with_the_pointer_held_and_shows_the_road_and_the_pencil()
     {

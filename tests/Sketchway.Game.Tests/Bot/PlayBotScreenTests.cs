@@ -31,4 +31,25 @@ public class PlayBotScreenTests
         for (int frame = 0; frame < 120; frame++) host.Step(bot.Next());
         Assert.True(gm.Pencil.Enabled && gm.Pencil.Follower.Fraction > 0.01, "the bot never started the level after the skip");
     }
+
+    /// <summary>
+    /// A bot that takes videos waits on the skin reward screen while no video is available, as on
+    /// the won screen, instead of leaving by "NoThanks" as soon as that shows.
+    /// </summary>
+    [Fact]
+    public void A_bot_taking_videos_waits_on_the_skin_reward_for_a_video_and_takes_its_step()
+    {
+        var f = new Publisher.BridgeFixture(store: s => s.SetInt(StoreKeys.Level, 3)).UntilLevel();
+        var gm = f.Level;
+        var bot = new PlayBot(f.World) { Videos = BotVideos.Watch };
+        for (int i = 0; i < 60 * 120 && gm.RewardUIObject is not { ActiveInHierarchy: true }; i++) f.Host.Step(bot.Next());
+        Assert.True(gm.RewardUIObject!.ActiveInHierarchy, "the skin reward did not show");
+        f.Service.RewardedVideoAvailable = false;
+        for (int i = 0; i < 60 * 5; i++) f.Host.Step(bot.Next());
+        Assert.True(f.LevelOrNull == gm, "the bot left the skin reward without waiting for a video");
+        f.Service.RewardedVideoAvailable = true;
+        for (int i = 0; i < 60 * 10 && f.LevelOrNull == gm; i++) f.Host.Step(bot.Next());
+        Assert.Contains(f.Service.Calls, c => c.Operation == Sketchway.Platform.Services.PublisherOperation.ShowRewardedVideo && c.Placement == Placements.SkinProgression);
+        Assert.NotSame(gm, f.LevelOrNull);
+    }
 }

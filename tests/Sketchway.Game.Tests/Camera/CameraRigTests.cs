@@ -134,6 +134,57 @@ public class CameraRigTests
         Assert.Equal(2f - 10f * MathF.Exp(-2.5f), at60.Z, 2);
     }
 
+    [Fact]
+    public void The_framing_slides_the_camera_back_and_aside_to_hold_its_points_and_lets_wanted_ones_go_before_the_held_ones_shrink()
+    {
+        var (world, target, vcam, camera) = Rig(damping: 0f);
+        world.Frame(1f / 60f);
+        var followed = camera.Position;
+        var heldCorners = new[] { new Vector3(-4f, 0f, 4f), new Vector3(4f, 0f, 4f), new Vector3(-4f, 0f, 12f), new Vector3(4f, 0f, 12f) };
+        var wanted = new List<Vector3>();
+        vcam.Framing.Damping = 0f;
+        vcam.Framing.Gather = points =>
+        {
+            points.Held.AddRange(heldCorners);
+            points.Wanted.AddRange(wanted);
+        };
+
+        world.Frame(1f / 60f);
+        Assert.All(heldCorners, c => AssertInView(world, camera, c));
+        Assert.True(Vector3.Dot(camera.Position - followed, camera.Forward) < 0f, "slid back, never nearer");
+
+        // A point a little above is taken in; one far above goes out of the top while the held ones keep their share.
+        wanted.Add(new Vector3(0f, 12f, 8f));
+        world.Frame(1f / 60f);
+        Assert.All(heldCorners.Append(wanted[0]), c => AssertInView(world, camera, c));
+        wanted[0] = new Vector3(0f, 40f, 8f);
+        world.Frame(1f / 60f);
+        Assert.All(heldCorners, c => AssertInView(world, camera, c));
+        Assert.True(Project(world, camera, wanted[0]).Y > 1f, "the far point is out of the top");
+        float across = Project(world, camera, heldCorners[1]).X - Project(world, camera, heldCorners[0]).X;
+        Assert.True(across > 0.5f, $"the held points fill {across:P0} across");
+
+        vcam.Framing.Gather = null;
+        world.Frame(1f / 60f);
+        AssertNear(followed, camera.Position);
+    }
+
+    /// <summary>A point in the view as (−1..1 across, −1..1 up), for the world's screen.</summary>
+    static Vector2 Project(World world, Transform camera, Vector3 point)
+    {
+        var d = point - camera.Position;
+        float depth = Vector3.Dot(d, camera.Forward);
+        float tanHeight = MathF.Tan(camera.GameObject.GetComponent<Sketchway.Platform.Camera>()!.FieldOfView * MathF.PI / 360f);
+        float tanWidth = tanHeight * world.Screen.Width / world.Screen.Height;
+        return new Vector2(Vector3.Dot(d, camera.Right) / depth / tanWidth, Vector3.Dot(d, camera.Up) / depth / tanHeight);
+    }
+
+    static void AssertInView(World world, Transform camera, Vector3 point)
+    {
+        var p = Project(world, camera, point);
+        Assert.True(MathF.Abs(p.X) <= 1f && MathF.Abs(p.Y) <= 1f, $"{point} shows at {p}, outside the view");
+    }
+
     static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>
         Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
 }

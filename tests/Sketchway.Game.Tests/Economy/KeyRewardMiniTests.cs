@@ -20,6 +20,8 @@ public class KeyRewardMiniTests
     static bool TapBox(LevelFixture f, KeyRewardMini mini, int slot) =>
         PointerTaps.Tap(f.Host, mini.lootboxContainers[slot].Transform.Parent!.Find(KeyRewardMini.SelectionControl)!.GameObject.GetComponent<Button>()!);
 
+    static string LastSound(LevelFixture f) => ((Sketchway.Platform.Services.RecordingAudio)f.World.Services.Audio).History.Last().Name;
+
     static int SlotOf(KeyRewardMini mini, int reward) => mini.LootboxRewards[reward].lootboxId;
 
     static Button Control(KeyRewardMini mini, int i) => mini.ButtonsParent.Transform.GetChild(i).GameObject.GetComponent<Button>()!;
@@ -32,6 +34,7 @@ public class KeyRewardMiniTests
         Assert.Same(mini.RewardSprites[0], mini.TopPrizeSprite.Sprite);
         Assert.Same(Sketchway.Game.Scenes.HatPictures.For(1), mini.TopPrizeSprite.Sprite);
         Assert.True(TapBox(f, mini, SlotOf(mini, 0)));
+        Assert.Equal(Sketchway.Game.Scenes.SoundNames.Won, LastSound(f));
         Assert.Equal(StoreKeys.Owned, f.Store.GetString(StoreKeys.HatOwnership(1), StoreKeys.NotOwned));
         Assert.Equal(1, f.Store.GetInt(StoreKeys.PlayerInUseHat, 0));
         Assert.True(f.Gm.Pencil.HatParenObject.Transform.GetChild(0).GameObject.ActiveInHierarchy);
@@ -40,6 +43,7 @@ public class KeyRewardMiniTests
         Assert.Equal(2, mini.keyCount);
 
         Assert.True(TapBox(f, mini, SlotOf(mini, 1)));
+        Assert.Equal(Sketchway.Game.Scenes.SoundNames.MoneyCollect, LastSound(f));
         Assert.True(TapBox(f, mini, SlotOf(mini, 2)));
         f.RunSeconds(2.6f);
         Assert.True(PointerTaps.Tap(f.Host, Control(mini, 2)));

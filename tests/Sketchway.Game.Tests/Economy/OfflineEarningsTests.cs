@@ -67,6 +67,9 @@ public class OfflineEarningsTests
         f.RunSeconds(0.35f);
         Assert.False(gm.OfflineEarningsObject!.ActiveSelf);
         Assert.True(gm.MoneyEarnedSplashEffect!.ActiveSelf);
+        // The splash names what was paid, with the coin sound.
+        Assert.Equal($"+{paid}$", gm.MoneyEarnedSplashEffect.GetComponent<Sketchway.Platform.UI.Label>()!.Text);
+        Assert.Equal(Sketchway.Game.Scenes.SoundNames.MoneyCollect, ((Sketchway.Platform.Services.RecordingAudio)f.World.Services.Audio).History.Last().Name);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Sketchway.Platform.Rendering;
+using Sketchway.Platform.Services;
 
 namespace Sketchway.Game.Tests.Economy;
 
@@ -75,5 +76,29 @@ public class StartUpBoosterTests
             foreach (var group in crayons.Transform.Children)
                 foreach (var crayon in group.Children)
                     Assert.True(gm.Pencil.CompareColors(gm.Pencil.GetCurrentColor(), crayon.GameObject.GetComponentInChildren<MeshRenderer>(includeInactive: true)!.Material.Color));
+    }
+}
+
+public class StartUpBoosterOnTheRoadTests
+{
+    /// <summary>
+    /// From the set-up scene, with the bridge: the bot that takes videos waits for the offer, starts
+    /// the level, steers into the booster and watches its video. The level was started once (one
+    /// start notice), the boost comes, and the pencil runs on to the result.
+    /// </summary>
+    [Theory]
+    [InlineData(11, Placements.PowerupSizeX100)]
+    [InlineData(17, Placements.PowerupFever)]
+    public void The_bot_runs_into_the_booster_its_video_gives_the_boost_and_the_level_starts_once(int level, string placement)
+    {
+        var f = new Publisher.BridgeFixture(store: s => s.SetInt(StoreKeys.Level, level)).UntilLevel();
+        var gm = f.Level;
+        var bot = new PlayBot(f.World) { Videos = BotVideos.Watch };
+        for (int i = 0; i < 60 * 30 && gm.StartUpBoostGiven == null; i++) f.Host.Step(bot.Next());
+        Assert.Equal(placement, gm.StartUpBoostGiven);
+        Assert.Equal([placement], f.Service.Calls.Where(c => c.Operation == PublisherOperation.ShowRewardedVideo).Select(c => c.Placement));
+        for (int i = 0; i < 60 * 120 && gm.isPlaying; i++) f.Host.Step(bot.Next());
+        Assert.True(gm.hasWon, "the boosted level was not won");
+        Assert.Equal(1, f.Service.Calls.Count(c => c.Operation == PublisherOperation.NotifyLevelStarted && c.Level == level));
     }
 }

@@ -31,6 +31,21 @@ public class MathTests
         Assert.Equal(4, g.Range(4, 4));
     }
 
+    [Fact]
+    public void Curve_and_gradient_keys_given_out_of_order_are_read_by_time_and_equal_times_keep_their_order()
+    {
+        var curve = new Curve(new CurveKey(1f, 10f), new CurveKey(0f, 0f), new CurveKey(0.5f, 7f), new CurveKey(0.5f, 3f));
+        Assert.Equal([0f, 7f, 3f, 10f], curve.Keys.Select(k => k.Value));
+        Assert.Equal(0f, curve.Evaluate(-1f));
+        Assert.Equal(10f, curve.Evaluate(2f));
+
+        // A hard edge at 0.5: red up to it, blue from it on.
+        var edge = new Gradient((1f, Color.Blue), (0.5f, Color.Red), (0f, Color.Red), (0.5f, Color.Blue));
+        Assert.Equal(Color.Red, edge.Evaluate(0.25f));
+        Assert.Equal(Color.Blue, edge.Evaluate(0.75f));
+        Assert.Equal(Color.Red, edge.Evaluate(0f));
+    }
+
     [Theory]
     [InlineData(0, 90, 0)]
     [InlineData(30, 45, 10)]

@@ -155,6 +155,45 @@ public class ContactTests
         Assert.Empty(pencilLog.Events);
     }
 
+    public enum Change { MoveParent, TurnParent, ScaleParent, ResizeCollider, MoveCentre, Reparent }
+
+    /// <summary>
+    /// Scenery that stood still for many steps is placed where its chain of parents and its own size
+    /// now put it, whichever of them changed: each change below brings it over the resting pencil.
+    /// </summary>
+    [Theory]
+    [InlineData(Change.MoveParent)]
+    [InlineData(Change.TurnParent)]
+    [InlineData(Change.ScaleParent)]
+    [InlineData(Change.ResizeCollider)]
+    [InlineData(Change.MoveCentre)]
+    [InlineData(Change.Reparent)]
+    public void Still_scenery_is_placed_afresh_when_its_parents_or_its_size_change(Change change)
+    {
+        var f = new PhysicsFixture();
+        var (_, pencilLog) = f.Mover("pencil", new Vector3(3, 0, 0));
+        var stand = f.Object("stand", new Vector3(1, 0, 0));
+        var other = f.Object("other stand", new Vector3(3, 0, -2));
+        // A unit box two units ahead of its stand, at (1, 0, 2): well clear of the pencil.
+        var (gate, box, _) = f.WithCollider<BoxCollider>("gate", Vector3.Zero, trigger: true, parent: stand.Transform);
+        gate.Transform.LocalPosition = new Vector3(0, 0, 2);
+        f.Steps(5);
+        Assert.Empty(pencilLog.Events);
+
+        switch (change)
+        {
+            case Change.MoveParent: stand.Transform.LocalPosition = new Vector3(3, 0, -2); break;
+            case Change.TurnParent: stand.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f); break;
+            case Change.ScaleParent: stand.Transform.LocalScale = new Vector3(5, 1, 0.25f); break;
+            case Change.ResizeCollider: box.Size = new Vector3(5, 1, 5); break;
+            case Change.MoveCentre: box.Center = new Vector3(2, 0, -2); break;
+            case Change.Reparent: gate.Transform.SetParent(other.Transform, worldPositionStays: false); break;
+        }
+        f.Steps();
+
+        Assert.Equal("enter:gate", Assert.Single(pencilLog.Events));
+    }
+
     [Fact]
     public void Copies_of_a_live_template_make_their_own_contacts()
     {

@@ -130,14 +130,45 @@ internal static class ObstacleTemplates
         foreach (float side in new[] { -1f, 1f })
             Part(world, "Post", rt, PrimitiveType.Cube, DarkSteel, new Vector3(side * 3.7f, 2.8f, 0f), new Vector3(0.3f, 5.6f, 0.3f));
         Part(world, "Beam", rt, PrimitiveType.Cube, DarkSteel, new Vector3(0f, 5.6f, 0f), new Vector3(7.7f, 0.3f, 0.4f));
-        var pivot = SceneKit.Empty(world, "Pivot", rt, new Vector3(0f, 5.5f, 0f));
-        Motion(pivot, "Swing", (t, time) => t.LocalRotation = Rotations.Euler(0f, 0f, 62f * MathF.Sin(time * 2.2f)));
+        var pivot = SceneKit.Empty(world, "Pivot", rt, new Vector3(0f, HammerPivotHeight, 0f));
+        Motion(pivot, "Swing", (t, time) => t.LocalRotation = Rotations.Euler(0f, 0f, HammerSwing(time)));
+        HammerHeadShadow(world, rt);
         Part(world, "Handle", pivot.Transform, PrimitiveType.Cylinder, Palette.Wood, new Vector3(0f, -2.2f, 0f), new Vector3(0.22f, 2.2f, 0.22f));
-        var head = Part(world, "Head", pivot.Transform, PrimitiveType.Cylinder, WarningRed, new Vector3(0f, -4.6f, 0f), new Vector3(1.2f, 0.9f, 1.2f), new Vector3(90f, 0f, 0f));
+        var head = Part(world, "Head", pivot.Transform, PrimitiveType.Cylinder, WarningRed, new Vector3(0f, -HammerArm, 0f), new Vector3(2f * HammerHeadRadius, 0.9f, 2f * HammerHeadRadius), new Vector3(90f, 0f, 0f));
         Contact(head, ContactLayers.Obstacles, new Vector3(1.2f, 2f, 1.2f), Vector3.Zero, trigger: false);
         foreach (float face in new[] { -1f, 1f })
             Part(world, "Face", head.Transform, PrimitiveType.Cylinder, Steel, new Vector3(0f, face * 0.95f, 0f), new Vector3(1.05f, 0.06f, 1.05f));
         return root;
+    }
+
+    const float HammerPivotHeight = 5.5f;
+    const float HammerArm = 4.6f;
+    const float HammerHeadRadius = 0.6f;
+    static readonly Vector2 HammerHeadShadowSize = new(0.75f, 1.05f);
+
+    /// <summary>The hammer's angle from hanging straight down, in degrees, at a time into its swing.</summary>
+    static float HammerSwing(float time) => 62f * MathF.Sin(time * 2.2f);
+
+    /// <summary>
+    /// The head's shadow runs across the road under it, in step with the swing (both motions start
+    /// with the hammer), and shrinks and pales as the head rises to the ends of its arc.
+    /// </summary>
+    static void HammerHeadShadow(World world, Transform hammer)
+    {
+        var holder = SceneKit.Empty(world, "Head Shadow", hammer);
+        var shadow = Shadow(holder, HammerHeadShadowSize.X, HammerHeadShadowSize.Y);
+        float darkness = shadow.Darkness;
+        float lowest = HammerPivotHeight - HammerArm - HammerHeadRadius;
+        float highest = HammerPivotHeight - HammerArm * MathF.Cos(62f * MathUtil.Deg2Rad) - HammerHeadRadius;
+        Motion(holder, "Swing", (t, time) =>
+        {
+            float angle = HammerSwing(time) * MathUtil.Deg2Rad;
+            float lift = (HammerPivotHeight - HammerArm * MathF.Cos(angle) - HammerHeadRadius - lowest) / (highest - lowest);
+            t.LocalPosition = new Vector3(HammerArm * MathF.Sin(angle), 0f, 0f);
+            float size = 1f - 0.3f * lift;
+            t.LocalScale = new Vector3(size, 1f, size);
+            if (t.GameObject.GetComponent<BlobShadow>() is { } blob) blob.Darkness = darkness * (1f - 0.55f * lift);
+        });
     }
 
     // ---- spinning bars on a post, for straight stretches ----

@@ -28,19 +28,24 @@ internal static class PatternGateTemplate
         return root;
     }
 
-    /// <summary>The ten pictures of the pattern numbers 0 to 9: two by two tiles of the printed body patterns 1 to 10.</summary>
+    /// <summary>
+    /// The ten pictures of the pattern numbers 0 to 9: two by two tiles of the printed body patterns
+    /// 1 to 10, each drawn when first shown.
+    /// </summary>
     public static Texture2D[] Pictures()
     {
+        const int tile = BodyPatterns.TileSize;
         var pictures = new Texture2D[10];
         for (int i = 0; i < pictures.Length; i++)
         {
-            var print = BodyPatterns.Texture(i + 1);
-            int tile = print.Height;
-            var picture = new Texture2D(2 * tile, 2 * tile) { Name = "Pattern gate " + BodyPatterns.Names[i + 1] };
-            for (int y = 0; y < picture.Height; y++)
-                for (int x = 0; x < picture.Width; x++)
-                    picture.SetPixel(x, y, print.GetPixel(x % tile, y % tile));
-            pictures[i] = picture;
+            int pattern = i + 1;
+            pictures[i] = Texture2D.DrawnOnFirstUse(2 * tile, 2 * tile, "Pattern gate " + BodyPatterns.Names[pattern], picture =>
+            {
+                var print = BodyPatterns.Texture(pattern);
+                for (int y = 0; y < picture.Height; y++)
+                    for (int x = 0; x < picture.Width; x++)
+                        picture.SetPixel(x, y, print.GetPixel(x % tile, y % tile));
+            });
         }
         return pictures;
     }

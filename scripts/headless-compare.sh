@@ -1,0 +1,31 @@
+#!/usr/bin/env bash
+# Wall time of the headless commands for two builds of the app, measured alternately in one run:
+# PAIRS pairs (before, after) of `play LEVEL --bot --json` in a fresh process with a fresh data
+# folder, then PAIRS pairs of `soak --from 1 --to TO --bot`, printing every time and the medians.
+# usage: scripts/headless-compare.sh BEFORE.dll AFTER.dll [PAIRS] [LEVEL] [TO]
+set -euo pipefail
+before=$1; after=$2; pairs=${3:-5}; level=${4:-8}; to=${5:-100}
+
+timed() {
+  local data out; data=$(mktemp -d); out=$(mktemp)
+  /usr/bin/time -o "$out" -f "%e" dotnet "$@" --data-dir "$data" >/dev/null 2>&1
+  tail -1 "$out"
+  rm -rf "$data" "$out"
+}
+median() { sort -n | awk '{a[NR]=$1} END {print (NR%2 ? a[(NR+1)/2] : (a[NR/2]+a[NR/2+1])/2)}'; }
+
+compare() {
+  local label=$1; shift
+  local b=() a=() tb ta
+  for i in $(seq "$pairs"); do
+    tb=$(timed "$before" "$@"); ta=$(timed "$after" "$@")
+    echo "$label pair $i: before $tb s, after $ta s"
+    b+=("$tb"); a+=("$ta")
+  done
+  local mb ma
+  mb=$(printf '%s\n' "${b[@]}" | median); ma=$(printf '%s\n' "${a[@]}" | median)
+  echo "$label median wall: before $mb s, after $ma s, ratio $(awk -v x="$mb" -v y="$ma" 'BEGIN{printf "%.2f", x/y}')x"
+}
+
+compare "play $level" play "$level" --bot --json
+compare "soak 1-$to" soak --from 1 --to "$to" --bot
