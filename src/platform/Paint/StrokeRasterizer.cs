@@ -25,14 +25,19 @@ internal static class StrokeRasterizer
         if (alpha <= 0f) return false;
 
         var stroke = new Stroke(texture, worldSize, brush, alpha);
-        bool covered = false;
         if (path.Length == 1)
-            return stroke.Piece(path[0], path[0], lead, true, null);
-        for (int i = 0; i + 1 < path.Length; i++)
+            return stroke.Piece(path[0], path[0], lead, Vector2.Zero, true, Vector2.Zero);
+        // Each piece's direction in the world, the lead's first: every join reads two of them.
+        int pieces = path.Length - 1;
+        Span<Vector2> directions = pieces <= 64 ? stackalloc Vector2[pieces + 1] : new Vector2[pieces + 1];
+        directions[0] = lead is { } l ? stroke.Direction(l, path[0]) : Vector2.Zero;
+        for (int i = 0; i < pieces; i++) directions[i + 1] = stroke.Direction(path[i], path[i + 1]);
+        bool covered = false;
+        for (int i = 0; i < pieces; i++)
         {
             Vector2? before = i > 0 ? path[i - 1] : lead;
-            Vector2? after = i + 2 < path.Length ? path[i + 2] : null;
-            covered |= stroke.Piece(path[i], path[i + 1], before, i == 0, after);
+            var after = i + 1 < pieces ? directions[i + 2] : Vector2.Zero;
+            covered |= stroke.Piece(path[i], path[i + 1], before, directions[i], i == 0, after);
         }
         return covered;
     }
@@ -76,7 +81,7 @@ internal static class StrokeRasterizer
         /// earlier stroke (<paramref name="beforeIsEarlier"/>) covered everything it reached, its
         /// round end too, so a texel there takes only the rest of the strength from this one.
         /// </summary>
-        public bool Piece(Vector2 from, Vector2 to, Vector2? before, bool beforeIsEarlier, Vector2? after)
+        public bool Piece(Vector2 from, Vector2 to, Vector2? before, Vector2 beforeDirection, bool beforeIsEarlier, Vector2 afterDirection)
         {
             var a = World(from);
             var b = World(to);
@@ -90,18 +95,18 @@ internal static class StrokeRasterizer
             var d = b - a;
             float lengthSq = d.LengthSquared();
             var previous = before.HasValue ? World(before.Value) : a;
-            var next = after.HasValue ? World(after.Value) : b;
             // A piece of no length inside a line is covered by its neighbours.
-            if (lengthSq <= 0f && (previous != a || next != b) && !beforeIsEarlier) return false;
+            if (lengthSq <= 0f && (previous != a || afterDirection != Vector2.Zero) && !beforeIsEarlier) return false;
             float inverseLengthSq = lengthSq > 0f ? 1f / lengthSq : 0f;
-            var direction = lengthSq > 0f ? d / MathF.Sqrt(lengthSq) : Vector2.Zero;
+            var direction = lengthSq > 0f ? d * MathF.Sqrt(inverseLengthSq) : Vector2.Zero;
             // Texels behind the start bisector belong to the piece before, those on or past the end bisector to the piece after.
-            var startNormal = Bisector(Direction(previous, a), direction);
-            var endNormal = Bisector(direction, Direction(b, next));
+            var startNormal = Bisector(beforeDirection, direction);
+            var endNormal = Bisector(direction, afterDirection);
             bool hasStart = startNormal != Vector2.Zero, hasEnd = endNormal != Vector2.Zero;
             bool topUp = beforeIsEarlier && previous != a;
             var leadStart = previous - a;
             float leadLengthSq = leadStart.LengthSquared();
+            float inverseLeadLengthSq = leadLengthSq > 0f ? 1f / leadLengthSq : 0f;
             var end = b - a;
             bool covered = false;
             var pixels = this.pixels;
@@ -147,7 +152,7 @@ internal static class StrokeRasterizer
                     // matters only where this one does not paint it at full strength.
                     if (topUp && strength < 1f && px * px + py * py <= outerSq)
                     {
-                        float u = Math.Clamp((px * leadStart.X + py * leadStart.Y) / leadLengthSq, 0f, 1f);
+                        float u = Math.Clamp((px * leadStart.X + py * leadStart.Y) * inverseLeadLengthSq, 0f, 1f);
                         float lx = px - u * leadStart.X, ly = py - u * leadStart.Y;
                         float earlierSq = lx * lx + ly * ly;
                         if (earlierSq <= distanceSq) continue;
@@ -216,9 +221,10 @@ internal static class StrokeRasterizer
 
         Vector2 World(Vector2 uv) => new(uv.X * width * texelX, uv.Y * height * texelY);
 
-        static Vector2 Direction(Vector2 from, Vector2 to)
+        /// <summary>The unit direction in the world from one texture point to another; zero between equal points.</summary>
+        public Vector2 Direction(Vector2 from, Vector2 to)
         {
-            var d = to - from;
+            var d = World(to) - World(from);
             float lengthSq = d.LengthSquared();
             return lengthSq > 0f ? d / MathF.Sqrt(lengthSq) : Vector2.Zero;
         }
