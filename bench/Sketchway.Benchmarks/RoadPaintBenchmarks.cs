@@ -33,20 +33,8 @@ public class RoadPaintBenchmarks
     [GlobalSetup]
     public void SetUp()
     {
-        world = new World(new WorldOptions { Scenes = [new SceneDefinition("bench", _ => { })] });
-        world.Scenes.LoadImmediately(0);
+        (world, road) = WindingRoad.Build(NodeCount, new Random(7));
         host = new HeadlessHost(world, world.Clock.FixedDeltaTime);
-        var random = new Random(7);
-        var nodes = new GameObject(world, "nodes");
-        var cursor = new Vector3(0, 0, -10);
-        for (int i = 0; i < NodeCount; i++)
-        {
-            GameObject.Create(world, $"node{i}", nodes.Transform, cursor);
-            cursor += new Vector3((float)(random.NextDouble() * 6 - 3), (float)(random.NextDouble() * 2 - 1), 10f);
-        }
-        road = new GameObject(world, "road").AddComponent<Spline>();
-        road.NodeParent = nodes.Transform;
-        road.Rebuild();
         for (int i = 0; i < Strips; i++)
         {
             var go = new GameObject(world, "strip");
