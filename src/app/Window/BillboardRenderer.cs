@@ -51,6 +51,18 @@ public sealed class BillboardRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
+    /// <summary>Draws <paramref name="labels"/> in one run; call inside 3D mode.</summary>
+    public void DrawLabels(ReadOnlySpan<TextLabel3D> labels, Camera camera, GameFont font)
+    {
+        if (labels.Length == 0) return;
+        Rlgl.DisableBackfaceCulling();
+        ImmediateQuads.Begin(font.TextureId);
+        foreach (var label in labels) DrawLabel(label, camera, font);
+        ImmediateQuads.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
     void DrawSprite(SpriteRenderer sprite, Camera camera, long frame)
     {
         var color = sprite.Color.ToRaylib();

@@ -26,6 +26,8 @@ public sealed class DrawList
     readonly List<SpriteRenderer> sprites = new();
     readonly List<ShadowItem> shadows = new();
     readonly List<TextLabel3D> labels = new();
+    readonly List<DrawItem> onTop = new();
+    readonly List<TextLabel3D> labelsOnTop = new();
     readonly List<ParticleSystem> particles = new();
     readonly List<Canvas> canvases = new();
     readonly Material fallbackMaterial = new("Default", Color.White);
@@ -81,6 +83,10 @@ public sealed class DrawList
     /// <summary>The soft shadows in view.</summary>
     public ReadOnlySpan<ShadowItem> Shadows => CollectionsMarshal.AsSpan(shadows);
     public ReadOnlySpan<TextLabel3D> Labels => CollectionsMarshal.AsSpan(labels);
+    /// <summary>Meshes drawn over the rest of the world (their material says so), far to near.</summary>
+    public ReadOnlySpan<DrawItem> OnTop => CollectionsMarshal.AsSpan(onTop);
+    /// <summary>Labels drawn over the rest of the world, after <see cref="OnTop"/>.</summary>
+    public ReadOnlySpan<TextLabel3D> LabelsOnTop => CollectionsMarshal.AsSpan(labelsOnTop);
     public ReadOnlySpan<ParticleSystem> ParticleSystems => CollectionsMarshal.AsSpan(particles);
     /// <summary>Lowest sort order first, hierarchy order among equals: the order they are drawn in.</summary>
     public ReadOnlySpan<Canvas> Canvases => CollectionsMarshal.AsSpan(canvases);
@@ -103,6 +109,8 @@ public sealed class DrawList
         sprites.Clear();
         shadows.Clear();
         labels.Clear();
+        onTop.Clear();
+        labelsOnTop.Clear();
         particles.Clear();
         canvases.Clear();
         viewPoint = viewPointGame;
@@ -118,6 +126,7 @@ public sealed class DrawList
 
         CollectionsMarshal.AsSpan(opaque).Sort(static (a, b) => a.DistanceSquared.CompareTo(b.DistanceSquared));
         CollectionsMarshal.AsSpan(transparent).Sort(static (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared));
+        CollectionsMarshal.AsSpan(onTop).Sort(static (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared));
         SortCanvases();
     }
 
@@ -252,7 +261,7 @@ public sealed class DrawList
             switch (component)
             {
                 case SpriteRenderer sprite: sprites.Add(sprite); continue;
-                case TextLabel3D label: if (label.Text.Length > 0) labels.Add(label); continue;
+                case TextLabel3D label: if (label.Text.Length > 0) (label.DrawnOnTop ? labelsOnTop : labels).Add(label); continue;
                 case ParticleSystem effect: if (effect.ParticleCount > 0) particles.Add(effect); continue;
                 case Canvas canvas: canvases.Add(canvas); continue;
                 case BlobShadow shadow: AddShadow(shadow, localToWorld); continue;
@@ -266,6 +275,12 @@ public sealed class DrawList
             if (distanceSquared > CoarseDistance * CoarseDistance && shapes?.Coarser(mesh) is { } coarse) mesh = coarse;
             var sphereCentre = WorldSphere(mesh, localToWorld, out float radius);
             bool seen = frustum is not { } view || view.Sees(sphereCentre, radius);
+            if (material.DrawnOnTop)
+            {
+                // Nothing comes in front of it, so nothing fades it either.
+                (seen ? onTop : outOfView).Add(new DrawItem(mesh, material, GlSpace.Model(localToWorld), distanceSquared));
+                continue;
+            }
             if (own && subject != null) MeasureSubject(mesh, localToWorld, sphereCentre, radius, subject.Value);
             float opacity = seen && subject != null && radius <= FadeMaxRadius ? Opacity(sphereCentre, radius, subject.Value, own, mesh, localToWorld) : 1f;
             var item = new DrawItem(mesh, material, GlSpace.Model(localToWorld), distanceSquared, opacity);

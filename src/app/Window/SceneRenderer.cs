@@ -57,7 +57,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             Raylib.ClearBackground(world.Render.SkyHorizonColor.ToRaylib());
             // The world waits behind a full-screen menu; its GPU copies stay for when the menu closes.
-            if (covered) KeepAll(drawList.Opaque, drawList.Transparent);
+            if (covered) KeepAll(drawList.Opaque, drawList.Transparent, drawList.OnTop);
         }
         else
         {
@@ -82,10 +82,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         return false;
     }
 
-    void KeepAll(ReadOnlySpan<DrawItem> opaque, ReadOnlySpan<DrawItem> transparent)
+    void KeepAll(ReadOnlySpan<DrawItem> opaque, ReadOnlySpan<DrawItem> transparent, ReadOnlySpan<DrawItem> onTop)
     {
         foreach (ref readonly var item in opaque) Keep(item);
         foreach (ref readonly var item in transparent) Keep(item);
+        foreach (ref readonly var item in onTop) Keep(item);
     }
 
     void Keep(in DrawItem item)
@@ -110,6 +111,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         shadows.Draw(drawList.Shadows);
         DrawSeeThrough(drawList.Transparent);
         billboards.Draw(drawList, camera, font, frame);
+        DrawOnTop(camera, font);
         Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
     }
@@ -163,6 +165,19 @@ public sealed unsafe class SceneRenderer : IDisposable
             shader.SetUnlit(false);
         }
         smallMeshes.Flush(material, Cost);
+    }
+
+    // Gauges over the world (the finish meter, which a tall pencil would hide): far to near with the
+    // depth test off, so they cover whatever stands in front of them and their own nearer parts win.
+    void DrawOnTop(Platform.Camera camera, GameFont font)
+    {
+        if (drawList.OnTop.Length == 0 && drawList.LabelsOnTop.Length == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        DrawSeeThrough(drawList.OnTop);
+        billboards.DrawLabels(drawList.LabelsOnTop, camera, font);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
     }
 
     /// <summary>Small, untextured and lit: drawn in the shared batch rather than alone.</summary>

@@ -64,6 +64,7 @@ internal static class EndStatesContent
                 var block = SceneKit.Shape(world, "Zone " + z, m, PrimitiveType.Cube, palette[Zones[z].Colour].Color,
                     position + new Vector3(0f, 0f, 0.05f), new Vector3(0.5f, 0.5f, 0.1f));
                 block.Transform.LocalRotation = Rotations.Euler(0f, 0f, ArcSweepDegrees / 2f - ArcSweepDegrees * f);
+                OverTheWorld(block);
             }
             var label = SceneKit.Empty(world, Zones[z].Text, texts.Transform, Arc((z + 0.5f) / Zones.Length, ArcRadius + 0.8f)).AddComponent<TextLabel3D>();
             label.Text = Zones[z].Text;
@@ -71,6 +72,7 @@ internal static class EndStatesContent
             label.Color = Color.White;
             label.OutlineColor = Ink;
             label.OutlineWidth = 0.06f;
+            label.DrawnOnTop = true;
             label.GameObject.AddComponent<LookAtCamera>();
         }
 
@@ -82,13 +84,18 @@ internal static class EndStatesContent
         tap.OutlineColor = Ink;
         tap.OutlineWidth = 0.08f;
         tap.FaceCamera = true;
+        tap.DrawnOnTop = true;
 
         var needle = SceneKit.Shape(world, "Needle", m, PrimitiveType.Cube, Ink, Vector3.Zero, new Vector3(0.18f, 0.9f, 0.18f));
+        OverTheWorld(needle);
         var positioner = needle.AddComponent<SplinePositioner>();
         positioner.Spline = arc;
         positioner.Fraction = 0.5;
         return meter;
     }
+
+    // The pencil runs up the middle of the meter: however tall it has grown, the meter reads over it.
+    static void OverTheWorld(GameObject part) => part.GetComponent<MeshRenderer>()!.SharedMaterial!.DrawnOnTop = true;
 
     static GameObject HoldToDraw(Transform hud)
     {

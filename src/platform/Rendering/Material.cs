@@ -15,6 +15,8 @@ public sealed class Material : IHasColor
     public Texture2D? MainTexture { get; set; }
     /// <summary>Drawn without lighting (labels, effects, the sky).</summary>
     public bool Unlit { get; set; }
+    /// <summary>Drawn after the rest of the world and over it, like a gauge held up to the lens.</summary>
+    public bool DrawnOnTop { get; set; }
 
-    public Material Clone() => new(Name, Color, MainTexture) { Unlit = Unlit };
+    public Material Clone() => new(Name, Color, MainTexture) { Unlit = Unlit, DrawnOnTop = DrawnOnTop };
 }

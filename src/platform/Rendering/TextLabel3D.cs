@@ -13,6 +13,8 @@ public sealed class TextLabel3D : Component, IHasColor
     /// <summary>Outline thickness as a fraction of <see cref="FontSize"/>; 0 draws none.</summary>
     public float OutlineWidth;
     public bool FaceCamera;
+    /// <summary>Drawn over the rest of the world, with the meshes whose material is drawn on top.</summary>
+    public bool DrawnOnTop;
 
     public Color Color { get; set; } = Color.White;
 }

@@ -58,6 +58,35 @@ public class LineOfSightTests
         Assert.True(checkedFrames > 150, $"{checkedFrames} frames with a tall pencil checked");
     }
 
+    // On level 19 the pencil crossing the finish line is far taller than the meter it runs up through.
+    [Fact]
+    public void The_finish_meter_reads_over_the_tall_pencil_that_runs_up_through_it()
+    {
+        var world = GameWorld.StartLevel(19, new WorldOptions { Store = new MemoryProgressStore() });
+        var host = new HeadlessHost(world);
+        var bot = new PlayBot(world);
+        var gm = GameManager.Find(world)!;
+        var pencil = gm.Player.GetComponent<Player>()!;
+        for (int frame = 0; frame < 120 * 60 && !pencil.EndBooster.ActiveInHierarchy; frame++) host.Step(bot.Next());
+        Assert.True(pencil.EndBooster.ActiveInHierarchy, "the bot reached the finish meter");
+        host.Step(bot.Next());
+
+        var list = new DrawList();
+        list.Collect(world, world.MainCamera!.Transform.Position);
+        var meterTop = pencil.EndBooster.GetComponentsInChildren<MeshRenderer>().Max(r => r.Transform.Position.Y);
+        Assert.True(pencil.HatParenObject.Transform.Position.Y > meterTop, "the pencil stands taller than the meter");
+
+        var parts = pencil.EndBooster.GetComponentsInChildren<MeshRenderer>().Select(r => r.SharedMaterial!).ToList();
+        var drawnOver = new HashSet<Material>(ReferenceEqualityComparer.Instance);
+        foreach (ref readonly var item in list.OnTop) drawnOver.Add(item.Material);
+        foreach (ref readonly var item in list.Opaque) Assert.DoesNotContain(item.Material, parts);
+        foreach (ref readonly var item in list.Transparent) Assert.DoesNotContain(item.Material, parts);
+        Assert.All(parts, part => Assert.Contains(part, drawnOver));
+        var labels = pencil.EndBooster.GetComponentsInChildren<TextLabel3D>();
+        Assert.Equal(6, labels.Count);
+        Assert.All(labels, label => Assert.Contains(label, list.LabelsOnTop.ToArray()));
+    }
+
     static HashSet<Material> OwnMaterials(Player pencil)
     {
         var own = new HashSet<Material>(ReferenceEqualityComparer.Instance);
