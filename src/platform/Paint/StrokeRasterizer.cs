@@ -79,7 +79,8 @@ internal static class StrokeRasterizer
         /// before or after, the texels are shared out along the bisector of the turn, each to the
         /// piece it is nearer to, so none is painted twice. A piece before that was painted by an
         /// earlier stroke (<paramref name="beforeIsEarlier"/>) covered everything it reached, its
-        /// round end too, so a texel there takes only the rest of the strength from this one.
+        /// round end too, so a texel there takes only the rest of the strength from this one (the
+        /// end's reach is measured from the join, exact where the line runs on straight).
         /// </summary>
         public bool Piece(Vector2 from, Vector2 to, Vector2? before, Vector2 beforeDirection, bool beforeIsEarlier, Vector2 afterDirection)
         {
@@ -104,9 +105,6 @@ internal static class StrokeRasterizer
             var endNormal = Bisector(direction, afterDirection);
             bool hasStart = startNormal != Vector2.Zero, hasEnd = endNormal != Vector2.Zero;
             bool topUp = beforeIsEarlier && previous != a;
-            var leadStart = previous - a;
-            float leadLengthSq = leadStart.LengthSquared();
-            float inverseLeadLengthSq = leadLengthSq > 0f ? 1f / leadLengthSq : 0f;
             var end = b - a;
             bool covered = false;
             var pixels = this.pixels;
@@ -148,21 +146,16 @@ internal static class StrokeRasterizer
                     if (distanceSq > outerSq) continue;
 
                     float strength = distanceSq <= innerSq ? alpha : Strength(distanceSq, inverseEdgeTexel);
-                    // Within reach of the join the earlier stroke's end covered the texel too; that
-                    // matters only where this one does not paint it at full strength.
-                    if (topUp && strength < 1f && px * px + py * py <= outerSq)
+                    // Within reach of the join the earlier stroke's round end covered the texel too
+                    // (from the join itself, on this side of the bisector); that matters only where
+                    // this piece does not paint it at full strength.
+                    if (topUp && strength < 1f && px * px + py * py is var joinSq && joinSq <= outerSq)
                     {
-                        float u = Math.Clamp((px * leadStart.X + py * leadStart.Y) * inverseLeadLengthSq, 0f, 1f);
-                        float lx = px - u * leadStart.X, ly = py - u * leadStart.Y;
-                        float earlierSq = lx * lx + ly * ly;
-                        if (earlierSq <= distanceSq) continue;
-                        if (earlierSq <= outerSq)
-                        {
-                            // Blending s after s' leaves (1 - s)(1 - s') of the old colour: this tops the
-                            // texel up from what the earlier stroke gave it to what this one gives.
-                            float earlier = Strength(earlierSq, inverseEdgeTexel);
-                            strength = earlier >= 1f ? 0f : 1f - (1f - strength) / (1f - earlier);
-                        }
+                        if (joinSq <= distanceSq) continue;
+                        // Blending s after s' leaves (1 - s)(1 - s') of the old colour: this tops the
+                        // texel up from what the earlier stroke gave it to what this one gives.
+                        float earlier = Strength(joinSq, inverseEdgeTexel);
+                        strength = earlier >= 1f ? 0f : 1f - (1f - strength) / (1f - earlier);
                     }
                     if (strength <= 0f) continue;
 
