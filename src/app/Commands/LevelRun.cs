@@ -69,7 +69,9 @@ public static class LevelRun
             }
             else next = GameManager.Find(world)?.currentLevel;
         }
-        // Each frame of the headless host waited for the write, so it is done by now if it was begun.
+        // The picture's encoding and write ran on through the won screens and the next level's build;
+        // settling it here, at the same point of every run, keeps the report the same bit for bit.
+        host.SettleSlowWork();
         string? picture = pictureWrite is { IsDone: true, Succeeded: true } ? PictureFiles.FileName(level) : null;
         return new LevelPlay(level, outcome, simulated, clock.Elapsed.TotalSeconds, money, elementsAtFinish, picture,
             drawing, pencil.SpiralTurns, pickUps, next, screen, pencil.FeverStarts, clonesAtFinish)

@@ -53,7 +53,7 @@ public static class PlayCommand
     {
         using var storage = DesktopStorage.Open(dataFolder, error ?? TextWriter.Null, out string? problem)
                             ?? throw new IOException(problem);
-        var world = GameWorld.StartLevel(level, new WorldOptions { Store = storage.Store, Files = storage.Files });
+        var world = GameWorld.StartLevel(level, new WorldOptions { Store = storage.Store, Files = storage.Files, LeftOutUpdates = HeadlessWorld.LeftOutUpdates });
         return LevelRun.Play(new HeadlessHost(world), new PlayBot(world), stopRequested);
     }
 }

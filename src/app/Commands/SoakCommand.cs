@@ -88,7 +88,7 @@ public static class SoakCommand
         var wall = Stopwatch.StartNew();
         using var storage = DesktopStorage.Open(dataFolder, error ?? TextWriter.Null, out string? problem)
                             ?? throw new IOException(problem);
-        var world = GameWorld.StartLevel(from, new WorldOptions { Store = storage.Store, Files = storage.Files });
+        var world = GameWorld.StartLevel(from, new WorldOptions { Store = storage.Store, Files = storage.Files, LeftOutUpdates = HeadlessWorld.LeftOutUpdates });
         var host = new HeadlessHost(world);
         var bot = new PlayBot(world);
 

@@ -3,6 +3,7 @@ using System.Globalization;
 using Sketchway.App.Commands;
 using Sketchway.Game;
 using Sketchway.Game.Scenes;
+using Sketchway.Platform;
 using Sketchway.Platform.Hosting;
 
 namespace Sketchway.App.Report;
@@ -78,7 +79,7 @@ public static class ReportCommand
     /// <summary>One level from a fresh in-memory store, in its own world, under its own bot.</summary>
     static LevelPlay? PlayOne(int level, Func<bool> stopRequested)
     {
-        var world = GameWorld.StartLevel(level);
+        var world = GameWorld.StartLevel(level, new WorldOptions { LeftOutUpdates = HeadlessWorld.LeftOutUpdates });
         return LevelRun.Play(new HeadlessHost(world), new PlayBot(world), stopRequested);
     }
 }

@@ -62,7 +62,7 @@ public sealed class GameWindow
             error.WriteLine(NoWindowMessage);
             return 1;
         }
-        Raylib.SetConfigFlags(options.AntiAlias ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, Title);
         Startup.Mark("window");
         if (!Raylib.IsWindowReady())
@@ -91,7 +91,7 @@ public sealed class GameWindow
         var world = game.World;
         using var font = FontRaster != null ? GameFont.Upload(FontRaster.Result) : GameFont.Load(FontLocator.Find());
         Startup.Mark("font");
-        using var renderer = new SceneRenderer();
+        using var renderer = new SceneRenderer(options.AntiAlias);
         var menu = new PauseMenu(world);
         // --audio-out: the session's audio keeps the mix, on the game's clock.
         var mixdown = world.Services.Audio as AudioMixdown;

@@ -20,26 +20,28 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly DrawList drawList = new();
     readonly GpuMeshCache meshes = new();
     readonly GpuTextureCache textures = new();
-    readonly LitShader shader = new();
-    readonly SmallMeshBatch smallMeshes = new();
     readonly List<Platform.Rendering.Texture2D> batchTextures = new();
-    readonly BillboardRenderer billboards;
-    readonly BlobShadowRenderer shadows = new();
     readonly UiRenderer ui;
     readonly Raylib_cs.Material material;
+    readonly bool smoothEdges;
+    ScenePasses? passes;
     long frame;
     ViewFrustum? frustum;
 
     /// <summary>What the frames drawn so far cost.</summary>
     public DrawCost Cost { get; } = new();
 
-    public SceneRenderer()
+    /// <param name="smoothEdges">Draws the scene through the edge-smoothing pass.</param>
+    public SceneRenderer(bool smoothEdges)
     {
+        this.smoothEdges = smoothEdges;
         material = Raylib.LoadMaterialDefault();
-        material.Shader = shader.Shader;
-        billboards = new BillboardRenderer(textures);
         ui = new UiRenderer(textures);
     }
+
+    // The 3D passes are made when a scene first shows, not while the window opens: the set-up
+    // screen's first frame needs none of them.
+    ScenePasses Passes => passes ??= new ScenePasses(textures, smoothEdges);
 
     /// <summary>Draws one frame; call between BeginDrawing and EndDrawing.</summary>
     public void Draw(World world, GameFont font)
@@ -62,8 +64,14 @@ public sealed unsafe class SceneRenderer : IDisposable
         else
         {
             var forward = camera.Transform.Forward;
+            Passes.Smoothing?.Begin(width, height);
             SkyBackdrop.Draw(world.Render, forward, camera.FieldOfView, width, height);
             DrawScene(world, camera, eye, forward, font);
+            if (Passes.Smoothing is { } smoothing)
+            {
+                smoothing.End();
+                Cost.Add(1, 2);
+            }
         }
         ui.Draw(drawList.Canvases, font, width, height, frame);
         var (batches, quads) = ImmediateQuads.TakeCount();
@@ -106,11 +114,11 @@ public sealed unsafe class SceneRenderer : IDisposable
             CameraProjection.Perspective);
         Raylib.BeginMode3D(view);
         Rlgl.SetCullFace(CullFront);
-        shader.SetFrame(SceneLighting.From(world.Render), world.Render, GlSpace.Point(eye));
+        Passes.Shader.SetFrame(SceneLighting.From(world.Render), world.Render, GlSpace.Point(eye));
         DrawOpaque(drawList.Opaque);
-        shadows.Draw(drawList.Shadows);
+        Passes.Shadows.Draw(drawList.Shadows);
         DrawSeeThrough(drawList.Transparent);
-        billboards.Draw(drawList, camera, font, frame);
+        Passes.Billboards.Draw(drawList, camera, font, frame);
         DrawOnTop(camera, font);
         Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
@@ -121,7 +129,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     // the software renderer hidden pixels.
     void DrawOpaque(ReadOnlySpan<DrawItem> items)
     {
-        shader.SetUnlit(false);
+        var plain = Lit(textured: false);
         batchTextures.Clear();
         foreach (ref readonly var item in items)
         {
@@ -131,17 +139,18 @@ public sealed unsafe class SceneRenderer : IDisposable
                 if (!batchTextures.Contains(texture)) batchTextures.Add(texture);
                 continue;
             }
-            smallMeshes.Add(item.Mesh, item.GlModel, item.Material.Color.ToRaylib(), material, Cost);
+            Passes.SmallMeshes.Add(item.Mesh, item.GlModel, item.Material.Color.ToRaylib(), plain, Cost);
         }
-        smallMeshes.Flush(material, Cost);
+        Passes.SmallMeshes.Flush(plain, Cost);
         // Then one batch for each texture the small shapes share.
+        var textured = Lit(textured: true);
         foreach (var texture in batchTextures)
         {
             var gpu = textures.Get(texture, frame);
             foreach (ref readonly var item in items)
                 if (Batchable(item) && item.Material.MainTexture == texture)
-                    smallMeshes.Add(item.Mesh, item.GlModel, item.Material.Color.ToRaylib(), material, Cost, gpu);
-            smallMeshes.Flush(material, Cost, gpu);
+                    Passes.SmallMeshes.Add(item.Mesh, item.GlModel, item.Material.Color.ToRaylib(), textured, Cost, gpu);
+            Passes.SmallMeshes.Flush(textured, Cost, gpu);
         }
         foreach (ref readonly var item in items)
             if (!Batchable(item)) DrawItem(item);
@@ -151,20 +160,27 @@ public sealed unsafe class SceneRenderer : IDisposable
     // (a batch's triangles are blended in the order they were added), anything else ends the run.
     void DrawSeeThrough(ReadOnlySpan<DrawItem> items)
     {
-        shader.SetUnlit(false);
+        var plain = Lit(textured: false);
         foreach (ref readonly var item in items)
         {
             if (Batched(item))
             {
                 var colour = item.Material.Color;
-                smallMeshes.Add(item.Mesh, item.GlModel, colour.WithAlpha(colour.a * item.Opacity).ToRaylib(), material, Cost);
+                Passes.SmallMeshes.Add(item.Mesh, item.GlModel, colour.WithAlpha(colour.a * item.Opacity).ToRaylib(), plain, Cost);
                 continue;
             }
-            smallMeshes.Flush(material, Cost);
+            Passes.SmallMeshes.Flush(plain, Cost);
             DrawItem(item);
-            shader.SetUnlit(false);
         }
-        smallMeshes.Flush(material, Cost);
+        Passes.SmallMeshes.Flush(plain, Cost);
+    }
+
+    /// <summary>The scene material with the lit shader variant for plain or textured batches.</summary>
+    Raylib_cs.Material Lit(bool textured)
+    {
+        var lit = material;
+        lit.Shader = Passes.Shader.For(textured, unlit: false);
+        return lit;
     }
 
     // Gauges over the world (the finish meter, which a tall pencil would hide): far to near with the
@@ -175,7 +191,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
         DrawSeeThrough(drawList.OnTop);
-        billboards.DrawLabels(drawList.LabelsOnTop, camera, font);
+        Passes.Billboards.DrawLabels(drawList.LabelsOnTop, camera, font);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
     }
@@ -193,7 +209,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         var look = item.Material;
         albedo.Texture = look.MainTexture is { } texture ? textures.Get(texture, frame) : GpuTextureCache.White;
         albedo.Color = (item.Opacity < 1f ? look.Color.WithAlpha(look.Color.a * item.Opacity) : look.Color).ToRaylib();
-        shader.SetUnlit(look.Unlit);
+        var drawn = material;
+        drawn.Shader = Passes.Shader.For(look.MainTexture != null, look.Unlit);
         // raylib reads matrices column-major: the transpose of System.Numerics' row-vector form.
         var model = Matrix4x4.Transpose(item.GlModel);
         var parts = meshes.Get(item.Mesh, frame);
@@ -202,7 +219,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             // A long mesh's pieces are culled one by one; the frustum is in game space, z unmirrored.
             if (parts.Length > 1 && frustum is { } view && !view.Sees(GlSpace.Point(Vector3.Transform(part.Centre, item.GlModel)), part.Radius * scale)) continue;
-            Raylib.DrawMesh(part.Mesh, material, model);
+            Raylib.DrawMesh(part.Mesh, drawn, model);
             Cost.Add(1, part.Mesh.TriangleCount);
         }
     }
@@ -212,13 +229,30 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        smallMeshes.Dispose();
-        billboards.Dispose();
-        shadows.Dispose();
+        passes?.Dispose();
         meshes.Dispose();
         textures.Dispose();
-        shader.Dispose();
         // The material's maps point at cached textures that were released above; free only the map array.
         Raylib.MemFree(material.Maps);
+    }
+}
+
+/// <summary>What drawing a 3D scene takes beyond the caches: the lit shader, the batch, the billboards, the shadows and the edge pass.</summary>
+sealed class ScenePasses(GpuTextureCache textures, bool smoothEdges) : IDisposable
+{
+    public LitShader Shader { get; } = new();
+    public SmallMeshBatch SmallMeshes { get; } = new();
+    public BillboardRenderer Billboards { get; } = new(textures);
+    public BlobShadowRenderer Shadows { get; } = new();
+    /// <summary>Null when edges are drawn as they fall (--no-aa).</summary>
+    public EdgeSmoothing? Smoothing { get; } = smoothEdges ? new EdgeSmoothing() : null;
+
+    public void Dispose()
+    {
+        Smoothing?.Dispose();
+        SmallMeshes.Dispose();
+        Billboards.Dispose();
+        Shadows.Dispose();
+        Shader.Dispose();
     }
 }

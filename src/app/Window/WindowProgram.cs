@@ -22,6 +22,7 @@ public static class WindowProgram
             output.WriteLine(WindowOptions.Usage);
             return 0;
         }
+        ComposeTableSkip.Apply();
         // Raylib reports on standard output; its warnings (such as no sound device, which the game
         // reports itself) are for --verbose.
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Warning : TraceLogLevel.Error);
@@ -43,6 +44,8 @@ public static class WindowProgram
     {
         var startup = new StartupClock();
         startup.Mark("runtime");
+        // The font takes longest of the start-up work: it starts first (and is merely dropped if the claim fails).
+        var fontRaster = GameFont.RasteriseInBackground();
         // A second game on the same data folder stops here, before any window: the store is held for the whole run.
         var folder = DesktopStorage.Claim(options.DataDir, out string? problem);
         if (folder == null)
@@ -50,7 +53,6 @@ public static class WindowProgram
             error.WriteLine("sketchway: " + problem);
             return 1;
         }
-        var fontRaster = GameFont.RasteriseInBackground();
         var forSession = new WindowOptionsForSession(options.Level, options.Width, options.Height, options.Interstitials, options.Boosts,
             RecordMix: options.AudioOutPath != null) { AwayHours = options.AwayHours };
         var session = Task.Run(() => GameSession.Open(folder, forSession, options.Verbose ? output : null, error, out problem));

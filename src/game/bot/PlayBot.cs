@@ -1,6 +1,7 @@
 using Sketchway.Platform.Input;
 using Sketchway.Platform.Physics;
 using Sketchway.Platform.Rendering;
+using Sketchway.Platform.Splines;
 using Sketchway.Platform.UI;
 
 namespace Sketchway.Game;
@@ -85,6 +86,23 @@ public sealed partial class PlayBot
         public required double Fraction;
         public Color Colour;
         public float GateValue;
+
+        Spline? sampledRoad;
+        int sampledVersion;
+        SplineSample sample;
+
+        /// <summary>The road where the target stands, evaluated once for each build of that road: the bot asks every frame.</summary>
+        public SplineSample SampleOn(Spline road)
+        {
+            if (road != sampledRoad || road.Version != sampledVersion)
+            {
+                sample = road.Evaluate(Fraction);
+                // Read after evaluating: the first evaluation of a road builds it.
+                sampledRoad = road;
+                sampledVersion = road.Version;
+            }
+            return sample;
+        }
     }
 
     /// <summary>The pointer for the next frame.</summary>
@@ -211,7 +229,7 @@ public sealed partial class PlayBot
             if (ahead < -LookAhead || ahead > LookAhead) continue;
             float value = Value(target, colour, ahead < feverReach);
             if (value == 0f) continue;
-            var sample = road.Evaluate(target.Fraction);
+            var sample = target.SampleOn(road);
             var (centre, reach, along) = Extent(collider, sample.Right, sample.Forward);
             ahead += Vector3.Dot(centre - sample.Position, sample.Forward);
             // Only what the pencil has yet to pass, or is passing now, counts.

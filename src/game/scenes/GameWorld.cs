@@ -27,6 +27,7 @@ public static class GameWorld
             ScreenWidth = options.ScreenWidth,
             ScreenHeight = options.ScreenHeight,
             Errors = options.Errors,
+            LeftOutUpdates = options.LeftOutUpdates,
         });
         world.Scenes.LoadImmediately(SceneIndex.Game);
         world.Frame(0f);
@@ -44,6 +45,7 @@ public static class GameWorld
             ScreenWidth = options.ScreenWidth,
             ScreenHeight = options.ScreenHeight,
             Errors = options.Errors,
+            LeftOutUpdates = options.LeftOutUpdates,
         });
         world.Clock.FixedDeltaTime = FixedStep;
         world.Clock.TargetFrameRate = TargetFrameRate;
@@ -54,12 +56,43 @@ public static class GameWorld
     /// The ground falling pieces land on: the road surface under a point, within half the road's
     /// width of its centre line; off the road there is nothing, and pieces fall away.
     /// </summary>
-    public static GroundProbe RoadGround(Spline road) => (Vector3 point, out float height) =>
+    public static GroundProbe RoadGround(Spline road) => new RoadGroundProbe(road).Probe;
+
+    /// <summary>
+    /// The road's ground with the answers for the points asked about last step: a piece lying still
+    /// asks about the same point, bit for bit, at every step, and the answer is the same while the
+    /// road is not rebuilt.
+    /// </summary>
+    sealed class RoadGroundProbe(Spline road)
     {
-        var sample = road.Evaluate(road.Project(point));
-        var offset = point - sample.Position;
-        float across = Vector3.Dot(offset, sample.Right);
-        height = sample.Position.Y + across * sample.Right.Y;
-        return MathF.Abs(across) <= RoadContent.RoadWidth / 2f && Vector3.Dot(offset, sample.Up) > -1f;
-    };
+        /// <summary>More points than pieces ever lie on the road at once; past it the answers start afresh.</summary>
+        const int MaxRemembered = 512;
+
+        readonly Dictionary<(int X, int Y, int Z), (bool OnRoad, float Height)> answers = new();
+        int version = -1;
+
+        public bool Probe(Vector3 point, out float height)
+        {
+            if (road.Version != version)
+            {
+                answers.Clear();
+                version = road.Version;
+            }
+            else if (answers.Count >= MaxRemembered) answers.Clear();
+            var key = (BitConverter.SingleToInt32Bits(point.X), BitConverter.SingleToInt32Bits(point.Y), BitConverter.SingleToInt32Bits(point.Z));
+            if (answers.TryGetValue(key, out var known))
+            {
+                height = known.Height;
+                return known.OnRoad;
+            }
+            var sample = road.Evaluate(road.Project(point));
+            var offset = point - sample.Position;
+            float across = Vector3.Dot(offset, sample.Right);
+            height = sample.Position.Y + across * sample.Right.Y;
+            bool onRoad = MathF.Abs(across) <= RoadContent.RoadWidth / 2f && Vector3.Dot(offset, sample.Up) > -1f;
+            // Read after asking: the first question to a road builds it.
+            if (road.Version == version) answers[key] = (onRoad, height);
+            return onRoad;
+        }
+    }
 }

@@ -27,9 +27,10 @@ public sealed class Lifecycle
     readonly List<GameObject> removals = new();
     readonly Action<Behaviour> callUpdate = b => b.Update();
     readonly Action<Behaviour> callFixedUpdate = b => b.FixedUpdate();
+    readonly HashSet<Type> leftOutUpdates;
     int batchDepth;
 
-    internal Lifecycle() { }
+    internal Lifecycle(IEnumerable<Type>? leftOutUpdates = null) => this.leftOutUpdates = new HashSet<Type>(leftOutUpdates ?? []);
 
     public void BeginBatch() => batchDepth++;
 
@@ -79,7 +80,7 @@ public sealed class Lifecycle
             if (c is Behaviour b)
             {
                 var own = StepsOf(b);
-                if (own.Update) updates.Add(b);
+                if (own.Update && !leftOutUpdates.Contains(b.GetType())) updates.Add(b);
                 if (own.FixedUpdate) fixedUpdates.Add(b);
                 if (!b.started && !pendingStart.Contains(b)) pendingStart.Add(b);
             }

@@ -21,6 +21,11 @@ public sealed class WorldOptions
     public int ScreenHeight { get; init; } = 960;
     /// <summary>Where the game reports content it could not read; standard error unless a test listens.</summary>
     public TextWriter? Errors { get; init; }
+    /// <summary>
+    /// Behaviour types whose per-frame update this world never runs: a run that draws nothing leaves
+    /// out what only moves the picture (particles), which no rule of the game reads.
+    /// </summary>
+    public IReadOnlyCollection<Type> LeftOutUpdates { get; init; } = Array.Empty<Type>();
 }
 
 /// <summary>
@@ -40,7 +45,7 @@ public sealed class World
         GameTime = new GameTimeScheduler();
         Routines = new RoutineRunner(Clock);
         MainLoop = new MainLoopQueue();
-        Lifecycle = new Lifecycle();
+        Lifecycle = new Lifecycle(options.LeftOutUpdates);
         Scenes = new SceneManager(this);
         Scenes.SetBuildList(options.Scenes);
         Random = new GameRandom(0);

@@ -7,8 +7,9 @@ namespace Sketchway.Platform.Hosting;
 /// Steps a world at a fixed frame time with scripted pointer input and draws nothing, as fast as the
 /// CPU allows. The same world with the same input runs the same, bit for bit: real time reaches the
 /// game only as the fixed frame time, and background file work completes on the frame after it began
-/// (slow work, a picture's encoding, a fixed number of frames later), waited for then, so a
-/// completion lands on a frame the game decides rather than whenever a thread finishes.
+/// (slow work, a picture's encoding, a fixed number of frames later, or sooner where the host is
+/// asked to settle it), waited for then, so a completion lands on a frame the game decides rather
+/// than whenever a thread finishes.
 /// </summary>
 public sealed class HeadlessHost
 {
@@ -29,9 +30,10 @@ public sealed class HeadlessHost
 
     /// <summary>
     /// Frames between the start of slow background work and its completion on the main loop (waited
-    /// for then, if the work is slower still): a picture is encoded and written while the game runs on.
+    /// for then, if the work is slower still): a picture is encoded and written while the game runs on,
+    /// through the won screens and the next level's build when a level run settles it after the load.
     /// </summary>
-    public const int SlowWorkFrames = 60;
+    public const int SlowWorkFrames = 600;
 
     public World World { get; }
     public float FrameTime { get; }
@@ -59,6 +61,12 @@ public sealed class HeadlessHost
             Step(sample.Value);
         }
     }
+
+    /// <summary>
+    /// Between frames: waits for the slow background work begun so far and completes it now, so its
+    /// outcome (a picture written or not) can be read at this point, which the caller fixes.
+    /// </summary>
+    public void SettleSlowWork() => World.MainLoop.SettleSlowWork();
 
     public void RunFrames(int frames, bool held = false)
     {

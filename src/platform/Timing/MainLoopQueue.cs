@@ -13,6 +13,7 @@ public sealed class MainLoopQueue
     {
         /// <summary>The drain from which the completion may run (0: as soon as it is posted).</summary>
         public long Due;
+        public bool Slow;
         public Action? Completion;
     }
 
@@ -20,7 +21,7 @@ public sealed class MainLoopQueue
     readonly object posting = new();
     /// <summary>Begun and not yet completed, in the order they began; guarded by <see cref="posting"/>.</summary>
     readonly List<Work> pending = new();
-    readonly List<Action> due = new();
+    readonly List<Action> completions = new();
     int inFlight;
     long drains;
 
@@ -42,7 +43,7 @@ public sealed class MainLoopQueue
     internal Work BeginBackgroundWork(bool slow = false)
     {
         Interlocked.Increment(ref inFlight);
-        var work = new Work { Due = WaitsForBackgroundWork ? drains + 1 + (slow ? SlowWorkFrames : 0) : 0 };
+        var work = new Work { Due = WaitsForBackgroundWork ? drains + 1 + (slow ? SlowWorkFrames : 0) : 0, Slow = slow };
         lock (posting) pending.Add(work);
         return work;
     }
@@ -65,24 +66,36 @@ public sealed class MainLoopQueue
     internal void Drain()
     {
         drains++;
+        RunCompletions(settlingSlowWork: false);
+        while (queue.TryDequeue(out var a)) a();
+    }
+
+    /// <summary>
+    /// Between frames: waits for the slow work begun so far and runs its completions now, before the
+    /// drain they were due at, so a caller at a fixed point of the game can read their outcome.
+    /// </summary>
+    internal void SettleSlowWork() => RunCompletions(settlingSlowWork: true);
+
+    void RunCompletions(bool settlingSlowWork)
+    {
         lock (posting)
         {
             for (int i = 0; i < pending.Count;)
             {
                 var work = pending[i];
-                if (work.Due > drains || (work.Completion == null && !WaitsForBackgroundWork)) { i++; continue; }
+                bool due = settlingSlowWork ? work.Slow : work.Due <= drains;
+                if (!due || (work.Completion == null && !WaitsForBackgroundWork)) { i++; continue; }
                 if (work.Completion == null)
                 {
                     Monitor.Wait(posting);
                     continue;
                 }
-                due.Add(work.Completion);
+                completions.Add(work.Completion);
                 pending.RemoveAt(i);
             }
         }
         // Outside the lock: a completion may begin new work.
-        foreach (var completion in due) completion();
-        due.Clear();
-        while (queue.TryDequeue(out var a)) a();
+        foreach (var completion in completions) completion();
+        completions.Clear();
     }
 }

@@ -1,4 +1,5 @@
 using Sketchway.App.Commands;
+using Sketchway.App.Replays;
 using Sketchway.Game;
 using Sketchway.Game.Scenes;
 using Sketchway.Platform.Hosting;
@@ -25,6 +26,22 @@ public class LevelRunTests
         Assert.InRange(host.FramesRun * host.FrameTime - play.SimulatedSeconds, LevelRun.MaxLeaveSeconds - 0.1, LevelRun.MaxLeaveSeconds + 0.1);
         Assert.Contains("\"outcome\": \"stuck\"", play.ToJson());
         Assert.Contains("\"screen\": \"ResultWonUI\"", play.ToJson());
+    }
+
+    [Theory]
+    [InlineData(16)] // gates and changers sparkle the whole level
+    [InlineData(41)] // a generated level with a booster, fever and the finish's confetti
+    public void A_level_played_without_stepping_its_particles_ends_in_the_same_state_and_report(int level)
+    {
+        (string Json, ulong State) PlayWith(IReadOnlyCollection<Type> leftOut)
+        {
+            var world = GameWorld.StartLevel(level, new Sketchway.Platform.WorldOptions { LeftOutUpdates = leftOut });
+            var play = LevelRun.Play(new HeadlessHost(world), new PlayBot(world))!;
+            Assert.Equal(LevelPlay.Won, play.Outcome);
+            return ((play with { WallSeconds = 0 }).ToJson(), StateHash.Of(world));
+        }
+
+        Assert.Equal(PlayWith([]), PlayWith(HeadlessWorld.LeftOutUpdates));
     }
 
     [Fact]

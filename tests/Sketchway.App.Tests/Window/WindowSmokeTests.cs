@@ -41,6 +41,31 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [Fact]
+    public void Edges_of_the_scene_are_smoothed_by_default_and_nothing_else_is()
+    {
+        string smooth = Path.Combine(folder, "smooth.png"), stepped = Path.Combine(folder, "stepped.png");
+
+        var runs = new[] { WindowHarness.Run(CardArgs(smooth, "--frames", "5")), WindowHarness.Run(CardArgs(stepped, "--frames", "5", "--no-aa")) };
+
+        foreach (var run in runs) Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
+        using var a = Screenshot.Load(smooth, Width, Height);
+        using var b = Screenshot.Load(stepped, Width, Height);
+        int changed = 0;
+        for (int y = 0; y < Height; y++)
+            for (int x = 0; x < Width; x++)
+            {
+                if (a.Pixel(x, y).RgbDistance(b.Pixel(x, y)) < 0.01f) continue;
+                changed++;
+                // Only where the stepped picture has an edge: flat faces and the background stay exact.
+                Assert.True(b.StepAround(x, y) > 0.1f, $"pixel ({x}, {y}) changed away from any edge");
+                // The title is drawn after the pass, with its own edges.
+                Assert.True(y > Height / 8, $"pixel ({x}, {y}) of the title changed");
+            }
+        // The cubes' slanted sides are blended: about 180 pixels at this size.
+        Assert.True(changed >= 40, $"only {changed} pixels smoothed");
+    }
+
+    [Fact]
     public void Holding_the_real_mouse_over_the_window_reaches_the_game()
     {
         string shot = Path.Combine(folder, "held.png");
@@ -207,6 +232,20 @@ public sealed class WindowSmokeTests : IDisposable
         {
             var c = Raylib.GetImageColor(image, x, y);
             return GameColor.FromBytes(c.R, c.G, c.B, c.A);
+        }
+
+        /// <summary>The largest colour difference between a pixel and its eight neighbours.</summary>
+        public float StepAround(int x, int y)
+        {
+            var centre = Pixel(x, y);
+            float most = 0f;
+            for (int dy = -1; dy <= 1; dy++)
+                for (int dx = -1; dx <= 1; dx++)
+                {
+                    int nx = Math.Clamp(x + dx, 0, image.Width - 1), ny = Math.Clamp(y + dy, 0, image.Height - 1);
+                    most = MathF.Max(most, centre.RgbDistance(Pixel(nx, ny)));
+                }
+            return most;
         }
 
         public int DistinctColours()

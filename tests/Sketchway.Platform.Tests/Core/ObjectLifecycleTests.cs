@@ -21,6 +21,26 @@ public class ObjectLifecycleTests
 
     static World NewWorld() => new(new WorldOptions { Scenes = [new SceneDefinition("empty", _ => { })] });
 
+    sealed class Ticker : Behaviour
+    {
+        public int Updates;
+        protected internal override void Update() => Updates++;
+    }
+
+    [Fact]
+    public void A_world_leaves_out_the_frame_updates_of_the_types_it_is_told_and_only_those()
+    {
+        var world = new World(new WorldOptions { Scenes = [new SceneDefinition("empty", _ => { })], LeftOutUpdates = [typeof(Probe)] });
+        world.Scenes.LoadImmediately(0);
+        var probe = new GameObject(world, "probe").AddComponent<Probe>();
+        var ticker = new GameObject(world, "ticker").AddComponent<Ticker>();
+
+        new HeadlessHost(world, 0.02f).RunFrames(2);
+
+        Assert.Equal(["awake", "enable", "start", "fixed", "fixed"], probe.Log);
+        Assert.Equal(2, ticker.Updates);
+    }
+
     [Fact]
     public void Callbacks_run_in_engine_order_and_stop_when_switched_off()
     {

@@ -45,6 +45,23 @@ public class HeadlessBackgroundWorkTests
     }
 
     [Fact]
+    public void Settling_completes_slow_work_between_frames_and_leaves_other_work_to_its_frame()
+    {
+        var world = new World();
+        var host = new HeadlessHost(world);
+        host.Step();
+        var completed = new List<long>();
+        BeginSlowWork(world, completed, markedSlow: true, mark: -1);
+        BeginSlowWork(world, completed);
+        host.SettleSlowWork();
+        Assert.Equal([-1L], completed);
+        host.Step();
+        Assert.Equal([-1L, 2L], completed);
+        host.RunFrames(HeadlessHost.SlowWorkFrames);
+        Assert.Equal(2, completed.Count);
+    }
+
+    [Fact]
     public void A_window_frame_never_waits_for_background_work()
     {
         var world = new World();
