@@ -21,19 +21,8 @@ public class SplineBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        var world = new World(new WorldOptions { Scenes = [new SceneDefinition("bench", _ => { })] });
-        world.Scenes.LoadImmediately(0);
         var random = new Random(7);
-        var nodes = new GameObject(world, "nodes");
-        var cursor = new Vector3(0, 0, -10);
-        for (int i = 0; i < NodeCount; i++)
-        {
-            GameObject.Create(world, $"node{i}", nodes.Transform, cursor);
-            cursor += new Vector3((float)(random.NextDouble() * 6 - 3), (float)(random.NextDouble() * 2 - 1), 10f);
-        }
-        road = new GameObject(world, "road").AddComponent<Spline>();
-        road.NodeParent = nodes.Transform;
-        road.Rebuild();
+        (var world, road) = WindingRoad.Build(NodeCount, random);
 
         var stripObject = new GameObject(world, "strip");
         stripObject.AddComponent<MeshRenderer>();

@@ -36,9 +36,9 @@ public sealed class BillboardRenderer : IDisposable
         foreach (var sprite in list.Sprites) DrawSprite(sprite, camera, frame);
         if (list.Labels.Length > 0)
         {
-            ImmediateQuads.Begin(font.TextureId);
+            font.BeginText();
             foreach (var label in list.Labels) DrawLabel(label, camera, font);
-            ImmediateQuads.End();
+            font.EndText();
         }
         if (list.ParticleSystems.Length > 0)
         {
@@ -56,9 +56,9 @@ public sealed class BillboardRenderer : IDisposable
     {
         if (labels.Length == 0) return;
         Rlgl.DisableBackfaceCulling();
-        ImmediateQuads.Begin(font.TextureId);
+        font.BeginText();
         foreach (var label in labels) DrawLabel(label, camera, font);
-        ImmediateQuads.End();
+        font.EndText();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }

@@ -28,10 +28,10 @@ public static class PauseMenuView
         var card = new Rectangle(first.X - pad, cardTop, first.Width + 2f * pad, last.Y + last.Height + pad - cardTop);
         Raylib.DrawRectangleRounded(card, 0.12f, 8, Card.ToRaylib());
 
-        ImmediateQuads.Begin(font.TextureId);
+        font.BeginText();
         font.WriteBlock(PauseMenu.Title, new Vector3(0f, first.Y - titleSize * 1.6f, 0f), new Vector2(width, titleSize), new Vector2(0.5f, 0.5f),
             Vector3.UnitX, Vector3.UnitY, titleSize, Color.White, Ink, titleSize * 0.06f);
-        ImmediateQuads.End();
+        font.EndText();
 
         for (int i = 0; i < PauseMenu.RowCount; i++)
         {
@@ -39,10 +39,10 @@ public static class PauseMenuView
             var rect = PauseMenu.RowRect(row, width, height);
             Raylib.DrawRectangleRounded(rect, 0.4f, 6, (row == hovered ? ButtonHovered : Button).ToRaylib());
             float size = rowHeight * 0.5f;
-            ImmediateQuads.Begin(font.TextureId);
+            font.BeginText();
             font.WriteBlock(menu.Caption(row), new Vector3(rect.X, rect.Y, 0f), new Vector2(rect.Width, rect.Height), new Vector2(0.5f, 0.5f),
                 Vector3.UnitX, Vector3.UnitY, size, Color.White, Ink, size * 0.07f);
-            ImmediateQuads.End();
+            font.EndText();
         }
     }
 }

@@ -40,11 +40,15 @@ public sealed class UiRenderer
                 SetClip(item.Clip, screen);
                 switch (item.Graphic)
                 {
-                    case Image image: DrawImage(item, image, frame); break;
+                    case Image image:
+                        if (item.Color.a > 0f) font.EndShader();
+                        DrawImage(item, image, frame);
+                        break;
                     case Label label: DrawLabel(item, label, font); break;
                 }
             }
         }
+        font.EndShader();
         SetClip(screen, screen);
         // Culling is GL state: the batched quads must reach the GPU before it comes back on.
         Rlgl.DrawRenderBatchActive();
@@ -128,10 +132,10 @@ public sealed class UiRenderer
         var right = new Vector3(m.M11, -m.M12, 0f);
         var down = new Vector3(-m.M21, m.M22, 0f);
         var outline = label.HasOutline ? label.OutlineColor with { a = label.OutlineColor.a * item.Color.a } : default;
-        ImmediateQuads.Begin(font.TextureId);
+        font.BeginText();
         font.WriteBlock(label.Text, topLeft, rect.Size, Alignment(label.Alignment), right, down, label.FontSize,
             item.Color, outline, label.HasOutline ? label.OutlineWidth : 0f);
-        ImmediateQuads.End();
+        font.EndText(keepShader: true);
     }
 
     /// <summary>A point of the item's rectangle, given as a fraction of it, in window pixels.</summary>

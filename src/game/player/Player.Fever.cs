@@ -114,16 +114,19 @@ public sealed partial class Player
             }
             else RaiseFeverBar(-FeverDrainRate * dt);
         }
+        // The tips paint the rainbow the bottom elements are given, not their material's colour of
+        // the moment: an element added this step still shows the white it fades in from, and a line
+        // in that white would break the rainbow into dashes.
         if (pencilBodyElementsArray.Count > 0)
         {
-            var bottom = ElementMaterial(pencilBodyElementsArray[0], feverPattern).Color;
+            var bottom = RainbowAt(pencilBodyElementsArray[0].Transform.GetSiblingIndex(), rainbowPhase);
             if (TipCapsule(PencilTip.Transform) is { } capsule) capsule.Color = bottom;
             p3DPaintSphere.Color = bottom;
         }
         foreach (var clone in clonedPencil.Parts)
         {
             if (clone.Body.ChildCount == 0) continue;
-            var bottom = ElementMaterial(clone.Body.GetChild(0).GameObject, feverPattern).Color;
+            var bottom = RainbowAt(clone.Body.ChildCount - 1, rainbowPhase);
             clone.Capsule.Material.Color = bottom;
             clone.Paint.Color = bottom;
         }
@@ -176,6 +179,7 @@ public sealed partial class Player
         foreach (var clone in clonedPencil.Parts)
             foreach (var child in clone.Body.Children) World.Tweens.Kill(ElementMaterial(child.GameObject, feverPattern));
         SampleRainbow();
+        rainbowPhase = 0f;
         FeverModeTween = World.Tweens.Value(0f, 1f, RainbowCycleSeconds, PaintRainbow)
             .SetLoops(-1, LoopKind.Restart)
             .SetEase(Ease.Linear)
@@ -189,6 +193,7 @@ public sealed partial class Player
     /// <summary>Child i of the body shows the rainbow at i × 0.1 ahead of the cycle; a clone's body runs it from the top down.</summary>
     void PaintRainbow(float v)
     {
+        rainbowPhase = v;
         var body = PencilBody.Transform;
         for (int i = 0; i < body.ChildCount; i++)
             ElementMaterial(body.GetChild(i).GameObject, feverPattern).Color = RainbowAt(i, v);
@@ -200,6 +205,9 @@ public sealed partial class Player
                 ElementMaterial(cloneBody.GetChild(n - 1 - i).GameObject, feverPattern).Color = RainbowAt(i, v);
         }
     }
+
+    /// <summary>Where the rainbow cycle stood when the body was last painted.</summary>
+    float rainbowPhase;
 
     Color RainbowAt(int index, float v)
     {

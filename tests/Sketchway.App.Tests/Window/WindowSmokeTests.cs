@@ -168,6 +168,46 @@ public sealed class WindowSmokeTests : IDisposable
         image.AssertColourPresent(new GameColor(1f, 0.55f, 0.16f), 0.1f, 0.2f, "progress bar", (0.2f, 0.57f, 0.8f, 0.59f));
     }
 
+    [Fact]
+    public void The_test_card_title_is_cut_sharp_with_an_outline_of_the_asked_width()
+    {
+        // A wide window: the title is 80 pixels tall with a 5-pixel outline (TestCardScene.DrawCaption).
+        const int wide = 1120, tall = 640;
+        float size = wide / 14f, outline = size / 16f;
+        string shot = Path.Combine(folder, "title.png");
+
+        var run = WindowHarness.Run(["--test-card", "--size", $"{wide}x{tall}", "--frames", "10", "--screenshot", shot]);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
+        using var image = Screenshot.Load(shot, wide, tall);
+        // Across the middle of the letters: background, black ring, white letter, ring, ... Every pixel
+        // between two of those is an edge's blend; a crisp edge crossing the row upright takes one.
+        int y = (int)(size / 2f + size * 0.55f);
+        var kinds = Enumerable.Range(0, wide / 2).Select(x => Kind(image.Pixel(x, y))).ToArray();
+        var runs = new List<(char Kind, int Length)>();
+        foreach (char kind in kinds)
+            if (runs.Count > 0 && runs[^1].Kind == kind) runs[^1] = (kind, runs[^1].Length + 1);
+            else runs.Add((kind, 1));
+        string row = string.Concat(runs.Select(r => $"{r.Kind}{r.Length} "));
+        Assert.True(runs.Count(r => r.Kind == 'W') >= 6, $"too few letter strokes on the row: {row}");
+        var blends = runs.Where(r => r.Kind == '~').ToArray();
+        // Slanted and curved edges cross the row over more pixels; most edges are upright.
+        Assert.True(blends.Count(r => r.Length == 1) >= 0.8f * blends.Length, $"soft edges: {row}");
+        // A ring between the background and a letter is as wide as asked, give or take the blends.
+        var solid = runs.Where(r => r.Kind != '~').ToArray();
+        var rings = Enumerable.Range(1, solid.Length - 2)
+            .Where(i => solid[i].Kind == 'K' && solid[i - 1].Kind != solid[i + 1].Kind)
+            .Select(i => solid[i].Length).Order().ToArray();
+        Assert.True(rings.Length >= 6, $"too few rings: {row}");
+        Assert.InRange(rings[rings.Length / 2], outline - 1.5f, outline + 1.5f);
+
+        static char Kind(GameColor c) =>
+            c.r > 0.9f && c.g > 0.9f && c.b > 0.9f ? 'W'
+            : c.r < 0.06f && c.g < 0.06f && c.b < 0.06f ? 'K'
+            : c.RgbDistance(TestCardScene.Background) < 0.04f ? '.'
+            : '~';
+    }
+
     /// <summary>Where the pencil and its line stand at 540 x 960 in the first seconds: the middle of the lower half.</summary>
     static readonly (float Left, float Top, float Right, float Bottom) PencilArea = (0.45f, 0.45f, 0.55f, 1f);
 

@@ -1,6 +1,7 @@
 using Sketchway.Game.Scenes;
 using Sketchway.Game.Tests.Player;
 using Sketchway.Platform.Hosting;
+using Sketchway.Platform.Paint;
 
 namespace Sketchway.Game.Tests.Content;
 
@@ -37,5 +38,44 @@ public class FinishDrawingTests
         // The radius grows by half a unit each full turn.
         Assert.True(2f * pencil.XvalueForCircleAfterFinish >= 1f, $"{2f * pencil.XvalueForCircleAfterFinish} turns");
         Assert.True(reach <= FinishContent.PictureSize / 2f, $"the spiral reached {reach} from the centre");
+    }
+
+    /// <summary>
+    /// On level 10 the bot reaches the finish in fever, so the spiral is painted in the rainbow while
+    /// the end multipliers add elements. Every place the tip passed over the picture shows paint: no
+    /// stretch of the line came out in the white the new elements fade in from.
+    /// </summary>
+    [Fact]
+    public void The_rainbow_spiral_is_one_unbroken_line_while_the_end_multipliers_add_elements()
+    {
+        var world = LevelWorlds.Build(10);
+        var host = new HeadlessHost(world);
+        var bot = new PlayBot(world);
+        var gm = world.Level();
+        var pencil = world.Pencil();
+        var drawing = gm.FinishObject.Transform.Find(ChildNames.ActualDrawing)!.GameObject;
+        var mapping = drawing.GetComponent<Paintable>()!.Mapping!;
+        var tips = new List<Vector3>();
+        bool feverWhileDrawing = false;
+        for (int frame = 0; frame < 300 * 60 && gm.isPlaying; frame++)
+        {
+            host.Step(bot.Next());
+            if (!pencil.hasWon || !pencil.p3DPaintSphere.IsActiveAndEnabled) continue;
+            feverWhileDrawing |= pencil.inFeverMode;
+            tips.Add(pencil.p3DPaintSphere.Transform.Position);
+        }
+
+        Assert.True(feverWhileDrawing, "the bot's pencil was not in fever at the finish");
+        var picture = drawing.GetComponent<PaintTexture>()!.Texture!;
+        int blank = 0, mapped = 0;
+        foreach (var tip in tips)
+        {
+            if (!mapping.TryMap(tip, out var uv)) continue;
+            mapped++;
+            var texel = picture.GetPixel(Math.Min((int)(uv.X * picture.Width), picture.Width - 1), Math.Min((int)(uv.Y * picture.Height), picture.Height - 1));
+            if (MathF.Abs(texel.r - Palette.Canvas.r) + MathF.Abs(texel.g - Palette.Canvas.g) + MathF.Abs(texel.b - Palette.Canvas.b) < 0.1f) blank++;
+        }
+        Assert.True(mapped > 200, $"only {mapped} tip positions over the picture");
+        Assert.Equal(0, blank);
     }
 }

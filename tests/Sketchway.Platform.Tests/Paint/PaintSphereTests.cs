@@ -20,6 +20,7 @@ public class PaintSphereTests
         // Along a texel edge, so that a thin line lies between the rows of texel centres.
         scene.StepAt(-4.5f, 0f);
         scene.StepAt(4.5f, 0f);
+        scene.Host.Step(); // standing still, the line reaches the tip
 
         for (float x = -4.45f; x < 4.5f; x += 0.1f)
             Assert.Equal(Color.Red, At(surface, x, 0f));
@@ -198,6 +199,7 @@ public class PaintSphereTests
 
         scene.StepAt(-4f, 0f);
         scene.StepAt(4f, 0f);
+        scene.Host.Step();
 
         var texture = TextureOf(surface);
         for (float x = -3.5f; x <= 3.5f; x += 0.5f)

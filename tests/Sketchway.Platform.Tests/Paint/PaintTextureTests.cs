@@ -57,6 +57,7 @@ public class PaintTextureTests
         var copy = surface.GetComponent<PaintTexture>()!.ReadableCopy();
 
         scene.StepAt(2f, 0f);
+        scene.Host.Step(); // standing still, the line reaches the tip
 
         Assert.Equal(Color.Red, PaintScene.TextureOf(surface).GetPixel(70, 50));
         Assert.Equal(Color.White, copy.GetPixel(70, 50));
