@@ -37,7 +37,7 @@ fresh --size 1200x500 --hold --frames 300 --screenshot docs/landscape.png &
 wait
 shoot --frames 24 --screenshot docs/setup-scene.png
 shoot --level 61 --bot --bot-videos watch --until-screen "RewardedVideo(Powerup_Fever)" --screenshot docs/rewarded-video.png
-shoot --level 3 --bot --frames 1320 --screenshot docs/review-card.png
+shoot --level 3 --bot --until-screen ReviewCard --screenshot docs/review-card.png
 # walk FRAMES SHOT [PAUSE X Y]...: run level 4 on the shared data folder and click window pixel
 # (X, Y) after each PAUSE in seconds; the last frame is the screenshot.
 walk() {
