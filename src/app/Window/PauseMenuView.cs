@@ -10,7 +10,7 @@ public static class PauseMenuView
     static readonly Color Card = new(0.12f, 0.13f, 0.2f, 0.96f);
     static readonly Color Button = new(1f, 0.55f, 0.16f);
     static readonly Color ButtonHovered = new(1f, 0.68f, 0.34f);
-    static readonly Color Ink = new(0.16f, 0.17f, 0.24f);
+    static readonly Color Ink = Sketchway.Game.Scenes.UiKit.Ink;
 
     /// <summary><paramref name="pointer"/> is the pointer in window pixels (y down); the row under it lights up.</summary>
     public static void Draw(PauseMenu menu, GameFont font, int width, int height, Vector2 pointer)

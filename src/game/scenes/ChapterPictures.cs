@@ -26,7 +26,7 @@ internal static class ChapterPictures
     static readonly Color Pink = new(1f, 0.5f, 0.72f);
     static readonly Color Brown = new(0.55f, 0.36f, 0.22f);
     static readonly Color Cloud = new(0.82f, 0.88f, 0.97f);
-    static readonly Color Ink = new(0.16f, 0.17f, 0.24f);
+    static readonly Color Ink = UiKit.Ink;
 
     static readonly Lazy<Sprite[]> sprites = new(Draw);
 

@@ -13,7 +13,7 @@ internal static class HatPictures
 {
     public const int Size = 128;
     const float OutlineWidth = 0.026f;
-    static readonly Color Ink = new(0.16f, 0.17f, 0.24f);
+    static readonly Color Ink = UiKit.Ink;
     static readonly Color Shadow = new(0.05f, 0.05f, 0.12f, 0.16f);
     static readonly Color Light = new(1f, 1f, 1f, 0.38f);
     static readonly Color Empty = new(0.72f, 0.74f, 0.8f);

@@ -52,14 +52,20 @@ internal sealed class PictureCanvas
     public void Polygon(ReadOnlySpan<Vector2> corners, Color color, float grain = 0.15f)
     {
         var copy = corners.ToArray();
+        var (low, high) = Bounds(copy);
+        Fill((x, y) => PolygonDistance(new Vector2(x, y), copy), color, grain, low, high);
+    }
+
+    static (Vector2 Low, Vector2 High) Bounds(Vector2[] points)
+    {
         var low = new Vector2(float.MaxValue);
         var high = new Vector2(float.MinValue);
-        foreach (var point in copy)
+        foreach (var point in points)
         {
             low = Vector2.Min(low, point);
             high = Vector2.Max(high, point);
         }
-        Fill((x, y) => PolygonDistance(new Vector2(x, y), copy), color, grain, low, high);
+        return (low, high);
     }
 
     /// <summary>Signed distance to a polygon: negative inside (even-odd rule).</summary>
@@ -90,13 +96,7 @@ internal sealed class PictureCanvas
     public void Line(ReadOnlySpan<Vector2> points, float width, Color color, float grain = 0.25f)
     {
         var copy = points.ToArray();
-        var low = new Vector2(float.MaxValue);
-        var high = new Vector2(float.MinValue);
-        foreach (var point in copy)
-        {
-            low = Vector2.Min(low, point);
-            high = Vector2.Max(high, point);
-        }
+        var (low, high) = Bounds(copy);
         var reach = new Vector2(width);
         Fill((x, y) =>
         {
