@@ -70,7 +70,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             if (Passes.Smoothing is { } smoothing)
             {
                 smoothing.End();
-                Cost.Add(1, 2);
+                Cost.Add(smoothing.DrawCalls, 2 * smoothing.DrawCalls);
             }
         }
         ui.Draw(drawList.Canvases, font, width, height, frame);
