@@ -58,6 +58,13 @@ internal static class RoadContent
         paintable.Enabled = false;
     }
 
+    /// <summary>
+    /// How far an unpainted strip may stray from its curve where rows are left out: under half a
+    /// pixel even at the camera's feet and well inside the edge's lift over the road, so the strips
+    /// look as before with about a third of their triangles.
+    /// </summary>
+    const float UnpaintedStripDeviation = 0.002f;
+
     static void RoadEdges(World world, Spline road)
     {
         var edges = SceneKit.Empty(world, "RoadEdges");
@@ -70,6 +77,7 @@ internal static class RoadContent
             mesh.Width = 0.5f;
             mesh.LateralOffset = side * (RoadWidth / 2f + 0.25f);
             mesh.HeightOffset = 0.005f; // under the finish picture, which lies 0.01 above the road
+            mesh.MaxDeviation = UnpaintedStripDeviation;
         }
     }
 
@@ -117,6 +125,7 @@ internal static class RoadContent
             mesh.LateralOffset = side * offset;
             mesh.HeightOffset = -0.01f;
             mesh.ClipTo = 0.94;
+            mesh.MaxDeviation = UnpaintedStripDeviation;
         }
     }
 }

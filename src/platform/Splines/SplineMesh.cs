@@ -28,6 +28,16 @@ public sealed class SplineMesh : Behaviour
     public float HeightOffset;
     /// <summary>Longest world distance between two rows of vertices.</summary>
     public float RowSpacing = 0.25f;
+    /// <summary>
+    /// When above 0, rows the strip can do without are left out: where the strip runs straight and
+    /// flat, a row whose corners lie within this world distance of the straight line between its
+    /// neighbours (and whose up turns by less than a degree) adds triangles but nothing a camera
+    /// sees. Rows then lie up to <see cref="MaxThinnedSpacing"/> apart. Only for strips whose rows
+    /// carry nothing else (a painted strip maps its paint by rows).
+    /// </summary>
+    public float MaxDeviation;
+    /// <summary>Longest world distance between two rows left by thinning, so culling keeps its grain.</summary>
+    public float MaxThinnedSpacing = 6f;
 
     /// <summary>The strip last built; null before the first build.</summary>
     public Mesh? Mesh { get; private set; }
@@ -59,7 +69,6 @@ public sealed class SplineMesh : Behaviour
         var vertices = new Vector3[rows * 2];
         var normals = new Vector3[rows * 2];
         var uv = new Vector2[rows * 2];
-        var triangles = new int[Math.Max(0, rows - 1) * 6];
         float halfWidth = Width * 0.5f;
         for (int r = 0; r < rows; r++)
         {
@@ -73,6 +82,18 @@ public sealed class SplineMesh : Behaviour
             uv[2 * r] = new Vector2(0f, v);
             uv[2 * r + 1] = new Vector2(1f, v);
         }
+        if (MaxDeviation > 0f && rows > 2)
+        {
+            var kept = StripRowThinning.Keep(vertices, normals, MaxDeviation, MaxThinnedSpacing / RowSpacing);
+            if (kept.Length < rows)
+            {
+                vertices = StripRowThinning.Pick(vertices, kept);
+                normals = StripRowThinning.Pick(normals, kept);
+                uv = StripRowThinning.Pick(uv, kept);
+                rows = kept.Length;
+            }
+        }
+        var triangles = new int[Math.Max(0, rows - 1) * 6];
         for (int r = 0, t = 0; r < rows - 1; r++, t += 6)
         {
             int left = 2 * r, right = left + 1, nextLeft = left + 2, nextRight = left + 3;

@@ -106,4 +106,54 @@ public class SplineMeshTests
         Assert.Contains("past its end", Assert.Throws<InvalidOperationException>(strip.Rebuild).Message);
         Assert.Equal(10f, strip.Mesh.Bounds().max.Z, 3);
     }
+
+    [Fact]
+    public void Thinning_leaves_out_rows_only_where_the_strip_stays_within_its_deviation()
+    {
+        var world = NewWorld();
+        var road = Winding(world);
+        var full = Strip(world, road, Vector3.Zero);
+        full.LateralOffset = 3f;
+        full.Rebuild();
+        var thin = Strip(world, road, Vector3.Zero);
+        thin.LateralOffset = 3f;
+        thin.MaxDeviation = 0.002f;
+        thin.Rebuild();
+
+        var dense = full.Mesh!;
+        var sparse = thin.Mesh!;
+        int denseRows = dense.Vertices.Length / 2, sparseRows = sparse.Vertices.Length / 2;
+        Assert.InRange(sparseRows, 3, denseRows * 3 / 4);
+        Assert.Equal((sparseRows - 1) * 6, sparse.Triangles.Length);
+        Assert.Equal(dense.Uv[0], sparse.Uv[0]);
+        Assert.Equal(dense.Uv[^1], sparse.Uv[^1]);
+        // Every row of the full strip lies where the thinned strip draws that fraction of it.
+        int span = 0;
+        for (int r = 0; r < denseRows; r++)
+        {
+            float v = dense.Uv[2 * r].Y;
+            while (span < sparseRows - 2 && sparse.Uv[2 * (span + 1)].Y <= v) span++;
+            float v0 = sparse.Uv[2 * span].Y, v1 = sparse.Uv[2 * (span + 1)].Y;
+            float t = (v - v0) / (v1 - v0);
+            for (int side = 0; side < 2; side++)
+            {
+                var drawn = Vector3.Lerp(sparse.Vertices[2 * span + side], sparse.Vertices[2 * span + 2 + side], t);
+                Assert.True(Vector3.Distance(drawn, dense.Vertices[2 * r + side]) <= 0.0021f, $"row {r} strays from the thinned strip");
+            }
+            Assert.True(v1 - v0 <= thin.MaxThinnedSpacing / road.Length + 1e-4f, "rows lie farther apart than culling allows");
+        }
+    }
+
+    [Fact]
+    public void A_straight_strip_thins_to_rows_the_longest_thinned_spacing_apart()
+    {
+        var world = NewWorld();
+        var road = Road(world, new Vector3(0, 0, 0), new Vector3(0, 0, 10), new Vector3(0, 0, 20));
+        var strip = Strip(world, road, Vector3.Zero);
+        strip.MaxDeviation = 0.002f;
+        strip.Rebuild();
+
+        var rows = strip.Mesh!.Vertices.Length / 2;
+        Assert.Equal((int)MathF.Ceiling(road.Length / strip.MaxThinnedSpacing) + 1, rows);
+    }
 }

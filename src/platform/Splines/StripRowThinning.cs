@@ -1,0 +1,60 @@
+using System.Numerics;
+
+namespace Sketchway.Platform.Splines;
+
+/// <summary>
+/// Picks the rows of a strip (vertex pairs, left and right) that its shape needs: from each kept row
+/// the next kept one is the farthest that the rows between still lie along, within a deviation, with
+/// their up within a degree of the straight blend. The first and last rows are always kept.
+/// </summary>
+public static class StripRowThinning
+{
+    /// <summary>Cosine of the largest turn of a row's up from the blend of its kept neighbours' ups.</summary>
+    const float NormalTolerance = 0.9999905f; // a quarter of a degree
+
+    public static int[] Keep(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<Vector3> normals, float maxDeviation, float maxRowsPerSpan)
+    {
+        int rows = vertices.Length / 2;
+        int longestSpan = Math.Max(1, (int)maxRowsPerSpan);
+        var kept = new List<int>(rows) { 0 };
+        int from = 0;
+        while (from < rows - 1)
+        {
+            int to = from + 1;
+            while (to + 1 < rows && to + 1 - from <= longestSpan && SpanHolds(vertices, normals, from, to + 1, maxDeviation)) to++;
+            kept.Add(to);
+            from = to;
+        }
+        return kept.ToArray();
+    }
+
+    public static T[] Pick<T>(T[] perVertex, int[] keptRows)
+    {
+        var picked = new T[keptRows.Length * 2];
+        for (int i = 0; i < keptRows.Length; i++)
+        {
+            picked[2 * i] = perVertex[2 * keptRows[i]];
+            picked[2 * i + 1] = perVertex[2 * keptRows[i] + 1];
+        }
+        return picked;
+    }
+
+    // Rows are evenly spaced along the spline, so a row between two kept ones would be drawn where the
+    // straight blend puts it at the same fraction; it must already lie there.
+    static bool SpanHolds(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<Vector3> normals, int from, int to, float maxDeviation)
+    {
+        float limit = maxDeviation * maxDeviation;
+        for (int r = from + 1; r < to; r++)
+        {
+            float t = (float)(r - from) / (to - from);
+            for (int side = 0; side < 2; side++)
+            {
+                var blended = Vector3.Lerp(vertices[2 * from + side], vertices[2 * to + side], t);
+                if (Vector3.DistanceSquared(blended, vertices[2 * r + side]) > limit) return false;
+            }
+            var up = Vector3.Lerp(normals[2 * from], normals[2 * to], t);
+            if (up.LengthSquared() > 0f && Vector3.Dot(Vector3.Normalize(up), normals[2 * r]) < NormalTolerance) return false;
+        }
+        return true;
+    }
+}
