@@ -48,6 +48,13 @@ public sealed class DrawList
     public const float CoarseDistance = 35f;
 
     /// <summary>
+    /// Nearer than that, a round built-in shape whose radius is under this fraction of its distance
+    /// is drawn in its medium cut: a crayon from 8 units on, where the cut moves its outline by under
+    /// half a pixel.
+    /// </summary>
+    public const float MediumCutRadiusPerDistance = 0.025f;
+
+    /// <summary>
     /// Things that come this close to the lens (a gantry's beam, a hammer, a post the camera passes)
     /// fade out, gone at <see cref="GoneDistance"/>, so nothing comes between the camera and the pencil.
     /// Only things up to <see cref="FadeMaxRadius"/> in size: the road and the land stay.
@@ -273,6 +280,11 @@ public sealed class DrawList
             var centre = localToWorld.Translation;
             float distanceSquared = Vector3.DistanceSquared(centre, viewPoint);
             if (distanceSquared > CoarseDistance * CoarseDistance && shapes?.Coarser(mesh) is { } coarse) mesh = coarse;
+            else if (shapes?.MediumCut(mesh) is { } cut)
+            {
+                WorldSphere(mesh, localToWorld, out float wholeRadius);
+                if (wholeRadius * wholeRadius < MediumCutRadiusPerDistance * MediumCutRadiusPerDistance * distanceSquared) mesh = cut;
+            }
             var sphereCentre = WorldSphere(mesh, localToWorld, out float radius);
             bool seen = frustum is not { } view || view.Sees(sphereCentre, radius);
             if (material.DrawnOnTop)

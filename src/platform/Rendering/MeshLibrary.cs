@@ -22,11 +22,19 @@ public sealed class MeshLibrary
 
     readonly Dictionary<Mesh, Mesh> coarser = new(ReferenceEqualityComparer.Instance);
 
+    readonly Dictionary<Mesh, Mesh> medium = new(ReferenceEqualityComparer.Instance);
+
     /// <summary>
     /// The low-detail cut of a finer built-in shape of this library, for drawing it far away (where
     /// it covers a few pixels and the cut cannot be seen); null for any other mesh.
     /// </summary>
     public Mesh? Coarser(Mesh mesh) => coarser.GetValueOrDefault(mesh);
+
+    /// <summary>
+    /// The medium cut of a standard built-in shape of this library, for drawing it where it is small on
+    /// screen but not yet far; null for any other mesh. Every cut has the same bounds.
+    /// </summary>
+    public Mesh? MediumCut(Mesh mesh) => medium.GetValueOrDefault(mesh);
 
     public Mesh Get(PrimitiveType type, MeshDetail detail = MeshDetail.Standard)
     {
@@ -40,6 +48,11 @@ public sealed class MeshLibrary
             var low = Get(type, MeshDetail.Low);
             // Flat shapes (cube, plane, quad) have one cut only.
             if (low.Triangles.Length < slot.Triangles.Length) coarser[slot] = low;
+        }
+        if (detail == MeshDetail.Standard)
+        {
+            var cut = Get(type, MeshDetail.Medium);
+            if (cut.Triangles.Length < slot.Triangles.Length) medium[slot] = cut;
         }
         return slot;
     }

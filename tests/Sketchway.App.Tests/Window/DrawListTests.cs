@@ -130,6 +130,26 @@ public class DrawListTests
         Assert.Equal(["Far", "Middle", "Near"], list.Transparent.ToArray().Select(i => i.Material.Name));
     }
 
+    [Theory]
+    // A crayon-sized cylinder: the whole cut up close, the medium one once small on screen, the low one far off.
+    [InlineData(0.3f, 5f, MeshDetail.Standard)]
+    [InlineData(0.3f, 20f, MeshDetail.Medium)]
+    [InlineData(0.3f, 40f, MeshDetail.Low)]
+    // A big one at the same middle distance is still large on screen.
+    [InlineData(4f, 20f, MeshDetail.Standard)]
+    public void Round_shapes_are_drawn_in_the_cut_their_size_on_screen_needs(float size, float distance, MeshDetail expected)
+    {
+        var (world, root) = SceneWithRoot();
+        var crayon = GameObject.Create(world, "Crayon", root.Transform, new Vector3(0f, 0f, distance));
+        crayon.Transform.LocalScale = new Vector3(size);
+        AddRenderer(crayon, Color.White, world.Render.Meshes.Get(PrimitiveType.Cylinder));
+
+        var list = new DrawList();
+        list.Collect(world, Vector3.Zero);
+
+        Assert.Same(world.Render.Meshes.Get(PrimitiveType.Cylinder, expected), Assert.Single(list.Opaque.ToArray(), i => i.Material.Name == "Crayon").Mesh);
+    }
+
     [Fact]
     public void Gathering_leaves_shared_materials_shared_and_allocates_nothing_once_warm()
     {

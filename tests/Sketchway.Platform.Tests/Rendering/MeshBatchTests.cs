@@ -49,7 +49,7 @@ public class MeshBatchTests
     }
 
     [Fact]
-    public void Far_shapes_have_a_coarser_cut_and_flat_or_foreign_meshes_none()
+    public void Far_and_small_shapes_have_coarser_cuts_and_flat_or_foreign_meshes_none()
     {
         var library = new MeshLibrary();
         var cylinder = library.Get(PrimitiveType.Cylinder);
@@ -60,5 +60,12 @@ public class MeshBatchTests
         Assert.Null(library.Coarser(coarse));
         Assert.Null(library.Coarser(library.Get(PrimitiveType.Cube)));
         Assert.Null(library.Coarser(PrimitiveMeshes.Create(PrimitiveType.Sphere)));
+        // Only the standard cut has a medium one, with the same bounds.
+        var medium = library.MediumCut(cylinder);
+        Assert.Same(library.Get(PrimitiveType.Cylinder, MeshDetail.Medium), medium);
+        Assert.Equal(cylinder.Bounds(), medium!.Bounds());
+        Assert.Null(library.MediumCut(medium));
+        Assert.Null(library.MediumCut(coarse));
+        Assert.Null(library.MediumCut(library.Get(PrimitiveType.Cube)));
     }
 }
