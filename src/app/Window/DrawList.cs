@@ -137,6 +137,15 @@ public sealed class DrawList
         SortCanvases();
     }
 
+    /// <summary>The cut of a built-in round shape its distance and size on screen call for; any other mesh as it is.</summary>
+    Mesh CutFor(Mesh mesh, float distanceSquared, float radius)
+    {
+        if (shapes == null) return mesh;
+        if (distanceSquared > CoarseDistance * CoarseDistance) return shapes.Coarser(mesh) ?? mesh;
+        bool small = radius * radius < MediumCutRadiusPerDistance * MediumCutRadiusPerDistance * distanceSquared;
+        return small ? shapes.MediumCut(mesh) ?? mesh : mesh;
+    }
+
     Vector3 WorldSphere(Mesh mesh, in Matrix4x4 localToWorld, out float radius)
     {
         if (!spheres.TryGetValue(mesh, out var sphere) || sphere.Version != mesh.Version)
@@ -279,23 +288,20 @@ public sealed class DrawList
             var material = renderer.SharedMaterial ?? fallbackMaterial;
             var centre = localToWorld.Translation;
             float distanceSquared = Vector3.DistanceSquared(centre, viewPoint);
-            if (distanceSquared > CoarseDistance * CoarseDistance && shapes?.Coarser(mesh) is { } coarse) mesh = coarse;
-            else if (shapes?.MediumCut(mesh) is { } cut)
-            {
-                WorldSphere(mesh, localToWorld, out float wholeRadius);
-                if (wholeRadius * wholeRadius < MediumCutRadiusPerDistance * MediumCutRadiusPerDistance * distanceSquared) mesh = cut;
-            }
+            // Every cut of a built-in shape has the same bounds: the sphere, the fading and the
+            // subject's height are the renderer's mesh's, only the triangles drawn are the cut's.
             var sphereCentre = WorldSphere(mesh, localToWorld, out float radius);
+            var drawn = CutFor(mesh, distanceSquared, radius);
             bool seen = frustum is not { } view || view.Sees(sphereCentre, radius);
             if (material.DrawnOnTop)
             {
                 // Nothing comes in front of it, so nothing fades it either.
-                (seen ? onTop : outOfView).Add(new DrawItem(mesh, material, GlSpace.Model(localToWorld), distanceSquared, radius));
+                (seen ? onTop : outOfView).Add(new DrawItem(drawn, material, GlSpace.Model(localToWorld), distanceSquared, radius));
                 continue;
             }
             if (own && subject != null) MeasureSubject(mesh, localToWorld, sphereCentre, radius, subject.Value);
             float opacity = seen && subject != null && radius <= FadeMaxRadius ? Opacity(sphereCentre, radius, subject.Value, own, mesh, localToWorld) : 1f;
-            var item = new DrawItem(mesh, material, GlSpace.Model(localToWorld), distanceSquared, radius, opacity);
+            var item = new DrawItem(drawn, material, GlSpace.Model(localToWorld), distanceSquared, radius, opacity);
             (!seen || opacity <= 0f ? outOfView : material.Color.a < 1f || opacity < 1f ? transparent : opaque).Add(item);
         }
 

@@ -31,7 +31,7 @@ public sealed class SplineMesh : Behaviour
     /// <summary>
     /// When above 0, rows the strip can do without are left out: where the strip runs straight and
     /// flat, a row whose corners lie within this world distance of the straight line between its
-    /// neighbours (and whose up turns by less than a degree) adds triangles but nothing a camera
+    /// neighbours (and whose up turns by under a quarter of a degree) adds triangles but nothing a camera
     /// sees. Rows then lie up to <see cref="MaxThinnedSpacing"/> apart. Only for strips whose rows
     /// carry nothing else (a painted strip maps its paint by rows).
     /// </summary>

@@ -7,7 +7,7 @@ namespace Sketchway.Platform.Splines;
 /// the next kept one is a far one that the rows between still lie along, within a deviation, with
 /// their up within a quarter of a degree of the straight blend. The first and last rows are always kept.
 /// </summary>
-public static class StripRowThinning
+internal static class StripRowThinning
 {
     /// <summary>Cosine of the largest turn of a row's up from the blend of its kept neighbours' ups.</summary>
     const float NormalTolerance = 0.9999905f; // a quarter of a degree

@@ -16,11 +16,7 @@ public class LineOfSightTests
     [Fact]
     public void Nothing_solid_crosses_the_sight_of_a_tall_pencil_from_foot_to_head_under_gantries_and_the_arch()
     {
-        var world = GameWorld.StartLevel(19, new WorldOptions { Store = new MemoryProgressStore() });
-        var host = new HeadlessHost(world);
-        var bot = new PlayBot(world);
-        var gm = GameManager.Find(world)!;
-        var pencil = gm.Player.GetComponent<Player>()!;
+        var (world, host, bot, gm, pencil) = BotOnLevel19();
         var list = new DrawList();
         int checkedFrames = 0;
         double? drawingFrom = null;
@@ -33,6 +29,7 @@ public class LineOfSightTests
 
             var camera = world.MainCamera!;
             var lens = camera.Transform.Position;
+            // Twice: a gathering uses the subject's height measured by the one before.
             list.Collect(world, lens);
             list.Collect(world, lens);
             var own = OwnMaterials(pencil);
@@ -62,11 +59,7 @@ public class LineOfSightTests
     [Fact]
     public void The_finish_meter_reads_over_the_tall_pencil_that_runs_up_through_it()
     {
-        var world = GameWorld.StartLevel(19, new WorldOptions { Store = new MemoryProgressStore() });
-        var host = new HeadlessHost(world);
-        var bot = new PlayBot(world);
-        var gm = GameManager.Find(world)!;
-        var pencil = gm.Player.GetComponent<Player>()!;
+        var (world, host, bot, gm, pencil) = BotOnLevel19();
         for (int frame = 0; frame < 120 * 60 && !pencil.EndBooster.ActiveInHierarchy; frame++) host.Step(bot.Next());
         Assert.True(pencil.EndBooster.ActiveInHierarchy, "the bot reached the finish meter");
         host.Step(bot.Next());
@@ -85,6 +78,15 @@ public class LineOfSightTests
         var labels = pencil.EndBooster.GetComponentsInChildren<TextLabel3D>();
         Assert.Equal(6, labels.Count);
         Assert.All(labels, label => Assert.Contains(label, list.LabelsOnTop.ToArray()));
+    }
+
+    static (World world, HeadlessHost host, PlayBot bot, GameManager gm, Player pencil) BotOnLevel19()
+    {
+        var world = GameWorld.StartLevel(19, new WorldOptions { Store = new MemoryProgressStore() });
+        var host = new HeadlessHost(world);
+        var bot = new PlayBot(world);
+        var gm = GameManager.Find(world)!;
+        return (world, host, bot, gm, gm.Player.GetComponent<Player>()!);
     }
 
     static HashSet<Material> OwnMaterials(Player pencil)
