@@ -9,6 +9,7 @@ namespace Sketchway.App.Window;
 /// one shader (opaque first: the small plain shapes in one batch, the rest near to far; then the soft
 /// shadows on the ground in one call; then the
 /// see-through ones far to near), the sprites, labels and particles, then the canvases on top.
+/// The scene is handed to the GPU in two parts as it is sent (<see cref="RasterHandOff"/>).
 /// The game's meshes wind counter-clockwise seen from outside in its own space; the z mirror into
 /// GL space turns that clockwise, so the front faces GL calls back faces are the ones culled.
 /// </summary>
@@ -60,6 +61,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             Raylib.ClearBackground(world.Render.SkyHorizonColor.ToRaylib());
             // The world waits behind a full-screen menu; its GPU copies stay for when the menu closes.
             if (covered) KeepAll(drawList.Opaque, drawList.Transparent, drawList.OnTop);
+            ui.Gather(drawList.Canvases);
         }
         else
         {
@@ -69,11 +71,15 @@ public sealed unsafe class SceneRenderer : IDisposable
             DrawScene(world, camera, eye, forward, font);
             if (Passes.Smoothing is { } smoothing)
             {
+                // The edge pass waits for the whole scene to be shaded: the UI is gathered meanwhile.
+                RasterHandOff.Now();
+                ui.Gather(drawList.Canvases);
                 smoothing.End();
                 Cost.Add(smoothing.DrawCalls, 2 * smoothing.DrawCalls);
             }
+            else ui.Gather(drawList.Canvases);
         }
-        ui.Draw(drawList.Canvases, font, width, height, frame);
+        ui.Draw(font, width, height, frame);
         var (batches, quads) = ImmediateQuads.TakeCount();
         Cost.Add(batches, 2 * quads);
         Cost.EndFrame();
@@ -159,8 +165,16 @@ public sealed unsafe class SceneRenderer : IDisposable
                     Passes.SmallMeshes.Add(item.Mesh, item.GlModel, item.Material.Color.ToRaylib(), textured, Cost, gpu);
             Passes.SmallMeshes.Flush(textured, Cost, gpu);
         }
+        int alone = 0, sent = 0;
         foreach (ref readonly var item in items)
-            if (!Batchable(item)) DrawItem(item);
+            if (!Batchable(item)) alone++;
+        foreach (ref readonly var item in items)
+        {
+            if (Batchable(item)) continue;
+            DrawItem(item);
+            // The near half of the road and the big meshes, with the small shapes before them.
+            if (++sent == alone / 2) RasterHandOff.Now();
+        }
         foreach (ref readonly var item in items)
             if (Batchable(item) && item.Material.MainTexture == null && Backdrop(item))
                 Passes.SmallMeshes.Add(item.Mesh, item.GlModel, item.Material.Color.ToRaylib(), plain, Cost);

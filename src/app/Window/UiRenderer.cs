@@ -18,6 +18,7 @@ public sealed class UiRenderer
     const float CornerRadiusPerPixelScale = 14f;
     const int CornerSegments = 5;
 
+    // What the canvases show, one after another in their order.
     readonly List<UiDrawItem> items = new();
     readonly GpuTextureCache textures;
     int screenHeight;
@@ -25,27 +26,29 @@ public sealed class UiRenderer
 
     public UiRenderer(GpuTextureCache textures) => this.textures = textures;
 
-    /// <summary>Draws every canvas; call in 2D, after the scene.</summary>
-    public void Draw(ReadOnlySpan<Canvas> canvases, GameFont font, int screenWidth, int height, long frame)
+    /// <summary>Gathers what the canvases show, in their order, for the next <see cref="Draw"/>.</summary>
+    public void Gather(ReadOnlySpan<Canvas> canvases)
+    {
+        items.Clear();
+        foreach (var canvas in canvases) canvas.Collect(items);
+    }
+
+    /// <summary>Draws what was gathered; call in 2D, after the scene.</summary>
+    public void Draw(GameFont font, int screenWidth, int height, long frame)
     {
         screenHeight = height;
         var screen = new Rect(0f, 0f, screenWidth, height);
         Rlgl.DisableBackfaceCulling();
-        foreach (var canvas in canvases)
+        foreach (var item in items)
         {
-            items.Clear();
-            canvas.Collect(items);
-            foreach (var item in items)
+            SetClip(item.Clip, screen);
+            switch (item.Graphic)
             {
-                SetClip(item.Clip, screen);
-                switch (item.Graphic)
-                {
-                    case Image image:
-                        if (item.Color.a > 0f) font.EndShader();
-                        DrawImage(item, image, frame);
-                        break;
-                    case Label label: DrawLabel(item, label, font); break;
-                }
+                case Image image:
+                    if (item.Color.a > 0f) font.EndShader();
+                    DrawImage(item, image, frame);
+                    break;
+                case Label label: DrawLabel(item, label, font); break;
             }
         }
         font.EndShader();
