@@ -28,7 +28,7 @@ public sealed record WindowOptions
         "  --bot-videos MODE  what the bot does with video offers: decline (default), watch, close\n" +
         "  --clones N         give the pencil N clone pencils when a run starts\n" +
         "  --fever            keep fever mode on until the finish line\n" +
-        "  --no-aa            draw without edge smoothing (edges stepped, about a fifth faster uncapped)\n" +
+        "  --no-aa            draw without edge smoothing (edges stepped, a fifth to a third faster uncapped)\n" +
         "  --until-screen NAME  quit 2 s after the screen NAME first shows on top (with --screenshot: that frame);\n" +
         "                     or is met as the log's walk: lines name it, such as RewardedVideo(Extra_Keys) or size boost\n" +
         "  --until-level N    quit once level N shows; exit code 1 if a level gets stuck on the way\n" +
