@@ -6,7 +6,7 @@ namespace Sketchway.App.Window;
 /// Hands what has been drawn so far to the GPU without waiting for it. The software renderer bins a
 /// frame's triangles on the main thread and shades them on its own threads only when the frame is
 /// flushed, so without a hand-off they sit idle while the main thread sends the rest of the scene;
-/// handed the near half, they shade it meanwhile. A hardware driver takes it as a hint.
+/// handed its near part, they shade it meanwhile. A hardware driver takes it as a hint.
 /// </summary>
 public static unsafe class RasterHandOff
 {

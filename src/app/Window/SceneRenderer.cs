@@ -172,8 +172,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             if (Batchable(item)) continue;
             DrawItem(item);
-            // The near half of the road and the big meshes, with the small shapes before them.
-            if (++sent == alone / 2) RasterHandOff.Now();
+            // The small shapes and the nearest road pieces: shaded while the rest is sent.
+            if (++sent == alone / 4) RasterHandOff.Now();
         }
         foreach (ref readonly var item in items)
             if (Batchable(item) && item.Material.MainTexture == null && Backdrop(item))
