@@ -69,15 +69,14 @@ public sealed unsafe class SceneRenderer : IDisposable
             Passes.Smoothing?.Begin(width, height);
             SkyBackdrop.Draw(world.Render, forward, camera.FieldOfView, width, height);
             DrawScene(world, camera, eye, forward, font);
+            // The edge pass waits for the whole scene to be shaded: the UI is gathered meanwhile.
+            if (Passes.Smoothing != null) RasterHandOff.Now();
+            ui.Gather(drawList.Canvases);
             if (Passes.Smoothing is { } smoothing)
             {
-                // The edge pass waits for the whole scene to be shaded: the UI is gathered meanwhile.
-                RasterHandOff.Now();
-                ui.Gather(drawList.Canvases);
                 smoothing.End();
                 Cost.Add(smoothing.DrawCalls, 2 * smoothing.DrawCalls);
             }
-            else ui.Gather(drawList.Canvases);
         }
         ui.Draw(font, width, height, frame);
         var (batches, quads) = ImmediateQuads.TakeCount();
