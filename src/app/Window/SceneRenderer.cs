@@ -143,9 +143,14 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         var plain = Lit(textured: false);
         batchTextures.Clear();
+        int alone = 0;
         foreach (ref readonly var item in items)
         {
-            if (!Batchable(item)) continue;
+            if (!Batchable(item))
+            {
+                alone++;
+                continue;
+            }
             if (item.Material.MainTexture is { } texture)
             {
                 if (!batchTextures.Contains(texture)) batchTextures.Add(texture);
@@ -164,9 +169,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                     Passes.SmallMeshes.Add(item.Mesh, item.GlModel, item.Material.Color.ToRaylib(), textured, Cost, gpu);
             Passes.SmallMeshes.Flush(textured, Cost, gpu);
         }
-        int alone = 0, sent = 0;
-        foreach (ref readonly var item in items)
-            if (!Batchable(item)) alone++;
+        int sent = 0;
         foreach (ref readonly var item in items)
         {
             if (Batchable(item)) continue;
