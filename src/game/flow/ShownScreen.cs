@@ -18,9 +18,14 @@ public static class ShownScreen
     public static GameObject? Topmost(World world)
     {
         Canvas? top = null;
-        foreach (var root in world.Scenes.Current?.RootObjects ?? [])
+        // Asked every frame by the window's trail: index loops, so no enumerator is boxed.
+        var roots = world.Scenes.Current?.RootObjects ?? [];
+        for (int r = 0; r < roots.Count; r++)
+        {
+            var root = roots[r];
             if (root.ActiveInHierarchy && root.GetComponent<Canvas>() is { Enabled: true } canvas && (top == null || canvas.SortOrder > top.SortOrder))
                 top = canvas;
+        }
         if (top == null) return null;
         var children = top.Transform.Children;
         for (int i = children.Count - 1; i >= 0; i--)
@@ -33,9 +38,10 @@ public static class ShownScreen
     /// <summary>The service screen covering the game, if one shows; the review card before the others.</summary>
     public static Transform? ServiceScreen(World world)
     {
+        var keptObjects = world.Scenes.KeptObjects;
         foreach (var name in ServiceScreens)
-            foreach (var kept in world.Scenes.KeptObjects)
-                if (kept.Transform.Find(name) is { GameObject.ActiveInHierarchy: true } screen) return screen;
+            for (int k = 0; k < keptObjects.Count; k++)
+                if (keptObjects[k].Transform.Find(name) is { GameObject.ActiveInHierarchy: true } screen) return screen;
         return null;
     }
 
