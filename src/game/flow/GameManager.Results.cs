@@ -107,6 +107,9 @@ public sealed partial class GameManager
     {
         var scenery = EndObject.Transform;
         scenery.Find(Table)!.GameObject.SetActive(false);
+        // Nothing is painted on the bonus: the won screen shows the crayons beyond it, not an empty frame.
+        WonScreenPart(PictureFrame).SetActive(false);
+        WonScreenPart(Picture).SetActive(false);
         var collection = scenery.Find(CrayonCollection)!;
         collection.GameObject.SetActive(true);
         var crayons = collection.GetChild(1);

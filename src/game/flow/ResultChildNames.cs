@@ -11,6 +11,9 @@ public static class ResultChildNames
     public const string NextLevel = "NextLevel";
     public const string Money = "Money (1)";
     public const string Continue = "Continue";
+    /// <summary>The won screen's large copy of the painted picture, in its wooden frame.</summary>
+    public const string Picture = "Picture";
+    public const string PictureFrame = "PictureFrame";
 
     public const string Table = "Table";
     public const string Drawing = "Drawing";

@@ -62,8 +62,8 @@ internal static class ResultsContent
         // and the reward below, over a dimmed view of the finish.
         Backdrop(t, "Backdrop");
         Text(t, "Title", "Level Complete!", Top, V(0f, -330f), V(1000f, 160f), 100f, Good, 8f);
-        Panel(t, "PictureFrame", Centre, V(0f, 250f), V(620f, 620f), Palette.Wood);
-        var picture = Panel(t, "Picture", Centre, V(0f, 250f), V(588f, 588f), Color.White);
+        Panel(t, PictureFrame, Centre, V(0f, 250f), V(620f, 620f), Palette.Wood);
+        var picture = Panel(t, Picture, Centre, V(0f, 250f), V(588f, 588f), Color.White);
         s.Picture = picture.GameObject.AddComponent<PaintedPicture>();
 
         var money = Text(t, Money, "+" + GameManager.WinMoney.ToString(System.Globalization.CultureInfo.InvariantCulture), Centre, V(40f, -115f), V(420f, 120f), 90f, Color.White, 6f);

@@ -33,6 +33,7 @@ public class WonSequenceTests
         Assert.True(Scenery(gm, Confetti).ActiveSelf);
         Assert.Single(Scenery(gm, Confetti).Part(Emoji).Transform.Children, e => e.GameObject.ActiveSelf);
         Assert.True(gm.ResultWonUI.ActiveSelf);
+        Assert.True(gm.ResultWonUI.Part(Picture).ActiveInHierarchy && gm.ResultWonUI.Part(PictureFrame).ActiveInHierarchy);
         Assert.False(gm.ResultWonUI.Part(ChildNames.NoThanks).ActiveSelf);
 
         f.RunSeconds(1f);
@@ -67,7 +68,7 @@ public class WonSequenceTests
     }
 
     [Fact]
-    public void The_clone_pencil_bonus_shows_the_crayons_bobbing_one_after_another_instead_of_the_table()
+    public void The_clone_pencil_bonus_shows_the_crayons_bobbing_one_after_another_instead_of_the_table_and_the_picture()
     {
         var f = new LevelFixture(5);
         var gm = f.Gm;
@@ -90,5 +91,7 @@ public class WonSequenceTests
 
         f.RunSeconds(1.6f);
         Assert.True(gm.ResultWonUI.ActiveSelf);
+        // Nothing was painted: no empty frame over the crayons.
+        Assert.False(gm.ResultWonUI.Part(Picture).ActiveInHierarchy || gm.ResultWonUI.Part(PictureFrame).ActiveInHierarchy);
     }
 }
