@@ -6,9 +6,11 @@
 set -euo pipefail
 before=$1; after=$2; pairs=${3:-5}; level=${4:-8}; to=${5:-100}
 
+# A fresh data folder each run, given through XDG_DATA_HOME: builds older than --data-dir on the
+# headless commands keep their store there, newer ones play in a temporary folder of their own.
 timed() {
   local data out; data=$(mktemp -d); out=$(mktemp)
-  /usr/bin/time -o "$out" -f "%e" dotnet "$@" --data-dir "$data" >/dev/null 2>&1
+  XDG_DATA_HOME="$data" /usr/bin/time -o "$out" -f "%e" dotnet "$@" >/dev/null 2>&1
   tail -1 "$out"
   rm -rf "$data" "$out"
 }
