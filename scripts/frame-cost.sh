@@ -1,16 +1,33 @@
 #!/usr/bin/env bash
-# Prints, for each level in a range, the most draw calls and triangles one frame sent while the
-# pointer is held from the start (the first seconds see the most of a stage). Under Xvfb.
-# usage: scripts/frame-cost.sh FROM TO [FRAMES]   (APP=path/to/Sketchway.dll measures another build)
+# Prints, for each level in a range, the most draw calls and triangles one frame sent. Under Xvfb.
+# By default the pointer is held from the start for FRAMES frames (the first seconds see the most
+# of a stage); with --whole the bot plays each level, uncapped, until its won screen shows, which
+# also counts the finish (a bonus level's crowd of clone pencils is the heaviest frame there is).
+# Whole levels run JOBS at a time (default 6).
+# usage: scripts/frame-cost.sh [--whole] FROM TO [FRAMES]   (APP=path/to/Sketchway.dll measures another build)
 set -euo pipefail
 cd "$(dirname "$0")/.."
+whole=0; [ "${1:-}" = "--whole" ] && { whole=1; shift; }
 from=${1:-1}; to=${2:-60}; frames=${3:-300}
 app=${APP:-src/app/bin/Release/net10.0/Sketchway.dll}
 [ -n "${APP:-}" ] || dotnet build src/app -c Release -nologo -v quiet >/dev/null
-for level in $(seq "$from" "$to"); do
+
+measure() {
+  local level=$1 data line
   data=$(mktemp -d)
-  line=$(xvfb-run -a -s "-screen 0 1280x1280x24 -nolisten tcp" dotnet "$app" \
-    --data-dir "$data" --level "$level" --hold --frames "$frames" 2>/dev/null | grep 'draw calls' || true)
+  if [ "$whole" = 1 ]; then
+    line=$(timeout 300 xvfb-run -a -s "-screen 0 1280x1280x24 -nolisten tcp" dotnet "$app" --data-dir "$data" --level "$level" \
+      --bot --fps 0 --no-interstitials --until-screen ResultWonUI 2>/dev/null | grep 'draw calls' || true)
+  else
+    line=$(xvfb-run -a -s "-screen 0 1280x1280x24 -nolisten tcp" dotnet "$app" \
+      --data-dir "$data" --level "$level" --hold --frames "$frames" 2>/dev/null | grep 'draw calls' || true)
+  fi
   rm -rf "$data"
   echo "level $level: ${line##*at most }"
-done
+}
+export -f measure; export app whole frames
+if [ "$whole" = 1 ]; then
+  seq "$from" "$to" | xargs -P "${JOBS:-6}" -I{} bash -c 'measure {}' | sort -t' ' -k2 -n
+else
+  for level in $(seq "$from" "$to"); do measure "$level"; done
+fi

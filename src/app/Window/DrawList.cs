@@ -48,11 +48,12 @@ public sealed class DrawList
     public const float CoarseDistance = 35f;
 
     /// <summary>
-    /// Nearer than that, a round built-in shape whose radius is under this fraction of its distance
-    /// is drawn in its medium cut: a crayon from 8 units on, where the cut moves its outline by under
-    /// half a pixel.
+    /// Nearer than that, a round built-in shape whose radius (of the sphere round its box) is under
+    /// this fraction of its distance is drawn in its medium cut: a crayon from about 7 units on, a
+    /// pencil's body elements in a crowd of clones, where the cut moves the outline by under half a
+    /// pixel (the shape's own round radius is at most 0.58 of that radius; 60 degrees over 960 pixels).
     /// </summary>
-    public const float MediumCutRadiusPerDistance = 0.025f;
+    public const float MediumCutRadiusPerDistance = 0.03f;
 
     /// <summary>
     /// Things that come this close to the lens (a gantry's beam, a hammer, a post the camera passes)

@@ -10,7 +10,9 @@ public static class PrimitiveMeshes
 {
     /// <summary>
     /// Segments around the y axis, rings from pole to equator of a sphere, and of a capsule's caps
-    /// (the low cut's caps are a single ring: cactus stems by the hundred need no rounder tops).
+    /// (the low cut's caps are a single ring: cactus stems by the hundred need no rounder tops; the
+    /// medium cut's three, 192 triangles against four's 256, keep a pencil's lead round to half a
+    /// pixel where that cut is drawn, and a crowd of clone pencils shows fifty leads).
     /// </summary>
     /// <remarks>Segments stay a multiple of four, so the bounds are exact.</remarks>
     readonly record struct Roundness(int Segments, int QuarterRings, int CapRings)
@@ -18,7 +20,7 @@ public static class PrimitiveMeshes
         public static Roundness Of(MeshDetail detail) => detail switch
         {
             MeshDetail.Low => new(8, 2, 1),
-            MeshDetail.Medium => new(16, 4, 4),
+            MeshDetail.Medium => new(16, 4, 3),
             _ => new(24, 6, 6),
         };
     }
