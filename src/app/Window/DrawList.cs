@@ -51,7 +51,8 @@ public sealed class DrawList
     /// Nearer than that, a round built-in shape whose radius (of the sphere round its box) is under
     /// this fraction of its distance is drawn in its medium cut: a crayon from about 7 units on, a
     /// pencil's body elements in a crowd of clones, where the cut moves the outline by under half a
-    /// pixel (the shape's own round radius is at most 0.58 of that radius; 60 degrees over 960 pixels).
+    /// pixel (its round outline's radius is at most 0.71 of that radius, a flat disc's; 60 degrees
+    /// over 960 pixels).
     /// </summary>
     public const float MediumCutRadiusPerDistance = 0.03f;
 
