@@ -12,20 +12,20 @@ from=${1:-1}; to=${2:-60}; frames=${3:-300}
 app=${APP:-src/app/bin/Release/net10.0/Sketchway.dll}
 [ -n "${APP:-}" ] || dotnet build src/app -c Release -nologo -v quiet >/dev/null
 
+# What each run is told to do: play the level through with the bot, or hold for FRAMES frames.
+if [ "$whole" = 1 ]; then run_options="--bot --fps 0 --no-interstitials --until-screen ResultWonUI"
+else run_options="--hold --frames $frames"; fi
+
 measure() {
   local level=$1 data line
   data=$(mktemp -d)
-  if [ "$whole" = 1 ]; then
-    line=$(timeout 300 xvfb-run -a -s "-screen 0 1280x1280x24 -nolisten tcp" dotnet "$app" --data-dir "$data" --level "$level" \
-      --bot --fps 0 --no-interstitials --until-screen ResultWonUI 2>/dev/null | grep 'draw calls' || true)
-  else
-    line=$(xvfb-run -a -s "-screen 0 1280x1280x24 -nolisten tcp" dotnet "$app" \
-      --data-dir "$data" --level "$level" --hold --frames "$frames" 2>/dev/null | grep 'draw calls' || true)
-  fi
+  # shellcheck disable=SC2086  # the options are single words
+  line=$(timeout 300 xvfb-run -a -s "-screen 0 1280x1280x24 -nolisten tcp" dotnet "$app" \
+    --data-dir "$data" --level "$level" $run_options 2>/dev/null | grep 'draw calls' || true)
   rm -rf "$data"
   echo "level $level: ${line##*at most }"
 }
-export -f measure; export app whole frames
+export -f measure; export app run_options
 if [ "$whole" = 1 ]; then
   seq "$from" "$to" | xargs -P "${JOBS:-6}" -I{} bash -c 'measure {}' | sort -t' ' -k2 -n
 else
