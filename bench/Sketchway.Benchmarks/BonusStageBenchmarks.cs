@@ -1,8 +1,9 @@
 using BenchmarkDotNet.Attributes;
-using Sketchway.Game;
+using Sketchway.Game.Flow;
+using Sketchway.Game.Levelgen;
 using Sketchway.Game.Scenes;
-using Sketchway.Platform;
 using Sketchway.Platform.Splines;
+using Sketchway.Platform;
 
 namespace Sketchway.Benchmarks;
 

@@ -1,9 +1,11 @@
 using BenchmarkDotNet.Attributes;
-using Sketchway.Game;
+using Sketchway.Game.Bot;
+using Sketchway.Game.Flow;
+using Sketchway.Game.Progress;
 using Sketchway.Game.Scenes;
-using Sketchway.Platform;
 using Sketchway.Platform.Hosting;
 using Sketchway.Platform.Storage;
+using Sketchway.Platform;
 
 namespace Sketchway.Benchmarks;
 

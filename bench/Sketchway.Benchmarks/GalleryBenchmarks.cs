@@ -1,11 +1,12 @@
 using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
-using Sketchway.Game;
+using Sketchway.Game.Flow;
+using Sketchway.Game.Progress;
 using Sketchway.Game.Scenes;
-using Sketchway.Platform;
 using Sketchway.Platform.Rendering;
 using Sketchway.Platform.Storage;
 using Sketchway.Platform.Timing;
+using Sketchway.Platform;
 
 namespace Sketchway.Benchmarks;
 

@@ -1,8 +1,8 @@
 using BenchmarkDotNet.Attributes;
-using Sketchway.Game;
+using Sketchway.Game.Progress;
 using Sketchway.Game.Scenes;
-using Sketchway.Platform;
 using Sketchway.Platform.Storage;
+using Sketchway.Platform;
 
 namespace Sketchway.Benchmarks;
 

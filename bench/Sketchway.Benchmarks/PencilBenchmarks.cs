@@ -1,9 +1,10 @@
 using BenchmarkDotNet.Attributes;
-using Sketchway.Game;
+using Sketchway.Game.Flow;
+using Sketchway.Game.Pencil;
 using Sketchway.Game.Scenes;
-using Sketchway.Platform;
 using Sketchway.Platform.Hosting;
 using Sketchway.Platform.Storage;
+using Sketchway.Platform;
 
 namespace Sketchway.Benchmarks;
 

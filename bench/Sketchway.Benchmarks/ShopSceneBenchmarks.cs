@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Sketchway.Game;
+using Sketchway.Game.Progress;
 using Sketchway.Game.Scenes;
 using Sketchway.Platform;
 

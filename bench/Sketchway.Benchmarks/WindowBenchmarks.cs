@@ -2,11 +2,11 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Sketchway.App.Audio;
 using Sketchway.App.Window;
-using Sketchway.Game;
+using Sketchway.Game.Progress;
 using Sketchway.Game.Scenes;
-using Sketchway.Platform;
 using Sketchway.Platform.Rendering;
 using Sketchway.Platform.Storage;
+using Sketchway.Platform;
 
 namespace Sketchway.Benchmarks;
 

@@ -1,3 +1,6 @@
+using Sketchway.Game.Flow;
+using Sketchway.Game.Levelgen;
+using Sketchway.Game.Progress;
 using Sketchway.Game.Scenes;
 using Sketchway.Platform.Hosting;
 using Sketchway.Platform.Storage;

@@ -1,9 +1,11 @@
 using System.Globalization;
-using Sketchway.Game;
+using Sketchway.Game.Bot;
+using Sketchway.Game.Flow;
+using Sketchway.Game.Pencil;
 using Sketchway.Game.Scenes;
-using Sketchway.Platform;
 using Sketchway.Platform.Hosting;
 using Sketchway.Platform.Storage;
+using Sketchway.Platform;
 
 // The bot plays levels headless and reports each finish: how long the drawing lasted, how many
 // turns the spiral made, how far its outer ring reached against the picture's edge, how tall the

@@ -1,4 +1,3 @@
-using Sketchway.Game.Scenes;
 using static Sketchway.Game.Scenes.SoundNames;
 
 namespace Sketchway.App.Audio;

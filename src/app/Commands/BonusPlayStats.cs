@@ -1,4 +1,6 @@
-using Sketchway.Game;
+using Sketchway.Game.Flow;
+using Sketchway.Game.Levelgen;
+using Sketchway.Game.Pencil;
 
 namespace Sketchway.App.Commands;
 

@@ -1,4 +1,5 @@
-using Sketchway.Game;
+using Sketchway.Game.Economy;
+using Sketchway.Game.Flow;
 
 namespace Sketchway.App.Commands;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
-using System.Text;
 using System.Text.Json;
-using Sketchway.Game;
+using System.Text;
+using Sketchway.Game.Pencil;
 
 namespace Sketchway.App.Commands;
 

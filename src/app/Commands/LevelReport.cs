@@ -1,7 +1,8 @@
 using System.Globalization;
-using System.Text;
 using System.Text.Json;
-using Sketchway.Game;
+using System.Text;
+using Sketchway.Game.Flow;
+using Sketchway.Game.Levelgen;
 
 namespace Sketchway.App.Commands;
 

@@ -1,5 +1,7 @@
 using System.Diagnostics;
-using Sketchway.Game;
+using Sketchway.Game.Bot;
+using Sketchway.Game.Flow;
+using Sketchway.Game.Progress;
 using Sketchway.Platform.Hosting;
 
 namespace Sketchway.App.Commands;

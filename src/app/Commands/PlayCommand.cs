@@ -1,8 +1,8 @@
 using Sketchway.App.Hosting;
-using Sketchway.Game;
+using Sketchway.Game.Bot;
 using Sketchway.Game.Scenes;
-using Sketchway.Platform;
 using Sketchway.Platform.Hosting;
+using Sketchway.Platform;
 
 namespace Sketchway.App.Commands;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
-using Sketchway.Game;
+using Sketchway.Game.Levelgen;
 
 namespace Sketchway.App.Commands;
 

@@ -2,10 +2,10 @@ using Sketchway.App.Audio;
 using Sketchway.App.Replays;
 using Sketchway.App.Services;
 using Sketchway.App.Window;
-using Sketchway.Game;
+using Sketchway.Game.Progress;
 using Sketchway.Game.Scenes;
-using Sketchway.Platform;
 using Sketchway.Platform.Services;
+using Sketchway.Platform;
 
 namespace Sketchway.App.Hosting;
 

@@ -1,10 +1,10 @@
 using System.IO.Compression;
 using System.Text;
-using Sketchway.Platform;
-using Sketchway.Platform.Input;
 using Sketchway.App.Services;
-using Sketchway.Game;
 using Sketchway.App.Window;
+using Sketchway.Game.Publisher;
+using Sketchway.Platform.Input;
+using Sketchway.Platform;
 
 namespace Sketchway.App.Replays;
 
@@ -55,7 +55,7 @@ public sealed class ReplayFile
     /// </summary>
     public static string CurrentGameVersion { get; } = string.Join('+',
         typeof(ReplayFile).Assembly.GetName().Version?.ToString() ?? "0",
-        typeof(Sketchway.Game.GameManager).Assembly.ManifestModule.ModuleVersionId.ToString("N")[..12],
+        typeof(Sketchway.Game.Flow.GameManager).Assembly.ManifestModule.ModuleVersionId.ToString("N")[..12],
         typeof(World).Assembly.ManifestModule.ModuleVersionId.ToString("N")[..12]);
 
     public void Write(Stream stream)

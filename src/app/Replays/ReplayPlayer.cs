@@ -1,10 +1,11 @@
-using Sketchway.Platform;
-using Sketchway.Game;
+using Sketchway.App.Hosting;
+using Sketchway.App.Services;
+using Sketchway.Game.Progress;
+using Sketchway.Game.Publisher;
 using Sketchway.Game.Scenes;
 using Sketchway.Platform.Services;
 using Sketchway.Platform.Storage;
-using Sketchway.App.Services;
-using Sketchway.App.Hosting;
+using Sketchway.Platform;
 
 namespace Sketchway.App.Replays;
 
@@ -114,7 +115,7 @@ public sealed class ReplayPlayer
         if (frame.Cover == ServiceCover.Privacy && was != ServiceCover.Privacy) screens.PrivacyText.Text = PrivacyNotice.Text(World.Files.DataFolder);
         videoShownFor = frame.Cover == ServiceCover.Video ? was == ServiceCover.Video ? videoShownFor + frame.DeltaTime : 0f : 0f;
         if (frame.Cover == ServiceCover.Video && was != ServiceCover.Video)
-            screens.ShowVideoReward(Sketchway.Game.GameSetUpManager.Instance(World)?.placementName ?? "");
+            screens.ShowVideoReward(Sketchway.Game.Publisher.GameSetUpManager.Instance(World)?.placementName ?? "");
         if (frame.Cover == ServiceCover.Video)
             screens.ShowVideoCountdown(MathF.Min(videoShownFor, LocalPublisherService.VideoSeconds), LocalPublisherService.VideoSeconds);
     }

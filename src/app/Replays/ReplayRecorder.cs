@@ -1,9 +1,11 @@
-using Sketchway.Platform;
 using System.Globalization;
-using Sketchway.Game;
-using Sketchway.Platform.Input;
 using Sketchway.App.Services;
 using Sketchway.App.Window;
+using Sketchway.Game.Flow;
+using Sketchway.Game.Progress;
+using Sketchway.Game.Publisher;
+using Sketchway.Platform.Input;
+using Sketchway.Platform;
 
 namespace Sketchway.App.Replays;
 

@@ -1,5 +1,5 @@
+using Sketchway.Game.Flow;
 using Sketchway.Platform;
-using Sketchway.Game;
 
 namespace Sketchway.App.Replays;
 

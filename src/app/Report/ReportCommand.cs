@@ -1,10 +1,10 @@
 using System.Diagnostics;
 using System.Globalization;
 using Sketchway.App.Commands;
-using Sketchway.Game;
+using Sketchway.Game.Bot;
 using Sketchway.Game.Scenes;
-using Sketchway.Platform;
 using Sketchway.Platform.Hosting;
+using Sketchway.Platform;
 
 namespace Sketchway.App.Report;
 

@@ -1,7 +1,7 @@
-using Sketchway.Game;
-using Sketchway.Game.Scenes;
-using Sketchway.Platform;
+using Sketchway.Game.Economy;
+using Sketchway.Game.Publisher;
 using Sketchway.Platform.UI;
+using Sketchway.Platform;
 using static Sketchway.Game.Scenes.UiKit;
 
 namespace Sketchway.App.Services;

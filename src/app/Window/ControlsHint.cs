@@ -1,6 +1,7 @@
-using Sketchway.Platform;
-using Sketchway.Game;
+using Sketchway.Game.Flow;
+using Sketchway.Game.Progress;
 using Sketchway.Platform.UI;
+using Sketchway.Platform;
 
 namespace Sketchway.App.Window;
 

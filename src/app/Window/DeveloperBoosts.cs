@@ -1,4 +1,5 @@
-using Sketchway.Game;
+using Sketchway.Game.Flow;
+using Sketchway.Game.Pencil;
 using Sketchway.Platform;
 
 namespace Sketchway.App.Window;

@@ -1,11 +1,12 @@
 using System.Diagnostics;
 using Raylib_cs;
-using Sketchway.App.Hosting;
-using Sketchway.Game;
 using Sketchway.App.Audio;
+using Sketchway.App.Hosting;
 using Sketchway.App.Replays;
-using Sketchway.Platform;
+using Sketchway.Game.Bot;
+using Sketchway.Game.Flow;
 using Sketchway.Platform.Input;
+using Sketchway.Platform;
 
 namespace Sketchway.App.Window;
 

@@ -1,4 +1,4 @@
-using Sketchway.Game;
+using Sketchway.Game.Progress;
 using Sketchway.Platform;
 
 namespace Sketchway.App.Window;

@@ -1,7 +1,7 @@
-using Sketchway.Platform;
-using Sketchway.Game;
+using Sketchway.Game.Pencil;
 using Sketchway.Platform.Input;
 using Sketchway.Platform.UI;
+using Sketchway.Platform;
 
 namespace Sketchway.App.Window;
 

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Sketchway.Game;
+using Sketchway.Game.Bot;
 
 namespace Sketchway.App.Window;
 

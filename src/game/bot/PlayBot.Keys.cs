@@ -1,4 +1,4 @@
-namespace Sketchway.Game;
+namespace Sketchway.Game.Bot;
 
 /// <summary>
 /// The bot and the keys on the road. Three keys open the box screen after a win, so a key is worth

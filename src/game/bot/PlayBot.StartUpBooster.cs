@@ -1,6 +1,6 @@
 using Sketchway.Platform.Physics;
 
-namespace Sketchway.Game;
+namespace Sketchway.Game.Bot;
 
 /// <summary>
 /// The bot and the start-up booster on the road of a normal level above 10. Running into it asks

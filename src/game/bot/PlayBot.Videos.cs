@@ -1,6 +1,9 @@
+using Sketchway.Game.Economy;
+using Sketchway.Game.Flow;
+using Sketchway.Game.Publisher;
 using Sketchway.Platform.UI;
 
-namespace Sketchway.Game;
+namespace Sketchway.Game.Bot;
 
 /// <summary>What the bot does with the rewarded videos the result screens offer.</summary>
 public enum BotVideos

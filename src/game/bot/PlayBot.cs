@@ -1,10 +1,13 @@
+using Sketchway.Game.Flow;
+using Sketchway.Game.Levelgen;
+using Sketchway.Game.Pencil;
 using Sketchway.Platform.Input;
 using Sketchway.Platform.Physics;
 using Sketchway.Platform.Rendering;
 using Sketchway.Platform.Splines;
 using Sketchway.Platform.UI;
 
-namespace Sketchway.Game;
+namespace Sketchway.Game.Bot;
 
 /// <summary>
 /// Plays the game through the pointer, as a player would from what the screen shows: it holds the

@@ -1,8 +1,11 @@
 using System.Globalization;
+using Sketchway.Game.Flow;
+using Sketchway.Game.Progress;
+using Sketchway.Game.Publisher;
 using Sketchway.Platform.Tweening;
 using Sketchway.Platform.UI;
 
-namespace Sketchway.Game;
+namespace Sketchway.Game.Economy;
 
 /// <summary>
 /// The shop controller of the customisation scene, on its main camera: the tabs of body patterns and

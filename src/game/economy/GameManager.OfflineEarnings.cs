@@ -1,8 +1,11 @@
 using System.Globalization;
+using Sketchway.Game.Economy;
+using Sketchway.Game.Progress;
+using Sketchway.Game.Publisher;
 using Sketchway.Platform.Tweening;
 using Sketchway.Platform.UI;
 
-namespace Sketchway.Game;
+namespace Sketchway.Game.Flow;
 
 /// <summary>
 /// Money earned while the game was closed: once a run, right after the first game scene, the whole

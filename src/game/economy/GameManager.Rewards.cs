@@ -1,7 +1,10 @@
+using Sketchway.Game.Economy;
+using Sketchway.Game.Progress;
+using Sketchway.Game.Publisher;
 using Sketchway.Platform.Rendering;
 using Sketchway.Platform.UI;
 
-namespace Sketchway.Game;
+namespace Sketchway.Game.Flow;
 
 /// <summary>
 /// Rewarded videos asked for by the level's controls, the grant of a watched video's reward by

@@ -1,4 +1,7 @@
-namespace Sketchway.Game;
+using Sketchway.Game.Progress;
+using Sketchway.Game.Publisher;
+
+namespace Sketchway.Game.Flow;
 
 /// <summary>The way from the start screen into the customisation shop.</summary>
 public sealed partial class GameManager

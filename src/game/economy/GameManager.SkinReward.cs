@@ -1,8 +1,11 @@
 using System.Globalization;
+using Sketchway.Game.Economy;
+using Sketchway.Game.Pencil;
+using Sketchway.Game.Progress;
 using Sketchway.Platform.Rendering;
 using Sketchway.Platform.UI;
 
-namespace Sketchway.Game;
+namespace Sketchway.Game.Flow;
 
 /// <summary>
 /// Skin unlock progress: after a won level, while a body pattern can still be won, the skin reward

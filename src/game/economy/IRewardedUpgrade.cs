@@ -1,4 +1,4 @@
-namespace Sketchway.Game;
+namespace Sketchway.Game.Economy;
 
 /// <summary>
 /// What a power-up button of the upgrade menu does for the reward dispatch: a free upgrade for a

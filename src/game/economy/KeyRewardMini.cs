@@ -1,9 +1,11 @@
 using System.Globalization;
+using Sketchway.Game.Flow;
+using Sketchway.Game.Progress;
 using Sketchway.Platform.Rendering;
 using Sketchway.Platform.Tweening;
 using Sketchway.Platform.UI;
 
-namespace Sketchway.Game;
+namespace Sketchway.Game.Economy;
 
 public enum RewardEnum
 {

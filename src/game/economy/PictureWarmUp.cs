@@ -1,6 +1,6 @@
 using Sketchway.Platform.Rendering;
 
-namespace Sketchway.Game;
+namespace Sketchway.Game.Economy;
 
 /// <summary>
 /// Draws pictures that are drawn on first use one a frame ahead of being shown, so a page that shows

@@ -1,4 +1,4 @@
-namespace Sketchway.Game;
+namespace Sketchway.Game.Economy;
 
 /// <summary>What a rewarded video gives, in the player's words, by placement: the video screen says what it is watched for.</summary>
 public static class PlacementRewards

@@ -1,4 +1,4 @@
-namespace Sketchway.Game;
+namespace Sketchway.Game.Economy;
 
 /// <summary>
 /// Rewarded-video placement names, exactly as the publisher's service receives them and as the reward

@@ -1,9 +1,13 @@
 using System.Globalization;
+using Sketchway.Game.Flow;
+using Sketchway.Game.Pencil;
+using Sketchway.Game.Progress;
+using Sketchway.Game.Publisher;
 using Sketchway.Platform.Services;
 using Sketchway.Platform.Tweening;
 using Sketchway.Platform.UI;
 
-namespace Sketchway.Game;
+namespace Sketchway.Game.Economy;
 
 /// <summary>
 /// One button of the upgrade menu: it raises the stored level of one power-up of the pencil, for the

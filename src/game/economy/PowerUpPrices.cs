@@ -1,6 +1,7 @@
 using System.Globalization;
+using Sketchway.Game.Pencil;
 
-namespace Sketchway.Game;
+namespace Sketchway.Game.Economy;
 
 /// <summary>The power-up kinds; the text name is what the store key and the pencil take.</summary>
 public enum PowerUps

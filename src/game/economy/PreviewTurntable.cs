@@ -1,4 +1,4 @@
-namespace Sketchway.Game;
+namespace Sketchway.Game.Economy;
 
 /// <summary>Turns the shop's preview pencil slowly, so its pattern and hat are seen from every side.</summary>
 public sealed class PreviewTurntable : Behaviour

@@ -1,8 +1,9 @@
 using System.Globalization;
+using Sketchway.Game.Progress;
 using Sketchway.Platform.Tweening;
 using Sketchway.Platform.UI;
 
-namespace Sketchway.Game;
+namespace Sketchway.Game.Economy;
 
 /// <summary>
 /// One item button of a shop list: its number is its place among its siblings, its list the parent's

@@ -1,6 +1,7 @@
+using Sketchway.Game.Progress;
 using Sketchway.Platform.Storage;
 
-namespace Sketchway.Game;
+namespace Sketchway.Game.Economy;
 
 /// <summary>How the reward screens pick what they offer next: the first of an order neither owned nor declined.</summary>
 public static class RewardUnlocks

@@ -1,6 +1,7 @@
+using Sketchway.Game.Flow;
 using Sketchway.Platform.Rendering;
 
-namespace Sketchway.Game;
+namespace Sketchway.Game.Economy;
 
 /// <summary>
 /// The start-up booster offer on the road of a normal level above 10: a fever booster (mode 0) or a

@@ -1,4 +1,4 @@
-namespace Sketchway.Game;
+namespace Sketchway.Game.Flow;
 
 /// <summary>Where a level stands in its chapter of ten: the bar shows one half of a chapter at a time.</summary>
 public static class ChapterProgress

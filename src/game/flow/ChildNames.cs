@@ -1,4 +1,4 @@
-namespace Sketchway.Game;
+namespace Sketchway.Game.Flow;
 
 /// <summary>Child object names the code looks up, exactly as the scenes name them.</summary>
 public static class ChildNames

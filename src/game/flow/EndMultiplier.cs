@@ -2,7 +2,7 @@ using Sketchway.Platform.Physics;
 using Sketchway.Platform.Rendering;
 using Sketchway.Platform.Tweening;
 
-namespace Sketchway.Game;
+namespace Sketchway.Game.Flow;
 
 /// <summary>
 /// A piece of the end multiplier chain, which the pencil hits in its drawing phase to grow. It has no

@@ -1,8 +1,9 @@
+using Sketchway.Game.Progress;
 using Sketchway.Platform.Rendering;
 using Sketchway.Platform.Storage;
 using Sketchway.Platform.UI;
 
-namespace Sketchway.Game;
+namespace Sketchway.Game.Flow;
 
 /// <summary>
 /// The decoded pictures of the gallery cards in view. Each picture lives in a slot of a small pool:

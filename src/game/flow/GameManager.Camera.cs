@@ -1,7 +1,7 @@
 using Sketchway.Platform.CameraRig;
 using Sketchway.Platform.Tweening;
 
-namespace Sketchway.Game;
+namespace Sketchway.Game.Flow;
 
 /// <summary>
 /// Camera rig: the follow camera backs off, rises and slides aside as the pencil grows and gains

@@ -1,6 +1,7 @@
+using Sketchway.Game.Progress;
 using Sketchway.Platform.Tweening;
 
-namespace Sketchway.Game;
+namespace Sketchway.Game.Flow;
 
 /// <summary>Money, keys, the vibration gate and the first-upgrade hint.</summary>
 public sealed partial class GameManager

@@ -1,6 +1,6 @@
 using Sketchway.Platform.Tweening;
 
-namespace Sketchway.Game;
+namespace Sketchway.Game.Flow;
 
 /// <summary>The small screen animations the level controller plays.</summary>
 public sealed partial class GameManager

@@ -1,4 +1,7 @@
-namespace Sketchway.Game;
+using Sketchway.Game.Progress;
+using Sketchway.Game.Publisher;
+
+namespace Sketchway.Game.Flow;
 
 /// <summary>Start, finish, win grant, leaving and the lost-level flows.</summary>
 public sealed partial class GameManager

@@ -1,4 +1,4 @@
-namespace Sketchway.Game;
+namespace Sketchway.Game.Flow;
 
 /// <summary>The chapter progress bar of the HUD, set up once at creation.</summary>
 public sealed partial class GameManager

@@ -1,13 +1,14 @@
 using System.Globalization;
+using Sketchway.Game.Progress;
 using Sketchway.Platform.Paint;
 using Sketchway.Platform.Rendering;
 using Sketchway.Platform.Storage;
 using Sketchway.Platform.Timing;
 using Sketchway.Platform.Tweening;
 using Sketchway.Platform.UI;
-using static Sketchway.Game.ResultChildNames;
+using static Sketchway.Game.Flow.ResultChildNames;
 
-namespace Sketchway.Game;
+namespace Sketchway.Game.Flow;
 
 /// <summary>
 /// The results of a finished level: the end multiplier chain at the finish, the lost screen, the won

@@ -1,9 +1,12 @@
+using Sketchway.Game.Pencil;
+using Sketchway.Game.Progress;
+using Sketchway.Game.Publisher;
 using Sketchway.Platform.CameraRig;
 using Sketchway.Platform.Rendering;
 using Sketchway.Platform.Splines;
 using Sketchway.Platform.UI;
 
-namespace Sketchway.Game;
+namespace Sketchway.Game.Flow;
 
 /// <summary>
 /// The level controller: runs one level from the load of the game scene to the next load. It sits on

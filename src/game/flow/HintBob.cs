@@ -1,6 +1,6 @@
 using Sketchway.Platform.UI;
 
-namespace Sketchway.Game;
+namespace Sketchway.Game.Flow;
 
 /// <summary>A hint on the screen that bobs up and down to catch the eye, around where it was placed.</summary>
 public sealed class HintBob : Behaviour

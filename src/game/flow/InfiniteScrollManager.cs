@@ -1,8 +1,10 @@
 using System.Globalization;
+using Sketchway.Game.Pencil;
+using Sketchway.Game.Progress;
 using Sketchway.Platform.Input;
 using Sketchway.Platform.UI;
 
-namespace Sketchway.Game;
+namespace Sketchway.Game.Flow;
 
 /// <summary>
 /// The drawing gallery: a recycling list of rows of two cards, levels 1 and 2 in row 0, 3 and 4 in

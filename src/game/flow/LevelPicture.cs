@@ -1,6 +1,6 @@
 using Sketchway.Platform.UI;
 
-namespace Sketchway.Game;
+namespace Sketchway.Game.Flow;
 
 /// <summary>A chapter picture of the progress bar: shows the picture of a chapter on its object's image.</summary>
 public sealed class LevelPicture : Behaviour

@@ -1,6 +1,6 @@
 using Sketchway.Platform.UI;
 
-namespace Sketchway.Game;
+namespace Sketchway.Game.Flow;
 
 /// <summary>
 /// One dot of the chapter progress bar. Its children 0, 1 and 2 are its looks for a level not

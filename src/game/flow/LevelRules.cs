@@ -1,12 +1,4 @@
-namespace Sketchway.Game;
-
-/// <summary>Scene build indices.</summary>
-public static class SceneIndex
-{
-    public const int SetUp = 0;
-    public const int Game = 1;
-    public const int Customisation = 2;
-}
+namespace Sketchway.Game.Flow;
 
 /// <summary>Road lengths; the names are the exact strings the level controller stores in <c>pathSize</c>.</summary>
 public static class PathSizes

@@ -1,4 +1,4 @@
-namespace Sketchway.Game;
+namespace Sketchway.Game.Flow;
 
 /// <summary>
 /// Keeps a label in the world turned as the main camera is, so it always reads straight on. It turns

@@ -1,4 +1,4 @@
-namespace Sketchway.Game;
+namespace Sketchway.Game.Flow;
 
 /// <summary>Child names of the result screens and the end scenery, exactly as the scenes name them.</summary>
 public static class ResultChildNames

@@ -1,7 +1,9 @@
 using System.Globalization;
+using Sketchway.Game.Economy;
+using Sketchway.Game.Publisher;
 using Sketchway.Platform.UI;
 
-namespace Sketchway.Game;
+namespace Sketchway.Game.Flow;
 
 /// <summary>
 /// The screens a player meets, level by level. Each frame it notes what shows on top (a service

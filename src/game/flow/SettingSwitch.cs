@@ -1,6 +1,7 @@
+using Sketchway.Game.Progress;
 using Sketchway.Platform.Tweening;
 
-namespace Sketchway.Game;
+namespace Sketchway.Game.Flow;
 
 /// <summary>
 /// A sound or vibration setting shown as a toggle with two looks; the settings' rule (what is stored,

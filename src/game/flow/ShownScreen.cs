@@ -1,6 +1,7 @@
+using Sketchway.Game.Publisher;
 using Sketchway.Platform.UI;
 
-namespace Sketchway.Game;
+namespace Sketchway.Game.Flow;
 
 /// <summary>
 /// Which screen the player is looking at: the last shown child of the topmost canvas, the one drawn

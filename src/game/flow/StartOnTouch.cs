@@ -1,6 +1,6 @@
 using Sketchway.Platform.UI;
 
-namespace Sketchway.Game;
+namespace Sketchway.Game.Flow;
 
 /// <summary>
 /// The start screen's control: the first touch that no button took starts the level. The touch is

@@ -1,7 +1,8 @@
+using Sketchway.Game.Pencil;
 using Sketchway.Platform.Rendering;
 using Sketchway.Platform.Splines;
 
-namespace Sketchway.Game;
+namespace Sketchway.Game.Levelgen;
 
 /// <summary>
 /// The clone-pencil bonus: groups of clone pencils lying across the road in wavy lines, in rainbow

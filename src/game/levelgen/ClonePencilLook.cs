@@ -1,7 +1,7 @@
 using Sketchway.Platform.Paint;
 using Sketchway.Platform.Rendering;
 
-namespace Sketchway.Game;
+namespace Sketchway.Game.Levelgen;
 
 /// <summary>How a clone pencil on the road shows a colour: its body elements, its tip's capsule and its brush, and optionally a body pattern.</summary>
 public static class ClonePencilLook

@@ -1,7 +1,8 @@
+using Sketchway.Game.Flow;
 using Sketchway.Platform.Rendering;
 using Sketchway.Platform.Tweening;
 
-namespace Sketchway.Game;
+namespace Sketchway.Game.Levelgen;
 
 /// <summary>
 /// A bunch of crayons standing in colour lanes across the road. It shuffles its lanes as it is

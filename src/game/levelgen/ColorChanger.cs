@@ -1,7 +1,7 @@
 using Sketchway.Platform.Rendering;
 using Sketchway.Platform.Tweening;
 
-namespace Sketchway.Game;
+namespace Sketchway.Game.Levelgen;
 
 /// <summary>
 /// A colour changer the pencil drives through. Sits on the root; the root's first child is the gate

@@ -1,7 +1,7 @@
 using Sketchway.Platform.Rendering;
 using Sketchway.Platform.Splines;
 
-namespace Sketchway.Game;
+namespace Sketchway.Game.Levelgen;
 
 /// <summary>Two pattern gates side by side near the road's end, never showing the same pattern.</summary>
 public static class EndPatternGates

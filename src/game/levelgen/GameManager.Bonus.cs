@@ -1,6 +1,8 @@
+using Sketchway.Game.Levelgen;
+using Sketchway.Game.Progress;
 using Sketchway.Platform.Splines;
 
-namespace Sketchway.Game;
+namespace Sketchway.Game.Flow;
 
 /// <summary>The level controller's side of the bonus stages and the end pattern gates: which builder, and merging its part into the plan.</summary>
 public sealed partial class GameManager

@@ -1,7 +1,10 @@
+using Sketchway.Game.Levelgen;
+using Sketchway.Game.Pencil;
+using Sketchway.Game.Progress;
 using Sketchway.Platform.Paint;
 using Sketchway.Platform.Rendering;
 
-namespace Sketchway.Game;
+namespace Sketchway.Game.Flow;
 
 /// <summary>
 /// Colour scheme: the level's start colour, crayon-colour equality, and the re-tint of the stage

@@ -1,8 +1,9 @@
+using Sketchway.Game.Levelgen;
 using Sketchway.Platform.Paint;
 using Sketchway.Platform.Rendering;
 using Sketchway.Platform.Splines;
 
-namespace Sketchway.Game;
+namespace Sketchway.Game.Flow;
 
 /// <summary>Road builder: lays out the road nodes for the level, places the finish and dresses the road.</summary>
 public sealed partial class GameManager

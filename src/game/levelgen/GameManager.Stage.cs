@@ -1,4 +1,6 @@
-namespace Sketchway.Game;
+using Sketchway.Game.Levelgen;
+
+namespace Sketchway.Game.Flow;
 
 /// <summary>The level controller's side of the stage: which builder lays it out, and the registers filled from its plan.</summary>
 public sealed partial class GameManager

@@ -1,6 +1,7 @@
+using Sketchway.Game.Levelgen;
 using Sketchway.Platform.Rendering;
 
-namespace Sketchway.Game;
+namespace Sketchway.Game.Flow;
 
 /// <summary>The level controller's stage templates, set by the scene builder, and the registers the stage builders fill.</summary>
 public sealed partial class GameManager

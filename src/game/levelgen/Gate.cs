@@ -1,7 +1,8 @@
+using Sketchway.Game.Flow;
 using Sketchway.Platform.Rendering;
 using Sketchway.Platform.Tweening;
 
-namespace Sketchway.Game;
+namespace Sketchway.Game.Levelgen;
 
 /// <summary>
 /// One arithmetic gate. Sits on the root's first child (the part the layout shifts sideways), which

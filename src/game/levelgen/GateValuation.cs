@@ -1,4 +1,4 @@
-namespace Sketchway.Game;
+namespace Sketchway.Game.Levelgen;
 
 /// <summary>What one gate does: helps or hurts, multiplies or adds, acts on height or width, and by how much (before the gate's own normalisation).</summary>
 public readonly record struct GateChoice(bool IsPositive, bool IsMultiplier, bool IsTall, int Value);

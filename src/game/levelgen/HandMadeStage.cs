@@ -1,7 +1,7 @@
 using System.Globalization;
 using Sketchway.Platform.Splines;
 
-namespace Sketchway.Game;
+namespace Sketchway.Game.Levelgen;
 
 /// <summary>
 /// Lays out a hand-made stage from its definition: row by row along the road, 9 apart from 20 on,

@@ -1,4 +1,6 @@
-namespace Sketchway.Game;
+using Sketchway.Game.Flow;
+
+namespace Sketchway.Game.Levelgen;
 
 /// <summary>
 /// One level as the generator made it, in one place: what follows from the level number, the road,

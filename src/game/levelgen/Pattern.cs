@@ -1,7 +1,7 @@
 using Sketchway.Platform.Rendering;
 using Sketchway.Platform.Tweening;
 
-namespace Sketchway.Game;
+namespace Sketchway.Game.Levelgen;
 
 /// <summary>A pattern gate at the road's end: passing it gives the pencil the body pattern it shows.</summary>
 public sealed class Pattern : Behaviour

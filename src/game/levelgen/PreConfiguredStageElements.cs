@@ -1,4 +1,4 @@
-namespace Sketchway.Game;
+namespace Sketchway.Game.Levelgen;
 
 /// <summary>One hand-made stage: three parallel lists, entry i of each describing one row of elements along the road.</summary>
 public sealed class ElementPlacementWithPosition

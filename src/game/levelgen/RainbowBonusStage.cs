@@ -1,7 +1,8 @@
+using Sketchway.Game.Flow;
 using Sketchway.Platform.Rendering;
 using Sketchway.Platform.Splines;
 
-namespace Sketchway.Game;
+namespace Sketchway.Game.Levelgen;
 
 /// <summary>The pictures and guide of the rainbow bonus as the level controller holds them.</summary>
 public sealed record RainbowTemplates(

@@ -1,7 +1,7 @@
 using Sketchway.Platform.Timing;
 using Sketchway.Platform.Tweening;
 
-namespace Sketchway.Game;
+namespace Sketchway.Game.Levelgen;
 
 /// <summary>
 /// A decorative spinner: a full turn about a random axis, a little pop, a pause, again, for as long

@@ -1,6 +1,7 @@
+using Sketchway.Game.Flow;
 using Sketchway.Platform.Rendering;
 
-namespace Sketchway.Game;
+namespace Sketchway.Game.Levelgen;
 
 /// <summary>
 /// The road of a level as plain values: node positions and yaws and the finish pose, worked out from

@@ -1,4 +1,6 @@
-namespace Sketchway.Game;
+using Sketchway.Game.Flow;
+
+namespace Sketchway.Game.Levelgen;
 
 /// <summary>The three road constants a path size fixes, and the extra road's clip.</summary>
 public readonly record struct RoadShape(float NodeSpacing, float SideStep, float HeightStep, double? ExtraRoadClip)

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Sketchway.Game;
+namespace Sketchway.Game.Levelgen;
 
 /// <summary>
 /// Reads the hand-made stage definitions. The text has one "stage" line per definition, followed by

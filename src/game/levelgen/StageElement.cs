@@ -1,4 +1,4 @@
-namespace Sketchway.Game;
+namespace Sketchway.Game.Levelgen;
 
 /// <summary>
 /// One placed stage element, as the stage builders record it: what it is, the object the pencil

@@ -1,4 +1,4 @@
-namespace Sketchway.Game;
+namespace Sketchway.Game.Levelgen;
 
 /// <summary>The gate steps of the stage layout: place the gates, value them against the expected size, configure them.</summary>
 public sealed partial class StageLayout

@@ -1,6 +1,7 @@
+using Sketchway.Game.Flow;
 using Sketchway.Platform.Splines;
 
-namespace Sketchway.Game;
+namespace Sketchway.Game.Levelgen;
 
 /// <summary>
 /// Stage layout of a generated level: walks the road from near its start to 83 % of its length in

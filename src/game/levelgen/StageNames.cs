@@ -1,4 +1,4 @@
-namespace Sketchway.Game;
+namespace Sketchway.Game.Levelgen;
 
 /// <summary>Layers the pencil's contact dispatch reads from what it touches.</summary>
 public static class ContactLayers

@@ -1,4 +1,4 @@
-namespace Sketchway.Game;
+namespace Sketchway.Game.Levelgen;
 
 /// <summary>The templates the stage builders copy and the crayon palette's colours, as the level controller holds them.</summary>
 public sealed record StageTemplates(

@@ -1,4 +1,4 @@
-namespace Sketchway.Game;
+namespace Sketchway.Game.Publisher;
 
 /// <summary>
 /// The publisher's cross-promotion display as the bridge holds it: switching its object on shows the

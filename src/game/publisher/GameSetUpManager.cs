@@ -1,9 +1,12 @@
 using System.Collections;
 using System.Runtime.CompilerServices;
+using Sketchway.Game.Economy;
+using Sketchway.Game.Flow;
+using Sketchway.Game.Progress;
 using Sketchway.Platform.Services;
 using Sketchway.Platform.Timing;
 
-namespace Sketchway.Game;
+namespace Sketchway.Game.Publisher;
 
 /// <summary>What the bridge carries from one level into the next (see <see cref="GameSetUpManager.CaptureState"/>).</summary>
 /// <param name="AdsPollResumeAt">Game time of the ads poll's next look, or null once it has ended.</param>

@@ -1,4 +1,4 @@
-namespace Sketchway.Game;
+namespace Sketchway.Game.Publisher;
 
 /// <summary>
 /// Names of the screens the local publisher and review services show over the game, and of their

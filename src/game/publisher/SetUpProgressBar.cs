@@ -1,6 +1,6 @@
 using Sketchway.Platform.UI;
 
-namespace Sketchway.Game;
+namespace Sketchway.Game.Publisher;
 
 /// <summary>
 /// The set-up scene's bar while the publisher's service gets ready: it fills quickly, then ever more

@@ -1,3 +1,6 @@
+using Sketchway.Game.Economy;
+using Sketchway.Game.Pencil;
+using Sketchway.Game.Progress;
 using Sketchway.Platform.UI;
 using static Sketchway.Game.Scenes.UiKit;
 

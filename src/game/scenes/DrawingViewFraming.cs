@@ -1,3 +1,4 @@
+using Sketchway.Game.Pencil;
 using Sketchway.Platform.CameraRig;
 
 namespace Sketchway.Game.Scenes;

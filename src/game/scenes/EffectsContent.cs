@@ -1,3 +1,5 @@
+using Sketchway.Game.Flow;
+using Sketchway.Game.Pencil;
 using Sketchway.Platform.Rendering;
 using Sketchway.Platform.Services;
 

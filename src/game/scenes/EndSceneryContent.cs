@@ -1,5 +1,5 @@
 using Sketchway.Platform.Rendering;
-using static Sketchway.Game.ResultChildNames;
+using static Sketchway.Game.Flow.ResultChildNames;
 
 namespace Sketchway.Game.Scenes;
 

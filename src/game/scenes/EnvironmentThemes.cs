@@ -1,3 +1,4 @@
+using Sketchway.Game.Flow;
 using Sketchway.Platform.Rendering;
 using Sketchway.Platform.Splines;
 

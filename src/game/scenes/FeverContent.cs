@@ -1,3 +1,4 @@
+using Sketchway.Game.Pencil;
 using Sketchway.Platform.Rendering;
 using Sketchway.Platform.Services;
 using Sketchway.Platform.Tweening;

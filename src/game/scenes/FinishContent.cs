@@ -1,3 +1,5 @@
+using Sketchway.Game.Flow;
+using Sketchway.Game.Levelgen;
 using Sketchway.Platform.Paint;
 using Sketchway.Platform.Physics;
 using Sketchway.Platform.Rendering;

@@ -1,3 +1,7 @@
+using Sketchway.Game.Economy;
+using Sketchway.Game.Flow;
+using Sketchway.Game.Levelgen;
+using Sketchway.Game.Pencil;
 using Sketchway.Platform.CameraRig;
 
 namespace Sketchway.Game.Scenes;

@@ -1,6 +1,7 @@
-using Sketchway.Platform.Storage;
+using Sketchway.Game.Progress;
 using Sketchway.Platform.Physics;
 using Sketchway.Platform.Splines;
+using Sketchway.Platform.Storage;
 
 namespace Sketchway.Game.Scenes;
 

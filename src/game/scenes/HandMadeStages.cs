@@ -1,3 +1,5 @@
+using Sketchway.Game.Levelgen;
+
 namespace Sketchway.Game.Scenes;
 
 /// <summary>The hand-made stage definitions the game ships, read from its data file at scene creation.</summary>

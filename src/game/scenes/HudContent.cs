@@ -1,3 +1,4 @@
+using Sketchway.Game.Flow;
 using Sketchway.Platform.Services;
 using Sketchway.Platform.UI;
 using static Sketchway.Game.Scenes.UiKit;

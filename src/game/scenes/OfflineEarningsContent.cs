@@ -2,6 +2,8 @@ using Sketchway.Platform.Rendering;
 using Sketchway.Platform.UI;
 using Rect = Sketchway.Platform.UI.Rect;
 using static Sketchway.Game.Scenes.UiKit;
+using Sketchway.Game.Flow;
+using Sketchway.Game.Pencil;
 
 namespace Sketchway.Game.Scenes;
 

@@ -1,5 +1,7 @@
+using Sketchway.Game.Economy;
+using Sketchway.Game.Flow;
 using Sketchway.Platform.UI;
-using static Sketchway.Game.ResultChildNames;
+using static Sketchway.Game.Flow.ResultChildNames;
 using static Sketchway.Game.Scenes.UiKit;
 
 namespace Sketchway.Game.Scenes;

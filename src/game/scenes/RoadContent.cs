@@ -1,3 +1,4 @@
+using Sketchway.Game.Levelgen;
 using Sketchway.Platform.Paint;
 using Sketchway.Platform.Rendering;
 using Sketchway.Platform.Splines;

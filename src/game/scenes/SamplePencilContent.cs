@@ -1,6 +1,8 @@
 using Sketchway.Platform.Rendering;
 using Sketchway.Platform.UI;
 using Rect = Sketchway.Platform.UI.Rect;
+using Sketchway.Game.Economy;
+using Sketchway.Game.Pencil;
 
 namespace Sketchway.Game.Scenes;
 

@@ -1,3 +1,5 @@
+using Sketchway.Game.Economy;
+using Sketchway.Game.Flow;
 using Sketchway.Platform.UI;
 using static Sketchway.Game.Scenes.UiKit;
 

@@ -1,3 +1,4 @@
+using Sketchway.Game.Publisher;
 using Sketchway.Platform.UI;
 using static Sketchway.Game.Scenes.UiKit;
 

@@ -2,6 +2,9 @@ using Sketchway.Platform.Rendering;
 using Sketchway.Platform.UI;
 using static Sketchway.Game.Scenes.UiKit;
 using Rect = Sketchway.Platform.UI.Rect;
+using Sketchway.Game.Economy;
+using Sketchway.Game.Pencil;
+using Sketchway.Game.Progress;
 
 namespace Sketchway.Game.Scenes;
 

@@ -1,5 +1,8 @@
-using Sketchway.Platform.Rendering;
+using Sketchway.Game.Economy;
+using Sketchway.Game.Flow;
+using Sketchway.Game.Levelgen;
 using Sketchway.Game.Scenes.Templates;
+using Sketchway.Platform.Rendering;
 
 namespace Sketchway.Game.Scenes;
 

@@ -3,6 +3,8 @@ using Sketchway.Platform.Services;
 using Sketchway.Platform.UI;
 using static Sketchway.Game.Scenes.UiKit;
 using Rect = Sketchway.Platform.UI.Rect;
+using Sketchway.Game.Economy;
+using Sketchway.Game.Flow;
 
 namespace Sketchway.Game.Scenes;
 

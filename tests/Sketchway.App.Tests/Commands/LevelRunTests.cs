@@ -1,6 +1,8 @@
 using Sketchway.App.Commands;
 using Sketchway.App.Replays;
-using Sketchway.Game;
+using Sketchway.Game.Bot;
+using Sketchway.Game.Flow;
+using Sketchway.Game.Progress;
 using Sketchway.Game.Scenes;
 using Sketchway.Platform.Hosting;
 using Sketchway.Platform.UI;

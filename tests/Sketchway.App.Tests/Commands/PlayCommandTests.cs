@@ -48,7 +48,7 @@ public sealed partial class PlayCommandTests : IDisposable
         foreach (var name in new[] { "wrongCrayons", "helpingGates", "hurtingGates", "obstacleHits", "keys" })
             Assert.True(pickUps.GetProperty(name).GetInt32() >= 0, name);
         // From a fresh store the money at the result is the coins picked up and the win's pay.
-        Assert.Equal(root.GetProperty("money").GetInt32(), pickUps.GetProperty("money").GetInt32() + Sketchway.Game.GameManager.WinMoney);
+        Assert.Equal(root.GetProperty("money").GetInt32(), pickUps.GetProperty("money").GetInt32() + Sketchway.Game.Flow.GameManager.WinMoney);
         // Level 1 has fever only from the "x5" booster at the finish, and no clone pencils on the road.
         Assert.InRange(root.GetProperty("feverStarts").GetInt32(), 0, 1);
         Assert.Equal(0, root.GetProperty("clonesAtFinish").GetInt32());
@@ -106,7 +106,7 @@ public sealed partial class PlayCommandTests : IDisposable
         Assert.True(summary.PeakManagedBytes >= summary.ManagedBytesAtEnd);
         Assert.True(File.Exists(Path.Combine(folder, SqliteProgressStore.FileName)));
         using var store = SqliteProgressStore.OpenInFolder(folder);
-        Assert.Equal(5, store.GetInt(Sketchway.Game.StoreKeys.Level, 0));
+        Assert.Equal(5, store.GetInt(Sketchway.Game.Progress.StoreKeys.Level, 0));
     }
 
     [Fact]

@@ -1,14 +1,17 @@
 using System.Numerics;
 using System.Text.Json;
-using Sketchway.App.Replays;
-using Sketchway.Game;
-using Sketchway.Game.Scenes;
-using Sketchway.Platform;
-using Sketchway.Platform.Storage;
-using Sketchway.Platform.Input;
-using Sketchway.App.Tests.Commands;
 using Sketchway.App.Hosting;
+using Sketchway.App.Replays;
+using Sketchway.App.Tests.Commands;
 using Sketchway.App.Window;
+using Sketchway.Game.Bot;
+using Sketchway.Game.Flow;
+using Sketchway.Game.Progress;
+using Sketchway.Game.Publisher;
+using Sketchway.Game.Scenes;
+using Sketchway.Platform.Input;
+using Sketchway.Platform.Storage;
+using Sketchway.Platform;
 
 namespace Sketchway.App.Tests.Replays;
 
@@ -25,7 +28,7 @@ public sealed class ReplayTests : IDisposable
     /// A level played as the window plays it: the set-up scene first, uneven frame times, the bot's
     /// pointer, a recorder on the store; on until the next level shows and the record is written.
     /// </summary>
-    string RecordLevel(int level, out Sketchway.Game.PlayTally tally, out bool drew, out Color startColour, out Color endColour)
+    string RecordLevel(int level, out Sketchway.Game.Pencil.PlayTally tally, out bool drew, out Color startColour, out Color endColour)
     {
         var store = new MemoryProgressStore();
         store.SetInt(StoreKeys.Level, level);
@@ -35,7 +38,7 @@ public sealed class ReplayTests : IDisposable
         var frames = new GameFrame(world, default, recorder);
         world.Scenes.LoadImmediately(SceneIndex.SetUp);
         var bot = new PlayBot(world);
-        tally = new Sketchway.Game.PlayTally();
+        tally = new Sketchway.Game.Pencil.PlayTally();
         drew = false;
         startColour = endColour = Color.White;
         for (int frame = 0; frame < 60 * 200 && recorder.Written.Count == 0; frame++)
@@ -43,7 +46,7 @@ public sealed class ReplayTests : IDisposable
             var pointer = bot.Next();
             float dt = frame % 7 == 3 ? 0.021f : frame % 5 == 1 ? 0.012f : 1f / 60f;
             frames.Run(dt, pointer);
-            if (GameManager.Find(world) is { } gm && gm.currentLevel == level && gm.Player.GetComponent<Sketchway.Game.Player>() is { } pencil)
+            if (GameManager.Find(world) is { } gm && gm.currentLevel == level && gm.Player.GetComponent<Sketchway.Game.Pencil.Player>() is { } pencil)
             {
                 if (frame < 5) startColour = pencil.GetCurrentColor();
                 if (!pencil.hasWon) endColour = pencil.GetCurrentColor();
@@ -175,7 +178,7 @@ public sealed class ReplayTests : IDisposable
         for (int frame = 0; frame < 60 * 200 && run.Recorder.Written.Count == 0; frame++)
         {
             run.Frame(bot.Next());
-            if (GameManager.Find(run.World)?.Player.GetComponent<Sketchway.Game.Player>() is { } pencil) clones = Math.Max(clones, pencil.clonedPencil.Count);
+            if (GameManager.Find(run.World)?.Player.GetComponent<Sketchway.Game.Pencil.Player>() is { } pencil) clones = Math.Max(clones, pencil.clonedPencil.Count);
         }
         Assert.True(clones >= 3, $"the boost gave {clones} clone pencils");
         var replay = run.Replay();
@@ -209,8 +212,8 @@ public sealed class ReplayTests : IDisposable
         run.Tap(start.MainMenuUI.Transform.Find("Privacy")!.GameObject.GetComponent<Sketchway.Platform.UI.UiRect>()!.ScreenRect.Center);
         // On the privacy page: a press that would start the level on the start screen beneath.
         run.Tap(centre);
-        var close = run.World.Scenes.KeptObjects.Select(k => k.Transform.Find(Sketchway.Game.ServiceOverlayNames.PrivacyPage)).Single(t => t != null)!
-            .GameObject.GetComponentsInChildren<Sketchway.Platform.UI.Button>().Single(b => b.GameObject.Name == Sketchway.Game.ServiceOverlayNames.Close);
+        var close = run.World.Scenes.KeptObjects.Select(k => k.Transform.Find(Sketchway.Game.Publisher.ServiceOverlayNames.PrivacyPage)).Single(t => t != null)!
+            .GameObject.GetComponentsInChildren<Sketchway.Platform.UI.Button>().Single(b => b.GameObject.Name == Sketchway.Game.Publisher.ServiceOverlayNames.Close);
         run.Tap(close.GameObject.GetComponent<Sketchway.Platform.UI.UiRect>()!.ScreenRect.Center);
         Assert.True(start.MainMenuUI.ActiveSelf, "the page let a press through");
         for (int i = 0; i < 120; i++) run.Frame(new PointerSample(true, centre));

@@ -1,13 +1,15 @@
 using System.Text;
 using Sketchway.App.Services;
-using Sketchway.Game;
+using Sketchway.Game.Flow;
+using Sketchway.Game.Progress;
+using Sketchway.Game.Publisher;
 using Sketchway.Game.Scenes;
-using Sketchway.Platform;
 using Sketchway.Platform.Hosting;
 using Sketchway.Platform.Input;
 using Sketchway.Platform.Services;
 using Sketchway.Platform.Storage;
 using Sketchway.Platform.UI;
+using Sketchway.Platform;
 
 namespace Sketchway.App.Tests.Services;
 

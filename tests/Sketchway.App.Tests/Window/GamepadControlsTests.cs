@@ -1,6 +1,6 @@
 using System.Numerics;
 using Sketchway.App.Window;
-using Sketchway.Game;
+using Sketchway.Game.Flow;
 using Sketchway.Game.Scenes;
 using Sketchway.Platform.Hosting;
 using Sketchway.Platform.Input;

@@ -1,11 +1,13 @@
 using System.Numerics;
 using Sketchway.App.Window;
-using Sketchway.Game;
+using Sketchway.Game.Bot;
+using Sketchway.Game.Flow;
+using Sketchway.Game.Pencil;
 using Sketchway.Game.Scenes;
-using Sketchway.Platform;
 using Sketchway.Platform.Hosting;
 using Sketchway.Platform.Rendering;
 using Sketchway.Platform.Storage;
+using Sketchway.Platform;
 
 namespace Sketchway.App.Tests.Window;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Sketchway.App.Window;
-using Sketchway.Game;
+using Sketchway.Game.Progress;
 using Sketchway.Game.Scenes;
-using Sketchway.Platform;
 using Sketchway.Platform.Rendering;
+using Sketchway.Platform;
 
 namespace Sketchway.App.Tests.Window;
 

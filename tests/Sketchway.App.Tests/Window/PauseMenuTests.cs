@@ -1,8 +1,8 @@
 using System.Numerics;
 using Sketchway.App.Window;
-using Sketchway.Game;
-using Sketchway.Platform;
+using Sketchway.Game.Progress;
 using Sketchway.Platform.Services;
+using Sketchway.Platform;
 
 namespace Sketchway.App.Tests.Window;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Sketchway.App.Window;
-using Sketchway.Game;
+using Sketchway.Game.Flow;
 using Sketchway.Game.Scenes;
 using Sketchway.Platform.Hosting;
 using Sketchway.Platform.Input;
@@ -23,7 +23,7 @@ public class VirtualFingerTests
         var world = GameWorld.StartLevel(4);
         var host = new HeadlessHost(world);
         var finger = new VirtualFinger();
-        var pencil = GameManager.Find(world)!.Player.GetComponent<Sketchway.Game.Player>()!;
+        var pencil = GameManager.Find(world)!.Player.GetComponent<Sketchway.Game.Pencil.Player>()!;
 
         Run(host, finger, new ControlIntent(true, true, 0f, false, 0));
         Run(host, finger, new ControlIntent(true, false, 0f, false, 0), 60);

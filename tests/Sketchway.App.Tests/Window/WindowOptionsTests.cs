@@ -30,7 +30,7 @@ public class WindowOptionsTests
         {
             DataDir = "/tmp/sw", Level = 16, Width = 270, Height = 480, FrameLimit = 12, ScreenshotPath = "out/shot.PNG",
             HoldPointer = true, TargetFps = 0, TestCard = true, Verbose = true, ShowHelp = true, Interstitials = false,
-            BotVideos = Sketchway.Game.BotVideos.CloseEarly, UntilScreen = "KeyGiftMiniGameUIObject", AntiAlias = false,
+            BotVideos = Sketchway.Game.Bot.BotVideos.CloseEarly, UntilScreen = "KeyGiftMiniGameUIObject", AntiAlias = false,
             UntilLevel = 25, AwayHours = 2,
         }, options);
     }

@@ -120,7 +120,7 @@ public sealed class WindowSmokeTests : IDisposable
         string trail = File.ReadAllLines(Path.Combine(data, "sketchway.log")).Single(l => l.StartsWith("walk: ", StringComparison.Ordinal));
         Assert.Matches("OfflineEarningsObject, .*GameMenuUI", trail);
         using var store = Sketchway.Platform.Storage.SqliteProgressStore.OpenInFolder(data);
-        Assert.Equal(2 * Sketchway.Game.GameManager.OfflineMoneyPerHour, store.GetInt(Sketchway.Game.StoreKeys.TotalMoney, 0));
+        Assert.Equal(2 * Sketchway.Game.Flow.GameManager.OfflineMoneyPerHour, store.GetInt(Sketchway.Game.Progress.StoreKeys.TotalMoney, 0));
     }
 
     [Fact]

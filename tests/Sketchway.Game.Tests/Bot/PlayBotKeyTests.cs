@@ -1,3 +1,6 @@
+using Sketchway.Game.Bot;
+using Sketchway.Game.Flow;
+using Sketchway.Game.Progress;
 using Sketchway.Platform.Hosting;
 
 namespace Sketchway.Game.Tests.Bot;

@@ -1,3 +1,6 @@
+using Sketchway.Game.Bot;
+using Sketchway.Game.Economy;
+using Sketchway.Game.Progress;
 using Sketchway.Platform.Hosting;
 
 namespace Sketchway.Game.Tests.Bot;
@@ -21,7 +24,7 @@ public class PlayBotScreenTests
                 levelsShown.Add(gm.currentLevel);
             }
             // Every run of level 4 dies a second into it, whatever the bot does.
-            var pencil = gm.Player.GetComponent<Sketchway.Game.Player>()!;
+            var pencil = gm.Player.GetComponent<Sketchway.Game.Pencil.Player>()!;
             if (gm.currentLevel == 4 && gm.isPlaying && pencil.Enabled && pencil.Follower.Fraction > 0.02)
                 while (pencil.GetPencilBodyElementsArrayCount() > 0) pencil.CutPencilAtTheBottom();
         }

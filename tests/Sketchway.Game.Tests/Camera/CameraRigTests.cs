@@ -1,8 +1,9 @@
 using System.Numerics;
+using Sketchway.Game.Flow;
 using Sketchway.Game.Tests.Player;
-using Sketchway.Platform;
 using Sketchway.Platform.CameraRig;
 using Sketchway.Platform.Hosting;
+using Sketchway.Platform;
 
 namespace Sketchway.Game.Tests.Camera;
 

@@ -1,8 +1,10 @@
 using System.Numerics;
+using Sketchway.Game.Bot;
+using Sketchway.Game.Levelgen;
 using Sketchway.Game.Scenes;
 using Sketchway.Game.Tests.Player;
-using Sketchway.Platform;
 using Sketchway.Platform.Hosting;
+using Sketchway.Platform;
 
 namespace Sketchway.Game.Tests.Camera;
 
@@ -87,7 +89,7 @@ public class CameraViewTests
             if (!pencil.Enabled) continue;
             if (boosted)
             {
-                if (!boostGiven) pencil.UpgradePencil(Sketchway.Game.Player.UpgradeTypes.Clone, true, 6);
+                if (!boostGiven) pencil.UpgradePencil(Sketchway.Game.Pencil.Player.UpgradeTypes.Clone, true, 6);
                 boostGiven = true;
                 if (!pencil.inFeverMode && !pencil.isJumping) pencil.FeverMode(true);
             }

@@ -1,3 +1,6 @@
+using Sketchway.Game.Levelgen;
+using Sketchway.Game.Pencil;
+using Sketchway.Game.Progress;
 using Sketchway.Game.Tests.Contacts;
 using Sketchway.Platform.Paint;
 using Sketchway.Platform.Physics;
@@ -39,7 +42,7 @@ public class ClonePencilTests
     {
         var w = new ContactWorld(4);
         var p = w.Pencil;
-        p.UpgradePencil(Sketchway.Game.Player.UpgradeTypes.Clone, true, 1);
+        p.UpgradePencil(Sketchway.Game.Pencil.Player.UpgradeTypes.Clone, true, 1);
         w.Steps(3);
         var body = p.PencilBody.Transform;
         body.LocalScale = new Vector3(1f, body.LocalScale.Y, 1f);
@@ -56,7 +59,7 @@ public class ClonePencilTests
     {
         var w = new ContactWorld(4);
         var p = w.Pencil;
-        p.UpgradePencil(Sketchway.Game.Player.UpgradeTypes.Clone, true, 3);
+        p.UpgradePencil(Sketchway.Game.Pencil.Player.UpgradeTypes.Clone, true, 3);
         w.Steps(4);
 
         var t = p.Transform;

@@ -1,3 +1,6 @@
+using Sketchway.Game.Flow;
+using Sketchway.Game.Levelgen;
+using Sketchway.Game.Pencil;
 using Sketchway.Game.Tests.Levelgen;
 using Sketchway.Platform.Physics;
 using Sketchway.Platform.Rendering;
@@ -57,7 +60,7 @@ public class ContactReactionTests
     public void Lava_cuts_0_2_s_after_entering_and_every_0_2_s_while_the_pencil_stays_on_it()
     {
         var w = new ContactWorld();
-        w.Pencil.UpgradePencil(Sketchway.Game.Player.UpgradeTypes.Count, true, 6);
+        w.Pencil.UpgradePencil(Sketchway.Game.Pencil.Player.UpgradeTypes.Count, true, 6);
         w.Box(ContactLayers.Water, "Untagged", trigger: true, new Vector3(8f, 2f, 200f), ahead: 100f);
         w.Steps(1);
         Assert.True(w.Pencil.onLava);
@@ -77,7 +80,7 @@ public class ContactReactionTests
     public void A_persistent_obstacle_cuts_about_every_0_1_s_while_the_finger_is_down_and_not_while_it_is_up()
     {
         var w = new ContactWorld();
-        w.Pencil.UpgradePencil(Sketchway.Game.Player.UpgradeTypes.Count, true, 30);
+        w.Pencil.UpgradePencil(Sketchway.Game.Pencil.Player.UpgradeTypes.Count, true, 30);
         var saw = w.Box(ContactLayers.Obstacles, ContactTags.Missile, trigger: false, new Vector3(8f, 4f, 200f), ahead: 100f);
         int before = w.Elements;
         w.Hold(1f);

@@ -1,3 +1,6 @@
+using Sketchway.Game.Levelgen;
+using Sketchway.Game.Pencil;
+
 namespace Sketchway.Game.Tests.Contacts;
 
 public class ContactTableTests

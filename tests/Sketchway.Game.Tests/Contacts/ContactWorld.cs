@@ -1,3 +1,5 @@
+using Sketchway.Game.Flow;
+using Sketchway.Game.Levelgen;
 using Sketchway.Platform.Hosting;
 using Sketchway.Platform.Physics;
 
@@ -24,7 +26,7 @@ internal sealed class ContactWorld
     public World World => Fixture.World;
     public HeadlessHost Host => Fixture.Host;
     public GameManager Gm => Fixture.Gm;
-    public Sketchway.Game.Player Pencil => Gm.Player.GetComponent<Sketchway.Game.Player>()!;
+    public Sketchway.Game.Pencil.Player Pencil => Gm.Player.GetComponent<Sketchway.Game.Pencil.Player>()!;
     public int Elements => Pencil.GetPencilBodyElementsArrayCount();
 
     public void Hold(float seconds) => Host.RunSeconds(seconds, held: true);

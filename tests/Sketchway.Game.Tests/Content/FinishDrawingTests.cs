@@ -1,3 +1,5 @@
+using Sketchway.Game.Bot;
+using Sketchway.Game.Flow;
 using Sketchway.Game.Scenes;
 using Sketchway.Game.Tests.Player;
 using Sketchway.Platform.Hosting;

@@ -1,7 +1,7 @@
 using Sketchway.Game.Tests.Player;
-using Sketchway.Platform;
 using Sketchway.Platform.Hosting;
 using Sketchway.Platform.Rendering;
+using Sketchway.Platform;
 
 namespace Sketchway.Game.Tests.Content;
 

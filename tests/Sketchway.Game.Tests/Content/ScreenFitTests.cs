@@ -1,3 +1,4 @@
+using Sketchway.Game.Bot;
 using Sketchway.Game.Tests.Player;
 using Sketchway.Platform.Hosting;
 using Sketchway.Platform.UI;

@@ -1,3 +1,5 @@
+using Sketchway.Game.Economy;
+using Sketchway.Game.Progress;
 using Sketchway.Platform.Storage;
 using Sketchway.Platform.UI;
 

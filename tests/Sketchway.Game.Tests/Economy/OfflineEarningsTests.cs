@@ -1,3 +1,7 @@
+using Sketchway.Game.Economy;
+using Sketchway.Game.Flow;
+using Sketchway.Game.Progress;
+using Sketchway.Game.Publisher;
 using Sketchway.Game.Tests.Publisher;
 using Sketchway.Platform.UI;
 

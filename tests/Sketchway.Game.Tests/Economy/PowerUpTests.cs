@@ -1,3 +1,6 @@
+using Sketchway.Game.Economy;
+using Sketchway.Game.Flow;
+using Sketchway.Game.Progress;
 using Sketchway.Game.Tests.Publisher;
 using Sketchway.Platform.Services;
 using Sketchway.Platform.UI;

@@ -1,3 +1,6 @@
+using Sketchway.Game.Economy;
+using Sketchway.Game.Flow;
+using Sketchway.Game.Progress;
 using Sketchway.Platform.Storage;
 using Sketchway.Platform.UI;
 

@@ -1,3 +1,5 @@
+using Sketchway.Game.Flow;
+using Sketchway.Game.Progress;
 using Sketchway.Game.Tests.Results;
 using Sketchway.Platform.Storage;
 using Sketchway.Platform.UI;

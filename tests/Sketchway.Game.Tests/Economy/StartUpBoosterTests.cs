@@ -1,3 +1,8 @@
+using Sketchway.Game.Bot;
+using Sketchway.Game.Economy;
+using Sketchway.Game.Flow;
+using Sketchway.Game.Pencil;
+using Sketchway.Game.Progress;
 using Sketchway.Platform.Rendering;
 using Sketchway.Platform.Services;
 

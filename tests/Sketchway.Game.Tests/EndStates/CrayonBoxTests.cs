@@ -1,3 +1,5 @@
+using Sketchway.Game.Bot;
+using Sketchway.Game.Progress;
 using Sketchway.Game.Tests.Contacts;
 
 namespace Sketchway.Game.Tests.EndStates;

@@ -12,7 +12,7 @@ public class EndStateRuleTests
     [InlineData(6, 2, 6)] [InlineData(40, 0, 6)] [InlineData(40, 3, 8)]
     [InlineData(5, 4, 0)] [InlineData(5, -1, 0)]
     public void An_end_multiplier_adds_elements_by_the_count_and_its_slot(int elements, int slot, int added) =>
-        Assert.Equal(added, Sketchway.Game.Player.EndMultiplierElements(elements, slot));
+        Assert.Equal(added, Sketchway.Game.Pencil.Player.EndMultiplierElements(elements, slot));
 
     [Theory]
     [InlineData(0.5f, "x5", 2)]
@@ -27,7 +27,7 @@ public class EndStateRuleTests
     [InlineData(0f, "x1", 0)]
     public void The_needle_picks_the_booster_row_and_the_label_on_its_side(float needle, string text, int label)
     {
-        var (range, chosen) = Sketchway.Game.Player.BoosterRangeFor(needle);
+        var (range, chosen) = Sketchway.Game.Pencil.Player.BoosterRangeFor(needle);
         Assert.Equal(text, range.Text);
         Assert.Equal(label, chosen);
     }

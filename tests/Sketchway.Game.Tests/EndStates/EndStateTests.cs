@@ -1,3 +1,6 @@
+using Sketchway.Game.Bot;
+using Sketchway.Game.Flow;
+using Sketchway.Game.Pencil;
 using Sketchway.Game.Tests.Contacts;
 using Sketchway.Platform.Physics;
 using Sketchway.Platform.Rendering;
@@ -17,7 +20,7 @@ public class EndStateTests
         return w;
     }
 
-    static void SetNeedle(Sketchway.Game.Player p, double fraction)
+    static void SetNeedle(Sketchway.Game.Pencil.Player p, double fraction)
     {
         p.bonusMeterSelection!.Kill();
         p.EndBooster.GetComponentInChildren<SplinePositioner>()!.Fraction = fraction;
@@ -199,7 +202,7 @@ public class EndStateTests
         ParkShownPieces();
         w.Steps(20, held: false);
         int before = p.GetPencilBodyElementsArrayCount();
-        int expected = Sketchway.Game.Player.EndMultiplierElements(before, slot);
+        int expected = Sketchway.Game.Pencil.Player.EndMultiplierElements(before, slot);
         bool lastSlotShown = slots.GetChild(2).GameObject.ActiveSelf;
 
         w.World.Tweens.Kill(piece);

@@ -1,3 +1,5 @@
+using Sketchway.Game.Bot;
+using Sketchway.Game.Levelgen;
 using Sketchway.Game.Tests.Contacts;
 using Sketchway.Platform.Physics;
 using Sketchway.Platform.Rendering;
@@ -26,7 +28,7 @@ public class FeverModeTests
         int level, int orbs, int crayons, int obstacles, float bar, bool fever)
     {
         var w = new ContactWorld(level);
-        if (obstacles > 0) w.Pencil.UpgradePencil(Sketchway.Game.Player.UpgradeTypes.Count, true, 4);
+        if (obstacles > 0) w.Pencil.UpgradePencil(Sketchway.Game.Pencil.Player.UpgradeTypes.Count, true, 4);
         RunThrough(w, orbs, crayons, obstacles);
         // Steering while held adds a trace; the pointer stands still here, so it stays below 0.01.
         Assert.InRange(w.Pencil.FeverBar, bar - 0.01f, bar + 0.01f);
@@ -104,7 +106,7 @@ public class FeverModeTests
         w.Box(ContactLayers.Collectables, ContactTags.Missile, trigger: true, new Vector3(8f, 2f, 1f));
         w.Steps(2);
         Assert.True(p.isJumping);
-        Assert.True(p.FeverBar >= Sketchway.Game.Player.FeverStartsAt);
+        Assert.True(p.FeverBar >= Sketchway.Game.Pencil.Player.FeverStartsAt);
         while (p.isJumping) w.Steps(1);
         Assert.False(p.inFeverMode);
         w.Steps(1);

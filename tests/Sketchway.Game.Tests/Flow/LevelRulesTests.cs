@@ -1,3 +1,6 @@
+using Sketchway.Game.Flow;
+using Sketchway.Game.Progress;
+
 namespace Sketchway.Game.Tests.Flow;
 
 public class LevelRulesTests

@@ -1,3 +1,6 @@
+using Sketchway.Game.Bot;
+using Sketchway.Game.Flow;
+using Sketchway.Game.Progress;
 using Sketchway.Game.Tests.Publisher;
 using Sketchway.Platform.UI;
 

@@ -1,3 +1,4 @@
+using Sketchway.Game.Flow;
 using Sketchway.Platform.Hosting;
 using Sketchway.Platform.Input;
 using Sketchway.Platform.UI;
@@ -41,7 +42,7 @@ public class ScreenWayOutTests
         new("lost", () =>
         {
             var f = Started(4);
-            var pencil = f.Gm.Player.GetComponent<Sketchway.Game.Player>()!;
+            var pencil = f.Gm.Player.GetComponent<Sketchway.Game.Pencil.Player>()!;
             while (pencil.GetPencilBodyElementsArrayCount() > 0) pencil.CutPencilAtTheBottom();
             return f;
         }),

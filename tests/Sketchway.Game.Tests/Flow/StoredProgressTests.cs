@@ -1,7 +1,9 @@
+using Sketchway.Game.Flow;
+using Sketchway.Game.Progress;
 using Sketchway.Game.Scenes;
+using Sketchway.Game.Tests.Results;
 using Sketchway.Platform.Hosting;
 using Sketchway.Platform.Storage;
-using Sketchway.Game.Tests.Results;
 
 namespace Sketchway.Game.Tests.Flow;
 
@@ -15,7 +17,7 @@ public class StoredProgressTests
 
     static void ShowsPatternZeroAndNoHat(GameManager gm)
     {
-        var pencil = gm.Player.GetComponent<Sketchway.Game.Player>()!;
+        var pencil = gm.Player.GetComponent<Sketchway.Game.Pencil.Player>()!;
         Assert.All(pencil.pencilBodyElementsArray, e => Assert.True(e.Transform.GetChild(0).GameObject.ActiveSelf, "pattern 0 is shown"));
         Assert.All(pencil.HatParenObject.Transform.Children, h => Assert.False(h.GameObject.ActiveSelf));
     }

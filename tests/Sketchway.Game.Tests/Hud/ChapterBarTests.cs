@@ -1,3 +1,4 @@
+using Sketchway.Game.Flow;
 using Sketchway.Game.Scenes;
 using Sketchway.Game.Tests.Player;
 using Sketchway.Platform.UI;

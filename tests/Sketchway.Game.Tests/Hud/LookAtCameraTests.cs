@@ -1,3 +1,4 @@
+using Sketchway.Game.Flow;
 using Sketchway.Platform.Hosting;
 
 namespace Sketchway.Game.Tests.Hud;

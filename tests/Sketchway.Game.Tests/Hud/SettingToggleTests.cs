@@ -1,3 +1,5 @@
+using Sketchway.Game.Flow;
+using Sketchway.Game.Progress;
 using Sketchway.Game.Tests.Player;
 using Sketchway.Platform.Hosting;
 

@@ -1,3 +1,5 @@
+using Sketchway.Game.Levelgen;
+
 namespace Sketchway.Game.Tests.Levelgen;
 
 public class GateValuationTests

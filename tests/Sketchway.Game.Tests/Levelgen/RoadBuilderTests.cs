@@ -1,3 +1,5 @@
+using Sketchway.Game.Flow;
+using Sketchway.Game.Levelgen;
 using Sketchway.Platform.Rendering;
 using Sketchway.Platform.Splines;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Sketchway.Game.Scenes;
-using Sketchway.Platform;
 using Sketchway.Platform.Splines;
+using Sketchway.Platform;
 
 namespace Sketchway.Game.Tests.Levelgen;
 

@@ -1,3 +1,4 @@
+using Sketchway.Game.Levelgen;
 using Sketchway.Platform.Rendering;
 
 namespace Sketchway.Game.Tests.Levelgen;

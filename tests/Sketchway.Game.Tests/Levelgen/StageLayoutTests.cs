@@ -1,3 +1,6 @@
+using Sketchway.Game.Flow;
+using Sketchway.Game.Levelgen;
+
 namespace Sketchway.Game.Tests.Levelgen;
 
 /// <summary>The generated layout, on every normal level as if no hand-made stage covered the first ones.</summary>

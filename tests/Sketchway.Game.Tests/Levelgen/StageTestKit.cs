@@ -1,3 +1,4 @@
+using Sketchway.Game.Levelgen;
 using Sketchway.Game.Scenes.Templates;
 
 namespace Sketchway.Game.Tests.Levelgen;

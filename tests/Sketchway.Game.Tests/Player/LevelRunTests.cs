@@ -1,6 +1,7 @@
 using System.Numerics;
-using Sketchway.Platform;
+using Sketchway.Game.Pencil;
 using Sketchway.Platform.Paint;
+using Sketchway.Platform;
 
 namespace Sketchway.Game.Tests.Player;
 
@@ -43,7 +44,7 @@ public class LevelRunTests
         Assert.True(painted > 100, $"only {painted} texels carry the pencil colour");
     }
 
-    static float TotalHeight(Sketchway.Game.Player pencil)
+    static float TotalHeight(Sketchway.Game.Pencil.Player pencil)
     {
         float sum = 0f;
         foreach (var element in pencil.pencilBodyElementsArray) sum += element.Transform.LocalScale.Y;

@@ -1,8 +1,9 @@
 using System.Numerics;
-using Sketchway.Platform;
+using Sketchway.Game.Flow;
 using Sketchway.Game.Scenes;
 using Sketchway.Platform.Hosting;
 using Sketchway.Platform.Storage;
+using Sketchway.Platform;
 
 namespace Sketchway.Game.Tests.Player;
 
@@ -21,7 +22,7 @@ internal static class LevelWorlds
 
     public static GameManager Level(this World world) => GameManager.Find(world)!;
 
-    public static Sketchway.Game.Player Pencil(this World world) => world.Level().Player.GetComponent<Sketchway.Game.Player>()!;
+    public static Sketchway.Game.Pencil.Player Pencil(this World world) => world.Level().Player.GetComponent<Sketchway.Game.Pencil.Player>()!;
 
     /// <summary>Starts the level with the finger already down and runs it for <paramref name="seconds"/>.</summary>
     public static HeadlessHost StartHeld(this World world, float seconds)

@@ -1,9 +1,11 @@
 using System.Numerics;
-using Sketchway.Platform;
+using Sketchway.Game.Pencil;
+using Sketchway.Game.Progress;
 using Sketchway.Platform.Hosting;
 using Sketchway.Platform.Physics;
 using Sketchway.Platform.Rendering;
 using Sketchway.Platform.UI;
+using Sketchway.Platform;
 
 namespace Sketchway.Game.Tests.Player;
 
@@ -115,7 +117,7 @@ public class PencilBodyTests
         Assert.NotEqual(startY, bottom.Transform.Position.Y);
     }
 
-    static Vector3 PencilSizeOf(Sketchway.Game.Player pencil) => pencil.PencilCylinderElement.Transform.LocalScale;
+    static Vector3 PencilSizeOf(Sketchway.Game.Pencil.Player pencil) => pencil.PencilCylinderElement.Transform.LocalScale;
 
     [Fact]
     public void A_colour_change_runs_up_the_body_restoring_worn_elements_and_colouring_tip_and_counter()

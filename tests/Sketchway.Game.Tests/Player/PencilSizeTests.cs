@@ -1,3 +1,5 @@
+using Sketchway.Game.Pencil;
+
 namespace Sketchway.Game.Tests.Player;
 
 public class PencilSizeTests

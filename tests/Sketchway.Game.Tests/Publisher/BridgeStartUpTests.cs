@@ -1,3 +1,6 @@
+using Sketchway.Game.Economy;
+using Sketchway.Game.Progress;
+using Sketchway.Game.Publisher;
 using Sketchway.Platform.Services;
 
 namespace Sketchway.Game.Tests.Publisher;

@@ -1,3 +1,6 @@
+using Sketchway.Game.Economy;
+using Sketchway.Game.Flow;
+using Sketchway.Game.Progress;
 using Sketchway.Platform.Services;
 using static Sketchway.Platform.Services.PublisherOperation;
 
@@ -5,7 +8,7 @@ namespace Sketchway.Game.Tests.Publisher;
 
 public class LevelNoticeTests
 {
-    static Sketchway.Game.Player Pencil(BridgeFixture f) => f.Level.Player.GetComponent<Sketchway.Game.Player>()!;
+    static Sketchway.Game.Pencil.Player Pencil(BridgeFixture f) => f.Level.Player.GetComponent<Sketchway.Game.Pencil.Player>()!;
 
     [Theory]
     [InlineData(1, 1f)]

@@ -1,3 +1,7 @@
+using Sketchway.Game.Economy;
+using Sketchway.Game.Flow;
+using Sketchway.Game.Pencil;
+using Sketchway.Game.Progress;
 using Sketchway.Game.Tests.Results;
 using Sketchway.Platform.Services;
 using static Sketchway.Platform.Services.PublisherOperation;

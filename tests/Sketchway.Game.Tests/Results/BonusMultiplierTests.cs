@@ -1,5 +1,7 @@
+using Sketchway.Game.Flow;
+using Sketchway.Game.Progress;
 using Sketchway.Platform.UI;
-using static Sketchway.Game.ResultChildNames;
+using static Sketchway.Game.Flow.ResultChildNames;
 
 namespace Sketchway.Game.Tests.Results;
 

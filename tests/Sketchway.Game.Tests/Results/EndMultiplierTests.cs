@@ -1,3 +1,4 @@
+using Sketchway.Game.Flow;
 using Sketchway.Platform.Physics;
 using Sketchway.Platform.Rendering;
 

@@ -1,3 +1,5 @@
+using Sketchway.Game.Flow;
+using Sketchway.Game.Progress;
 using Sketchway.Platform.UI;
 
 namespace Sketchway.Game.Tests.Results;

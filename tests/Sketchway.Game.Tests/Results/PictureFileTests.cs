@@ -1,3 +1,4 @@
+using Sketchway.Game.Flow;
 using Sketchway.Game.Scenes;
 using Sketchway.Platform.Hosting;
 using Sketchway.Platform.Paint;

@@ -1,3 +1,4 @@
+using Sketchway.Game.Flow;
 using Sketchway.Platform.UI;
 
 namespace Sketchway.Game.Tests.Results;

@@ -1,6 +1,7 @@
+using Sketchway.Game.Flow;
 using Sketchway.Platform.Paint;
 using Sketchway.Platform.Rendering;
-using static Sketchway.Game.ResultChildNames;
+using static Sketchway.Game.Flow.ResultChildNames;
 
 namespace Sketchway.Game.Tests.Results;
 

@@ -1,3 +1,6 @@
+using Sketchway.Game.Flow;
+using Sketchway.Game.Levelgen;
+using Sketchway.Game.Pencil;
 using Sketchway.Platform.Paint;
 using Sketchway.Platform.Physics;
 using Sketchway.Platform.Rendering;

@@ -1,3 +1,4 @@
+using Sketchway.Game.Levelgen;
 using Sketchway.Platform.Rendering;
 using static Sketchway.Game.Scenes.Templates.TemplateKit;
 

@@ -1,7 +1,7 @@
 using Sketchway.Platform.Rendering;
 using Sketchway.Platform.Tweening;
 
-namespace Sketchway.Game;
+namespace Sketchway.Game.Pencil;
 
 /// <summary>A colour splash on the road: it spreads a little, fades out and is gone.</summary>
 public sealed class SplashFade : Behaviour

@@ -1,10 +1,11 @@
+using Sketchway.Game.Progress;
 using Sketchway.Platform.Paint;
 using Sketchway.Platform.Physics;
 using Sketchway.Platform.Services;
 using Sketchway.Platform.Tweening;
 using Sketchway.Platform.UI;
 
-namespace Sketchway.Game;
+namespace Sketchway.Game.Pencil;
 
 /// <summary>
 /// The body model: the element list (index 0 at the bottom, next to the tip), the logical size and

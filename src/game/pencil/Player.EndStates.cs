@@ -1,10 +1,11 @@
+using Sketchway.Game.Flow;
 using Sketchway.Platform.Physics;
 using Sketchway.Platform.Rendering;
 using Sketchway.Platform.Services;
 using Sketchway.Platform.Splines;
 using Sketchway.Platform.Tweening;
 
-namespace Sketchway.Game;
+namespace Sketchway.Game.Pencil;
 
 /// <summary>
 /// The end states: the finish line, the finish run with the end booster, the drawing phase that

@@ -1,10 +1,11 @@
+using Sketchway.Game.Progress;
 using Sketchway.Platform.Paint;
 using Sketchway.Platform.Physics;
 using Sketchway.Platform.Rendering;
 using Sketchway.Platform.Services;
 using Sketchway.Platform.Tweening;
 
-namespace Sketchway.Game;
+namespace Sketchway.Game.Pencil;
 
 /// <summary>
 /// Clone pencils: extra pencils that join from the road, from the clone power-up and on a revive,

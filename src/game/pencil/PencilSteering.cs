@@ -1,4 +1,4 @@
-namespace Sketchway.Game;
+namespace Sketchway.Game.Pencil;
 
 /// <summary>
 /// Turns a finger's slide into the pencil's sideways target. A slide of 66.666 pixels on a

@@ -1,4 +1,4 @@
-namespace Sketchway.Game;
+namespace Sketchway.Game.Pencil;
 
 /// <summary>
 /// The per-frame and per-step drivers: touches start and stop the run, the finger steers within

@@ -1,9 +1,10 @@
+using Sketchway.Game.Progress;
 using Sketchway.Platform.Paint;
 using Sketchway.Platform.Rendering;
 using Sketchway.Platform.Tweening;
 using Sketchway.Platform.UI;
 
-namespace Sketchway.Game;
+namespace Sketchway.Game.Pencil;
 
 /// <summary>
 /// Fever mode: the bar fills from steering, crayons, orbs and fever areas and empties by 0.2 on each

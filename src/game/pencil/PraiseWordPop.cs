@@ -1,7 +1,7 @@
 using Sketchway.Platform.Tweening;
 using Sketchway.Platform.UI;
 
-namespace Sketchway.Game;
+namespace Sketchway.Game.Pencil;
 
 /// <summary>The praise word's animation: it pops in each time it is switched on, then fades and hides.</summary>
 public sealed class PraiseWordPop : Behaviour

@@ -1,4 +1,6 @@
-namespace Sketchway.Game;
+using Sketchway.Game.Levelgen;
+
+namespace Sketchway.Game.Pencil;
 
 /// <summary>What a trigger the pencil enters means.</summary>
 public enum TriggerReaction { None, FeverOrb, FinishLine, EnterFeverArea, RampJump, Money, CloneJoins, Key, EndMultiplier, EnterLava }

@@ -1,6 +1,6 @@
 using Sketchway.Platform.Rendering;
 
-namespace Sketchway.Game;
+namespace Sketchway.Game.Pencil;
 
 /// <summary>Power-up upgrades of the pencil: size, clone and count; none on bonus levels.</summary>
 public sealed partial class Player

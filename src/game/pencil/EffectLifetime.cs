@@ -1,6 +1,6 @@
 using Sketchway.Platform.Rendering;
 
-namespace Sketchway.Game;
+namespace Sketchway.Game.Pencil;
 
 /// <summary>
 /// A one-shot effect made from a template (a burst, a floating "+1"): it removes itself once it has

@@ -1,7 +1,7 @@
 using Sketchway.Platform.Rendering;
 using Sketchway.Platform.Tweening;
 
-namespace Sketchway.Game;
+namespace Sketchway.Game.Pencil;
 
 /// <summary>
 /// The end of the clone-pencil bonus: the clone pencils, then the pencil itself, are laid into the

@@ -1,4 +1,4 @@
-namespace Sketchway.Game;
+namespace Sketchway.Game.Pencil;
 
 /// <summary>Removes a broken-off piece or a fallen tip once it has dropped off the road far below the level.</summary>
 public sealed class OutOfWorldCleanup : Behaviour

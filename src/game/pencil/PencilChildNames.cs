@@ -1,4 +1,4 @@
-namespace Sketchway.Game;
+namespace Sketchway.Game.Pencil;
 
 /// <summary>Child names inside a pencil that the code looks up, exactly as the pencil content names them.</summary>
 public static class PencilChildNames

@@ -1,4 +1,4 @@
-namespace Sketchway.Game;
+namespace Sketchway.Game.Progress;
 
 /// <summary>
 /// The player's sound and vibration settings: stored as "Music" and "Vibrate" (1 on, 0 off, on when

@@ -1,4 +1,4 @@
-namespace Sketchway.Game;
+namespace Sketchway.Game.Progress;
 
 /// <summary>
 /// Every progress store key, exactly as stored. Readers name their own defaults at each read; the

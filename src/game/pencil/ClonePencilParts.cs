@@ -1,7 +1,7 @@
 using Sketchway.Platform.Paint;
 using Sketchway.Platform.Rendering;
 
-namespace Sketchway.Game;
+namespace Sketchway.Game.Pencil;
 
 /// <summary>
 /// The parts of a clone pencil that the pencil grows, wears and re-colours with it, wired when the

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Sketchway.Game;
+namespace Sketchway.Game.Pencil;
 
 /// <summary>
 /// The clone pencils running with the pencil, in the order they joined. It reads as the list of

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Sketchway.Game;
+namespace Sketchway.Game.Progress;
 
 /// <summary>
 /// The text form of "LastAccessTime": UTC, to whole seconds, in one invariant pattern, so the time

@@ -1,9 +1,11 @@
+using Sketchway.Game.Flow;
+using Sketchway.Game.Progress;
 using Sketchway.Platform.Paint;
 using Sketchway.Platform.Rendering;
 using Sketchway.Platform.Tweening;
 using Sketchway.Platform.UI;
 
-namespace Sketchway.Game;
+namespace Sketchway.Game.Pencil;
 
 /// <summary>The pencil colour and the colour wave, the body pattern, the hat, and the body as the scene hands it over.</summary>
 public sealed partial class Player

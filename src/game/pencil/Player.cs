@@ -1,9 +1,10 @@
+using Sketchway.Game.Flow;
 using Sketchway.Platform.Paint;
 using Sketchway.Platform.Rendering;
 using Sketchway.Platform.Splines;
 using Sketchway.Platform.Tweening;
 
-namespace Sketchway.Game;
+namespace Sketchway.Game.Pencil;
 
 /// <summary>
 /// The player's pencil: a tip that paints, a body of stacked elements and a hat, run along the road

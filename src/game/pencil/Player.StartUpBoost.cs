@@ -1,4 +1,6 @@
-namespace Sketchway.Game;
+using Sketchway.Game.Economy;
+
+namespace Sketchway.Game.Pencil;
 
 /// <summary>The start-up booster's boost, given five fixed steps after its video.</summary>
 public sealed partial class Player

@@ -1,9 +1,12 @@
+using Sketchway.Game.Economy;
+using Sketchway.Game.Levelgen;
+using Sketchway.Game.Progress;
 using Sketchway.Platform.Physics;
 using Sketchway.Platform.Rendering;
 using Sketchway.Platform.Services;
 using Sketchway.Platform.Tweening;
 
-namespace Sketchway.Game;
+namespace Sketchway.Game.Pencil;
 
 /// <summary>
 /// Contact handling: what the pencil's collider touches, read through <see cref="ContactTables"/>,

@@ -1,4 +1,4 @@
-namespace Sketchway.Game;
+namespace Sketchway.Game.Pencil;
 
 /// <summary>A pencil's logical size: gates, power-ups and boosters change it; the visual size curve turns it into the body's scale.</summary>
 public sealed class PlayerActualScale : Component

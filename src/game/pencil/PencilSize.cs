@@ -1,4 +1,4 @@
-namespace Sketchway.Game;
+namespace Sketchway.Game.Pencil;
 
 /// <summary>
 /// The numbers behind a pencil's size: gate arithmetic on the logical size, the visual size curve,

@@ -1,6 +1,6 @@
 using Sketchway.Platform.Storage;
 
-namespace Sketchway.Game;
+namespace Sketchway.Game.Progress;
 
 /// <summary>
 /// The progress store as the game sees it: every stored integer passes one range check, and a value

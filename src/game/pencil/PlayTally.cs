@@ -1,4 +1,4 @@
-namespace Sketchway.Game;
+namespace Sketchway.Game.Pencil;
 
 /// <summary>What the pencil picked up and ran into during one level: counted as the contacts happen, read by reports.</summary>
 public sealed class PlayTally
