@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Sketchway.Game.Flow;
+using Sketchway.Game.Levelgen;
 using Sketchway.Game.Scenes;
 using Sketchway.Platform.Storage;
 using Sketchway.Platform;

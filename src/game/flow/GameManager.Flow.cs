@@ -1,3 +1,4 @@
+using Sketchway.Game.Levelgen;
 using Sketchway.Game.Progress;
 using Sketchway.Game.Publisher;
 

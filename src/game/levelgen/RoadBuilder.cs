@@ -1,4 +1,3 @@
-using Sketchway.Game.Flow;
 using Sketchway.Platform.Rendering;
 
 namespace Sketchway.Game.Levelgen;

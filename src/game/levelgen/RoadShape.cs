@@ -1,4 +1,3 @@
-using Sketchway.Game.Flow;
 
 namespace Sketchway.Game.Levelgen;
 

@@ -6,6 +6,7 @@ using Sketchway.App.Tests.Commands;
 using Sketchway.App.Window;
 using Sketchway.Game.Bot;
 using Sketchway.Game.Flow;
+using Sketchway.Game.Levelgen;
 using Sketchway.Game.Progress;
 using Sketchway.Game.Publisher;
 using Sketchway.Game.Scenes;

@@ -1,6 +1,6 @@
 using Sketchway.Game.Bot;
 using Sketchway.Game.Economy;
-using Sketchway.Game.Flow;
+using Sketchway.Game.Levelgen;
 using Sketchway.Game.Pencil;
 using Sketchway.Game.Progress;
 using Sketchway.Platform.Rendering;

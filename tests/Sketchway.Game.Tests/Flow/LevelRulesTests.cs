@@ -1,4 +1,4 @@
-using Sketchway.Game.Flow;
+using Sketchway.Game.Levelgen;
 using Sketchway.Game.Progress;
 
 namespace Sketchway.Game.Tests.Flow;

@@ -1,4 +1,4 @@
-namespace Sketchway.Game.Flow;
+namespace Sketchway.Game.Levelgen;
 
 /// <summary>Road lengths; the names are the exact strings the level controller stores in <c>pathSize</c>.</summary>
 public static class PathSizes
