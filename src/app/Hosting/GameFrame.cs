@@ -1,5 +1,5 @@
 using Sketchway.App.Replays;
-using Sketchway.App.Window;
+using Sketchway.App.Boosts;
 using Sketchway.Platform;
 using Sketchway.Platform.Input;
 

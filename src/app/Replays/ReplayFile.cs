@@ -4,7 +4,7 @@ using Sketchway.Platform;
 using Sketchway.Platform.Input;
 using Sketchway.App.Services;
 using Sketchway.Game;
-using Sketchway.App.Window;
+using Sketchway.App.Boosts;
 
 namespace Sketchway.App.Replays;
 

@@ -3,7 +3,7 @@ using System.Globalization;
 using Sketchway.Game;
 using Sketchway.Platform.Input;
 using Sketchway.App.Services;
-using Sketchway.App.Window;
+using Sketchway.App.Boosts;
 
 namespace Sketchway.App.Replays;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Sketchway.App.Boosts;
 using Sketchway.Game;
 
 namespace Sketchway.App.Window;

@@ -8,7 +8,7 @@ using Sketchway.Platform.Storage;
 using Sketchway.Platform.Input;
 using Sketchway.App.Tests.Commands;
 using Sketchway.App.Hosting;
-using Sketchway.App.Window;
+using Sketchway.App.Boosts;
 
 namespace Sketchway.App.Tests.Replays;
 
