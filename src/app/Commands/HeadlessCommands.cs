@@ -41,7 +41,7 @@ public static class HeadlessCommands
                 exitCode = SoakCommand.Run(args.AsSpan(1), output, error);
                 return true;
             case "replay":
-                exitCode = Replays.ReplayCommand.Run(args.AsSpan(1), output, error);
+                exitCode = ReplayCommand.Run(args.AsSpan(1), output, error);
                 return true;
             case "report":
                 exitCode = Report.ReportCommand.Run(args.AsSpan(1), output, error);

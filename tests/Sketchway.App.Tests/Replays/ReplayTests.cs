@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using Sketchway.App.Commands;
 using Sketchway.App.Replays;
 using Sketchway.Game;
 using Sketchway.Game.Scenes;
