@@ -4,7 +4,6 @@ using Sketchway.Game.Scenes;
 using Sketchway.Platform.Services;
 using Sketchway.Platform.Storage;
 using Sketchway.App.Services;
-using Sketchway.App.Hosting;
 
 namespace Sketchway.App.Replays;
 

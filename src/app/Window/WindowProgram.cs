@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Sketchway.App.Audio;
 using Sketchway.App.Hosting;
+using Sketchway.App.Replays;
 using Sketchway.Platform;
 using Sketchway.Platform.Services;
 

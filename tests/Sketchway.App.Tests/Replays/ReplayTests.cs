@@ -8,7 +8,6 @@ using Sketchway.Platform;
 using Sketchway.Platform.Storage;
 using Sketchway.Platform.Input;
 using Sketchway.App.Tests.Commands;
-using Sketchway.App.Hosting;
 using Sketchway.App.Boosts;
 
 namespace Sketchway.App.Tests.Replays;
