@@ -37,7 +37,7 @@ public static class ReplayCommand
         if (!TryLoad(path, out var replay, out string problem))
         {
             error.WriteLine($"sketchway: replay: {path} cannot be played: {problem}");
-            return Program.UsageExitCode;
+            return WindowOptions.UsageExitCode;
         }
 
         ReplayResult result;

@@ -10,6 +10,9 @@ public sealed record WindowOptions
     public const int MaxSide = 8192;
     public const int MaxLevel = 100_000;
 
+    /// <summary>The exit code for a refused command line: the window's options or a headless command's.</summary>
+    public const int UsageExitCode = 2;
+
     public const string Usage =
         "usage: sketchway [options]\n" +
         "  --data-dir DIR     keep progress and pictures in DIR (default $XDG_DATA_HOME/sketchway)\n" +

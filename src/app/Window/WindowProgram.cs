@@ -16,7 +16,7 @@ public static class WindowProgram
         {
             error.WriteLine("sketchway: " + problem);
             error.WriteLine(WindowOptions.Usage);
-            return Program.UsageExitCode;
+            return WindowOptions.UsageExitCode;
         }
         if (options.ShowHelp)
         {
@@ -31,7 +31,7 @@ public static class WindowProgram
         {
             error.WriteLine("sketchway: " + folderProblem);
             error.WriteLine(WindowOptions.Usage);
-            return Program.UsageExitCode;
+            return WindowOptions.UsageExitCode;
         }
         return options.TestCard ? RunTestCard(options, output, error) : RunGame(options, output, error);
     }

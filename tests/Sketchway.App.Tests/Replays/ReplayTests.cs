@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using Sketchway.App.Commands;
 using Sketchway.App.Replays;
+using Sketchway.App.Window;
 using Sketchway.Game;
 using Sketchway.Game.Scenes;
 using Sketchway.Platform;
@@ -304,7 +305,7 @@ public sealed class ReplayTests : IDisposable
             string path = Path.Combine(folder, name);
             File.WriteAllBytes(path, content);
             var error = new StringWriter();
-            Assert.Equal(Program.UsageExitCode, ReplayCommand.Run([path, "--headless"], new StringWriter(), error));
+            Assert.Equal(WindowOptions.UsageExitCode, ReplayCommand.Run([path, "--headless"], new StringWriter(), error));
             Assert.Contains(message, error.ToString());
         }
         Assert.True(ReplayFile.TryRead(new MemoryStream(bytes), out var back, out string problem), problem);
