@@ -3,7 +3,10 @@ using Sketchway.App.Window;
 
 namespace Sketchway.App.Commands;
 
-/// <summary>The commands that run the game without a window.</summary>
+/// <summary>
+/// What the commands that run the game without a window share: their usage and the reading of their
+/// arguments. The entry point, Program, picks the command.
+/// </summary>
 public static class HeadlessCommands
 {
     public const string DataDirOption = "--data-dir";
@@ -25,32 +28,6 @@ public static class HeadlessCommands
         "       sketchway [window options]     play in a window (sketchway --help)\n" +
         $"  levels go {LevelRange}; without --data-dir, play and soak keep progress and pictures in a\n" +
         "  temporary folder that is removed when they end (also on Ctrl-C or SIGTERM)";
-
-    /// <summary>Runs <paramref name="args"/> when its first word is a headless command.</summary>
-    public static bool TryRun(string[] args, TextWriter output, TextWriter error, out int exitCode)
-    {
-        switch (args[0])
-        {
-            case "level":
-                exitCode = LevelCommand.Run(args.AsSpan(1), output, error);
-                return true;
-            case "play":
-                exitCode = PlayCommand.Run(args.AsSpan(1), output, error);
-                return true;
-            case "soak":
-                exitCode = SoakCommand.Run(args.AsSpan(1), output, error);
-                return true;
-            case "replay":
-                exitCode = Replays.ReplayCommand.Run(args.AsSpan(1), output, error);
-                return true;
-            case "report":
-                exitCode = Report.ReportCommand.Run(args.AsSpan(1), output, error);
-                return true;
-            default:
-                exitCode = 0;
-                return false;
-        }
-    }
 
     /// <summary>A level number in the window's range.</summary>
     public static bool TryParseLevel(string text, out int level) =>
@@ -74,6 +51,6 @@ public static class HeadlessCommands
     {
         error.WriteLine("sketchway: " + message);
         error.WriteLine(Usage);
-        return Program.UsageExitCode;
+        return WindowOptions.UsageExitCode;
     }
 }

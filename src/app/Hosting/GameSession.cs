@@ -1,7 +1,7 @@
 using Sketchway.App.Audio;
 using Sketchway.App.Replays;
 using Sketchway.App.Services;
-using Sketchway.App.Window;
+using Sketchway.App.Boosts;
 using Sketchway.Game.Progress;
 using Sketchway.Game.Scenes;
 using Sketchway.Platform.Services;

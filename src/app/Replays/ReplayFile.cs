@@ -1,7 +1,7 @@
 using System.IO.Compression;
 using System.Text;
 using Sketchway.App.Services;
-using Sketchway.App.Window;
+using Sketchway.App.Boosts;
 using Sketchway.Game.Publisher;
 using Sketchway.Platform.Input;
 using Sketchway.Platform;

@@ -1,4 +1,3 @@
-using Sketchway.App.Hosting;
 using Sketchway.App.Services;
 using Sketchway.Game.Progress;
 using Sketchway.Game.Publisher;

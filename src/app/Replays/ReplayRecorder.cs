@@ -1,6 +1,6 @@
 using System.Globalization;
 using Sketchway.App.Services;
-using Sketchway.App.Window;
+using Sketchway.App.Boosts;
 using Sketchway.Game.Flow;
 using Sketchway.Game.Progress;
 using Sketchway.Game.Publisher;

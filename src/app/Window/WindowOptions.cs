@@ -1,4 +1,5 @@
 using System.Globalization;
+using Sketchway.App.Boosts;
 using Sketchway.Game.Bot;
 
 namespace Sketchway.App.Window;
@@ -8,6 +9,9 @@ public sealed record WindowOptions
 {
     public const int MaxSide = 8192;
     public const int MaxLevel = 100_000;
+
+    /// <summary>The exit code for a refused command line: the window's options or a headless command's.</summary>
+    public const int UsageExitCode = 2;
 
     public const string Usage =
         "usage: sketchway [options]\n" +

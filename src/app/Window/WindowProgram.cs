@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Sketchway.App.Audio;
 using Sketchway.App.Hosting;
+using Sketchway.App.Replays;
 using Sketchway.Platform;
 using Sketchway.Platform.Services;
 
@@ -15,7 +16,7 @@ public static class WindowProgram
         {
             error.WriteLine("sketchway: " + problem);
             error.WriteLine(WindowOptions.Usage);
-            return Program.UsageExitCode;
+            return WindowOptions.UsageExitCode;
         }
         if (options.ShowHelp)
         {
@@ -30,7 +31,7 @@ public static class WindowProgram
         {
             error.WriteLine("sketchway: " + folderProblem);
             error.WriteLine(WindowOptions.Usage);
-            return Program.UsageExitCode;
+            return WindowOptions.UsageExitCode;
         }
         return options.TestCard ? RunTestCard(options, output, error) : RunGame(options, output, error);
     }

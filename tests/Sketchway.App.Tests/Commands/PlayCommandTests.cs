@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using System.Text.Json;
 using Sketchway.App.Commands;
+using Sketchway.App.Window;
 using Sketchway.Platform.Storage;
 
 namespace Sketchway.App.Tests.Commands;
@@ -74,7 +75,7 @@ public sealed partial class PlayCommandTests : IDisposable
     public void Bad_play_arguments_are_refused_with_a_clear_message(string[] args, string message)
     {
         var error = new StringWriter();
-        Assert.Equal(Program.UsageExitCode, PlayCommand.Run(args, new StringWriter(), error));
+        Assert.Equal(WindowOptions.UsageExitCode, PlayCommand.Run(args, new StringWriter(), error));
         Assert.Contains(message, error.ToString());
     }
 
@@ -89,7 +90,7 @@ public sealed partial class PlayCommandTests : IDisposable
     public void Bad_soak_arguments_are_refused_with_a_clear_message(string[] args, string message)
     {
         var error = new StringWriter();
-        Assert.Equal(Program.UsageExitCode, SoakCommand.Run(args, new StringWriter(), error));
+        Assert.Equal(WindowOptions.UsageExitCode, SoakCommand.Run(args, new StringWriter(), error));
         Assert.Contains(message, error.ToString());
     }
 

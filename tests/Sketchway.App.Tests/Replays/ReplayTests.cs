@@ -1,5 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
+using Sketchway.App.Boosts;
+using Sketchway.App.Commands;
 using Sketchway.App.Hosting;
 using Sketchway.App.Replays;
 using Sketchway.App.Tests.Commands;
@@ -308,7 +310,7 @@ public sealed class ReplayTests : IDisposable
             string path = Path.Combine(folder, name);
             File.WriteAllBytes(path, content);
             var error = new StringWriter();
-            Assert.Equal(Program.UsageExitCode, ReplayCommand.Run([path, "--headless"], new StringWriter(), error));
+            Assert.Equal(WindowOptions.UsageExitCode, ReplayCommand.Run([path, "--headless"], new StringWriter(), error));
             Assert.Contains(message, error.ToString());
         }
         Assert.True(ReplayFile.TryRead(new MemoryStream(bytes), out var back, out string problem), problem);

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Sketchway.App.Report;
+using Sketchway.App.Window;
 
 namespace Sketchway.App.Tests.Report;
 
@@ -51,7 +52,7 @@ public sealed class ReportCommandTests : IDisposable
     public void Bad_report_arguments_are_refused_with_a_clear_message(string[] args, string message)
     {
         var error = new StringWriter();
-        Assert.Equal(Program.UsageExitCode, ReportCommand.Run(args, new StringWriter(), error));
+        Assert.Equal(WindowOptions.UsageExitCode, ReportCommand.Run(args, new StringWriter(), error));
         Assert.Contains(message, error.ToString());
     }
 }

@@ -1,9 +1,8 @@
-using Sketchway.App.Replays;
-using Sketchway.App.Window;
+using Sketchway.App.Boosts;
 using Sketchway.Platform;
 using Sketchway.Platform.Input;
 
-namespace Sketchway.App.Hosting;
+namespace Sketchway.App.Replays;
 
 /// <summary>
 /// One frame as a host hands it to the game: the recorder notes its time, pointer and keys, they are

@@ -1,9 +1,10 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
-using Sketchway.App.Commands;
+using Sketchway.App.Replays;
+using Sketchway.App.Window;
 
-namespace Sketchway.App.Replays;
+namespace Sketchway.App.Commands;
 
 /// <summary>
 /// `sketchway replay FILE [--headless] [--json]`: plays a recorded level again, in the window or
@@ -31,19 +32,19 @@ public static class ReplayCommand
         if (path == null) return HeadlessCommands.Fail(error, "replay: missing replay file");
         if (json && !headless) return HeadlessCommands.Fail(error, "replay: --json needs --headless");
         if (headless && (frames != null || screenshot != null)) return HeadlessCommands.Fail(error, "replay: --frames and --screenshot are for the window");
-        if (screenshot != null && !Window.ScreenCapture.TryPrepareFolder(screenshot, out string? folderProblem))
+        if (screenshot != null && !ScreenCapture.TryPrepareFolder(screenshot, out string? folderProblem))
             return HeadlessCommands.Fail(error, "replay: " + folderProblem);
         if (!TryLoad(path, out var replay, out string problem))
         {
             error.WriteLine($"sketchway: replay: {path} cannot be played: {problem}");
-            return Program.UsageExitCode;
+            return WindowOptions.UsageExitCode;
         }
 
         ReplayResult result;
         if (headless) result = new ReplayPlayer(replay!).PlayToEnd();
         else
         {
-            int code = Window.ReplayWindow.Run(replay!, frames, screenshot, output, error, out result);
+            int code = ReplayWindow.Run(replay!, frames, screenshot, output, error, out result);
             if (code != 0) return code;
         }
         bool matched = result == replay!.Result;

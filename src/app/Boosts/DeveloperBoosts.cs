@@ -2,7 +2,7 @@ using Sketchway.Game.Flow;
 using Sketchway.Game.Pencil;
 using Sketchway.Platform;
 
-namespace Sketchway.App.Window;
+namespace Sketchway.App.Boosts;
 
 /// <summary>The developer boosts a run was started with (--clones N, --fever); none for a player's run. A replay keeps them.</summary>
 public readonly record struct BoostSettings(int Clones, bool Fever)
