@@ -44,9 +44,12 @@ public sealed class CustomisationManager : Behaviour
 
     protected override void Awake()
     {
+        ServicesBridge.Of(World).RewardGranted += AdsRewardsClaimedFor;
         totalMoney = World.Store.GetInt(StoreKeys.TotalMoney, 0);
         ShowMoney();
     }
+
+    protected override void OnDestroy() => ServicesBridge.Of(World).RewardGranted -= AdsRewardsClaimedFor;
 
     /// <summary>
     /// Every item of every page is drawn once the scene is up, hidden pages too, so the preview
@@ -73,11 +76,7 @@ public sealed class CustomisationManager : Behaviour
     }
 
     /// <summary>The money-for-video control; without the bridge the money comes at once.</summary>
-    public void RequestVideoAdsFor(string value)
-    {
-        if (GameSetUpManager.Instance(World) is { } bridge) bridge.RequestVideoAdsFor(value);
-        else AdsRewardsClaimedFor(value);
-    }
+    public void RequestVideoAdsFor(string value) => ServicesBridge.Of(World).RequestVideoAdsFor(value);
 
     /// <summary>A watched video's reward: the shop pays only "Store_Cash".</summary>
     public void AdsRewardsClaimedFor(string value)

@@ -41,7 +41,7 @@ public sealed partial class GameManager
         if (hours < 1.0) return;
         OfflineEarningsObject.SetActive(true);
         // The pop-up has the screen: the cross-promotion waits until it closes.
-        GameSetUpManager.Instance(World)?.qvCrossPromo?.SetActive(false);
+        Services.HideCrossPromotion();
         int h = (int)Math.Min(hours, OfflineMaxHours);
         SetOfflineAmount(ChildNames.Claim, h * OfflineMoneyPerHour);
         SetOfflineAmount(ChildNames.VideoMultiplier, h * OfflineVideoMoneyPerHour);
@@ -68,7 +68,7 @@ public sealed partial class GameManager
         World.Scheduler.Delay(0.3f, () =>
         {
             popup.SetActive(false);
-            if (MainMenuUI.ActiveSelf) GameSetUpManager.Instance(World)?.LevelOpened();
+            if (MainMenuUI.ActiveSelf) Services.LevelOpened();
             if (MoneyEarnedSplashEffect == null) return;
             if (MoneyEarnedSplashEffect.GetComponent<Label>() is { } splash) splash.Text = "+" + text;
             MoneyEarnedSplashEffect.SetActive(false);
@@ -86,5 +86,5 @@ public sealed partial class GameManager
     }
 
     /// <summary>The run's clock: the bridge's, which the tests set; else the machine's.</summary>
-    DateTime UtcNow() => GameSetUpManager.Instance(World)?.UtcNow() ?? DateTime.UtcNow;
+    DateTime UtcNow() => Services.ClockNow();
 }

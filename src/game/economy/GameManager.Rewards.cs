@@ -37,8 +37,7 @@ public sealed partial class GameManager
         // The needle freezes where the player tapped, so the multiplier is the one they saw.
         if (value == Placements.EndLevelWinning) BonusMultiplierFromResultWonMiniGameTween?.Kill();
 
-        if (GameSetUpManager.Instance(World) is { } bridge) bridge.RequestVideoAdsFor(value);
-        else AdsRewardsClaimedFor(value);
+        Services.RequestVideoAdsFor(value);
     }
 
     /// <summary>A video for <paramref name="value"/> was watched: every grant cancels a pending "No Thanks" first.</summary>
@@ -60,8 +59,7 @@ public sealed partial class GameManager
                 break;
             case Placements.SkipLevel:
                 // With the bridge the skip is reported as failed and completed before it is granted.
-                if (GameSetUpManager.Instance(World) != null) SkipLevelImpementation(false);
-                else GameLoseResponse(0);
+                SkipLevelImpementation(false);
                 break;
             case Placements.SkinProgression:
                 SkinProgressStep();
@@ -89,8 +87,7 @@ public sealed partial class GameManager
     /// <summary>The player declined the video offered by a "No Thanks" control.</summary>
     public void RequestVideoAdsSkip(string value)
     {
-        if (GameSetUpManager.Instance(World) is { } bridge) bridge.RequestVideoAdsSkip(value);
-        else RequestVideoAdsSkipGrantedFor(value);
+        Services.RequestVideoAdsSkip(value, () => RequestVideoAdsSkipGrantedFor(value));
     }
 
     /// <summary>The declined offer goes on; any value but the two skip values does nothing.</summary>
@@ -100,8 +97,7 @@ public sealed partial class GameManager
         {
             case SkipValues.GameOverNoThanks:
                 // The failure is reported before the same level loads again.
-                if (GameSetUpManager.Instance(World) is { } bridge) bridge.GameFinish(currentLevel, false);
-                else ReplayScene(false);
+                Services.GameFinish(currentLevel, false, () => ReplayScene(false));
                 break;
             case SkipValues.GameWonBonusMultiplierNoThanks:
                 ReplayScene(false);
@@ -123,7 +119,7 @@ public sealed partial class GameManager
     }
 
     /// <summary>The privacy control: the publisher's privacy page, if there is a publisher.</summary>
-    public void OpenPrivacyPolicy() => GameSetUpManager.Instance(World)?.OpenPrivacyPolicy();
+    public void OpenPrivacyPolicy() => Services.OpenPrivacyPolicy();
 
     /// <summary>The start-up booster's placement once its boost has been given this level; null before.</summary>
     public string? StartUpBoostGiven { get; private set; }

@@ -18,7 +18,7 @@ public sealed partial class GameManager
     {
         World.Tweens.KillAll();
         // The start screen is left, so its cross-promotion goes too; the next level shows it again.
-        GameSetUpManager.Instance(World)?.qvCrossPromo?.SetActive(false);
+        Services.HideCrossPromotion();
         if (CustomizationButton != null) PunchScale(CustomizationButton, 1f / 3f, 0.3f, 1, 1f);
         World.Scheduler.Delay(OpenCustomizationDelay, () => World.Scenes.Load(SceneIndex.Customisation));
     }

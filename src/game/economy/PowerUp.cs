@@ -110,7 +110,7 @@ public sealed class PowerUp : Behaviour, IRewardedUpgrade
             video?.SetActive(false);
             World.Log.Write("2");
         }
-        else if (!gm.hasInitialRewardedVideoForUpgradeConsumed && GameSetUpManager.Instance(World) is { hasAdsLoaded: true })
+        else if (!gm.hasInitialRewardedVideoForUpgradeConsumed && ServicesBridge.Of(World).HasAdsLoaded)
         {
             disabled?.SetActive(false);
             money?.SetActive(false);

@@ -10,8 +10,7 @@ public sealed partial class GameManager
     /// <summary>A start control asks to begin the level; with the bridge the start notice goes first.</summary>
     public void GameStartRequest()
     {
-        if (GameSetUpManager.Instance(World) is { } bridge) bridge.GameStart(currentLevel);
-        else GameStartResponse();
+        Services.GameStart(currentLevel, GameStartResponse);
     }
 
     public void GameStartResponse()
@@ -27,8 +26,7 @@ public sealed partial class GameManager
         isPlaying = false;
         this.hasWon = hasWon;
         if (!hasWon) ShowResultLostUI();
-        else if (GameSetUpManager.Instance(World) is { } bridge) bridge.GameFinish(currentLevel, true);
-        else GrantGameFinishWon();
+        else Services.GameFinish(currentLevel, true, GrantGameFinishWon);
     }
 
     /// <summary>
@@ -42,7 +40,7 @@ public sealed partial class GameManager
         int nextLevel = MathUtil.SaturatingAdd(currentLevel, 1);
         totalMoney = MathUtil.SaturatingAdd(totalMoney, WinMoney);
         ShowMoney(punch: false);
-        if (LevelRules.AsksForReview(currentLevel)) GameSetUpManager.Instance(World)?.GetReview();
+        if (LevelRules.AsksForReview(currentLevel)) Services.GetReview();
         if (collectedKeys == 3)
         {
             store.SetInts((StoreKeys.Level, nextLevel), (StoreKeys.TotalMoney, totalMoney));
@@ -120,7 +118,7 @@ public sealed partial class GameManager
     /// <summary>A level skip was granted (true), or is to be reported through the bridge first (false; without one it is granted at once).</summary>
     public void SkipLevelImpementation(bool gotResponse)
     {
-        if (!gotResponse && GameSetUpManager.Instance(World) is { } bridge) bridge.LevelSkipped(currentLevel);
+        if (!gotResponse) Services.LevelSkipped(currentLevel, () => SkipLevelImpementation(true));
         else GameLoseResponse(0);
     }
 }

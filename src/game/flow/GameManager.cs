@@ -75,6 +75,9 @@ public sealed partial class GameManager : Behaviour
     /// <summary>Creation: progress, settings, seed, bonus decision, path size and the road.</summary>
     protected override void Awake()
     {
+        Services.RewardGranted += AdsRewardsClaimedFor;
+        Services.OfflineEarningsDue += CheckOfflineEarnings;
+        Services.AdsLoaded += AdsHasLoaded;
         var store = World.Store;
         currentLevel = store.GetInt(StoreKeys.Level, 1);
         totalMoney = store.GetInt(StoreKeys.TotalMoney, 0);
@@ -103,6 +106,16 @@ public sealed partial class GameManager : Behaviour
         pathSize = LevelRules.PathSize(currentLevel);
         BuildRoadForLevel();
     }
+
+    protected override void OnDestroy()
+    {
+        Services.RewardGranted -= AdsRewardsClaimedFor;
+        Services.OfflineEarningsDue -= CheckOfflineEarnings;
+        Services.AdsLoaded -= AdsHasLoaded;
+    }
+
+    /// <summary>The publisher's and review services of this run: the set-up scene's bridge, or instant answers without one.</summary>
+    IServicesBridge Services => ServicesBridge.Of(World);
 
     /// <summary>Normal levels above 10 offer the start-up booster on the road a second after they show.</summary>
     public bool OffersStartUpBooster => !isBonusLevel && currentLevel > 10;
@@ -176,7 +189,7 @@ public sealed partial class GameManager : Behaviour
             FinishObject.SetActive(true);
         }
 
-        GameSetUpManager.Instance(World)?.LevelOpened();
+        Services.LevelOpened();
         if (World.Store.GetInt(StoreKeys.HasFirstUpgradeMade, 0) == 0 && currentLevel > 2)
             EnableHandTuitorialElements(true);
     }

@@ -21,7 +21,7 @@ public readonly record struct SetUpState(bool HasAdsLoaded, string PlacementName
 /// prompt and the two once-a-run checks. The rest of the game reaches it through <see cref="Instance"/>
 /// and goes on by itself when there is none.
 /// </summary>
-public sealed class GameSetUpManager : Behaviour
+public sealed class GameSetUpManager : Behaviour, IServicesBridge
 {
     /// <summary>The set-up scene asks the engine for this; the window's pacer keeps its own cap.</summary>
     public const int SetUpFrameRate = 300;
@@ -55,6 +55,14 @@ public sealed class GameSetUpManager : Behaviour
 
     /// <summary>When "LastAccessTime" is taken; tests set it.</summary>
     public Func<DateTime> UtcNow = () => DateTime.UtcNow;
+
+    public event Action<string>? RewardGranted;
+    public event Action? OfflineEarningsDue;
+    public event Action? AdsLoaded;
+
+    bool IServicesBridge.HasAdsLoaded => hasAdsLoaded;
+
+    public DateTime ClockNow() => UtcNow();
 
     IPublisherService? Service => World.Services.Publisher;
 
@@ -103,8 +111,7 @@ public sealed class GameSetUpManager : Behaviour
     {
         Resume();
         if (adUnit != AdKind.RewardedVideo || !rewardedVideoClaimed) return;
-        if (GameManager.Find(World) is { } level) level.AdsRewardsClaimedFor(placementName);
-        else if (CustomisationManager.Find(World) is { } shop) shop.AdsRewardsClaimedFor(placementName);
+        RewardGranted?.Invoke(placementName);
     }
 
     // ---- operations the game calls ----
@@ -120,8 +127,8 @@ public sealed class GameSetUpManager : Behaviour
     }
 
     /// <summary>Reports a declined video offer; the reply hands the skip value back to the level.</summary>
-    public void RequestVideoAdsSkip(string value) =>
-        Service?.NotifyVideoDeclined(ResumeThen(() => Level()?.RequestVideoAdsSkipGrantedFor(value)));
+    public void RequestVideoAdsSkip(string value, Action declined) =>
+        Service?.NotifyVideoDeclined(ResumeThen(declined));
 
     /// <summary>Loads the game scene and starts the once-a-run offline earnings check.</summary>
     public void OpenLevel()
@@ -131,13 +138,13 @@ public sealed class GameSetUpManager : Behaviour
     }
 
     /// <summary>The level is about to start: the notice holds the game until the service replies.</summary>
-    public void GameStart(int level)
+    public void GameStart(int level, Action started)
     {
         if (Service is not { } service) return;
         Pause();
         service.NotifyLevelStarted(level, ResumeThen(() =>
         {
-            Level()?.GameStartResponse();
+            started();
             qvCrossPromo?.SetActive(false);
         }));
     }
@@ -145,22 +152,24 @@ public sealed class GameSetUpManager : Behaviour
     /// <summary>A level has been built and waits on its start screen.</summary>
     public void LevelOpened() => qvCrossPromo?.SetActive(true);
 
+    public void HideCrossPromotion() => qvCrossPromo?.SetActive(false);
+
     /// <summary>A skipped level is reported as failed, then as completed, before the skip is granted.</summary>
-    public void LevelSkipped(int level)
+    public void LevelSkipped(int level, Action granted)
     {
         if (Service is not { } service) return;
         Pause();
         service.NotifyLevelFailed(level, () =>
-            service.NotifyLevelCompleted(level, ResumeThen(() => Level()?.SkipLevelImpementation(true))));
+            service.NotifyLevelCompleted(level, ResumeThen(granted)));
     }
 
     /// <summary>Reports a won level (the reply grants the win) or a declined lost one (the reply replays it).</summary>
-    public void GameFinish(int level, bool won)
+    public void GameFinish(int level, bool won, Action replied)
     {
         if (Service is not { } service) return;
         Pause();
-        if (won) service.NotifyLevelCompleted(level, ResumeThen(() => Level()?.GrantGameFinishWon()));
-        else service.NotifyLevelFailed(level, ResumeThen(() => Level()?.ReplayScene(false)));
+        if (won) service.NotifyLevelCompleted(level, ResumeThen(replied));
+        else service.NotifyLevelFailed(level, ResumeThen(replied));
     }
 
     public void OpenPrivacyPolicy() => Service?.OpenPrivacyPage();
@@ -197,7 +206,7 @@ public sealed class GameSetUpManager : Behaviour
     {
         // The game scene loads at the end of this frame; its level controller exists on the next.
         yield return null;
-        Level()?.CheckOfflineEarnings();
+        OfflineEarningsDue?.Invoke();
         World.Store.SetString(StoreKeys.LastAccessTime, LastAccessTimeText.Format(UtcNow()));
     }
 
@@ -211,7 +220,7 @@ public sealed class GameSetUpManager : Behaviour
             yield return new Platform.Timing.WaitForSeconds(AdsPollSeconds);
         }
         hasAdsLoaded = true;
-        Level()?.AdsHasLoaded();
+        AdsLoaded?.Invoke();
     }
 
     IEnumerator RequestReviews()
@@ -247,6 +256,4 @@ public sealed class GameSetUpManager : Behaviour
         Resume();
         reply();
     };
-
-    GameManager? Level() => GameManager.Find(World);
 }
