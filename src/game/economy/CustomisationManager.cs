@@ -1,5 +1,4 @@
 using System.Globalization;
-using Sketchway.Game.Flow;
 using Sketchway.Game.Progress;
 using Sketchway.Game.Publisher;
 using Sketchway.Platform.Tweening;
@@ -70,7 +69,7 @@ public sealed class CustomisationManager : Behaviour
     {
         totalMoney += amount;
         World.Tweens.Rewind(MoneyTitleUI.Transform);
-        GameManager.PunchScale(MoneyTitleUI, 0.2f, 0.3f, 3, 1f, Ease.Linear);
+        MoneyTitleUI.Transform.PunchScaleByShare(0.2f, 0.3f, 3, 1f, Ease.Linear);
         ShowMoney();
         World.Store.SetInt(StoreKeys.TotalMoney, totalMoney);
     }
@@ -83,7 +82,7 @@ public sealed class CustomisationManager : Behaviour
     {
         if (value != Placements.StoreCash) return;
         AddMoney(StoreCashAmount);
-        GameManager.PunchScale(MoneyForVideoButton, 1f / 3f, 0.3f, 1, 1f);
+        MoneyForVideoButton.Transform.PunchScaleByShare(1f / 3f, 0.3f, 1, 1f);
         MoneyEarnedVFX.SetActive(false);
         MoneyEarnedVFX.SetActive(true);
     }
@@ -133,7 +132,7 @@ public sealed class CustomisationManager : Behaviour
     /// <summary>Back to the game scene, loaded in the background.</summary>
     public void CloseCustomization()
     {
-        GameManager.PunchScale(CloseButton, 1f / 3f, 0.5f, 3, 1f);
+        CloseButton.Transform.PunchScaleByShare(1f / 3f, 0.5f, 3, 1f);
         World.Scenes.LoadAsync(SceneIndex.Game);
     }
 

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Sketchway.Game.Economy;
 using Sketchway.Game.Progress;
-using Sketchway.Game.Publisher;
 using Sketchway.Platform.Tweening;
 using Sketchway.Platform.UI;
 

@@ -1,6 +1,5 @@
 using Sketchway.Game.Economy;
 using Sketchway.Game.Progress;
-using Sketchway.Game.Publisher;
 using Sketchway.Platform.Rendering;
 using Sketchway.Platform.UI;
 

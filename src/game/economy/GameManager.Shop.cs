@@ -1,5 +1,4 @@
 using Sketchway.Game.Progress;
-using Sketchway.Game.Publisher;
 
 namespace Sketchway.Game.Flow;
 

@@ -7,5 +7,5 @@ public sealed partial class GameManager
 {
     /// <summary>Punches an object's scale by a share of its current scale.</summary>
     internal static Tween PunchScale(GameObject target, float shareOfSize, float duration, int vibrato, float elasticity, Ease ease = Easing.Default) =>
-        target.Transform.PunchScale(target.Transform.LocalScale * shareOfSize, duration, vibrato, elasticity).SetEase(ease);
+        target.Transform.PunchScaleByShare(shareOfSize, duration, vibrato, elasticity, ease);
 }

@@ -1,6 +1,5 @@
 using Sketchway.Game.Levelgen;
 using Sketchway.Game.Progress;
-using Sketchway.Game.Publisher;
 
 namespace Sketchway.Game.Flow;
 

@@ -1,7 +1,5 @@
 using System.Collections;
 using System.Runtime.CompilerServices;
-using Sketchway.Game.Economy;
-using Sketchway.Game.Flow;
 using Sketchway.Game.Progress;
 using Sketchway.Platform.Services;
 using Sketchway.Platform.Timing;

@@ -69,6 +69,10 @@ public static class TransformTweens
     public static Tween PunchScale(this Transform t, Vector3 peak, float duration, int vibrato = 10, float elasticity = 1f) =>
         Runner(t).Punch(t, PunchChannel.LocalScale, peak, duration, vibrato, elasticity);
 
+    /// <summary>Punches the scale by a share of the current scale: the small bounce of a pressed control or a counter.</summary>
+    public static Tween PunchScaleByShare(this Transform t, float shareOfSize, float duration, int vibrato, float elasticity, Ease ease = Easing.Default) =>
+        t.PunchScale(t.LocalScale * shareOfSize, duration, vibrato, elasticity).SetEase(ease);
+
     public static Tween PunchPosition(this Transform t, Vector3 peak, float duration, int vibrato = 10, float elasticity = 1f) =>
         Runner(t).Punch(t, PunchChannel.LocalPosition, peak, duration, vibrato, elasticity);
 
