@@ -1,4 +1,3 @@
-using Sketchway.Game.Pencil;
 using Sketchway.Platform.Rendering;
 using Sketchway.Platform.Splines;
 

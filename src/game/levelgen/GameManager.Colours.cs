@@ -13,7 +13,7 @@ namespace Sketchway.Game.Flow;
 public sealed partial class GameManager
 {
     /// <summary>Two colours are the same crayon colour when their RGB parts are closer than 0.01; alpha is ignored.</summary>
-    public static bool CompareColors(Color a, Color b) => a.RgbDistance(b) < 0.01f;
+    public static bool CompareColors(Color a, Color b) => CrayonColours.Same(a, b);
 
     /// <summary>The level's start colour: entry 0 on the first levels, entry 1 on level 10, then drawn.</summary>
     public Color SetCrayonColors()

@@ -1,4 +1,3 @@
-using Sketchway.Game.Flow;
 using Sketchway.Platform.Rendering;
 using Sketchway.Platform.Tweening;
 
@@ -107,5 +106,5 @@ public sealed class Gate : Behaviour
         else material.Color = target;
     }
 
-    public static bool CompareColors(Color a, Color b) => GameManager.CompareColors(a, b);
+    public static bool CompareColors(Color a, Color b) => CrayonColours.Same(a, b);
 }

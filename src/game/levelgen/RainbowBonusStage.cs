@@ -1,4 +1,3 @@
-using Sketchway.Game.Flow;
 using Sketchway.Platform.Rendering;
 using Sketchway.Platform.Splines;
 
@@ -145,7 +144,7 @@ public sealed class RainbowBonusStage
     {
         int index = 0;
         for (int i = 0; i < templates.CrayonColours.Count; i++)
-            if (GameManager.CompareColors(templates.CrayonColours[i], startColour)) index = i;
+            if (CrayonColours.Same(templates.CrayonColours[i], startColour)) index = i;
         return index;
     }
 

@@ -1,4 +1,3 @@
-using Sketchway.Game.Flow;
 using Sketchway.Platform.Splines;
 
 namespace Sketchway.Game.Levelgen;
@@ -218,7 +217,7 @@ public sealed partial class StageLayout
     {
         var candidates = new List<Color>(templates.CrayonColours.Count);
         foreach (var colour in templates.CrayonColours)
-            if (!GameManager.CompareColors(colour, pencilColour)) candidates.Add(colour);
+            if (!CrayonColours.Same(colour, pencilColour)) candidates.Add(colour);
 
         int index = level >= 21 ? random.Range(0, candidates.Count - 1)
             : level >= 11 ? random.Range(0, candidates.Count)

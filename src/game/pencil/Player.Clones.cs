@@ -1,3 +1,4 @@
+using Sketchway.Game.Levelgen;
 using Sketchway.Game.Progress;
 using Sketchway.Platform.Paint;
 using Sketchway.Platform.Physics;

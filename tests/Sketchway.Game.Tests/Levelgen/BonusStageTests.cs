@@ -1,6 +1,5 @@
 using Sketchway.Game.Flow;
 using Sketchway.Game.Levelgen;
-using Sketchway.Game.Pencil;
 using Sketchway.Platform.Splines;
 
 namespace Sketchway.Game.Tests.Levelgen;

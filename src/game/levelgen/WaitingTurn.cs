@@ -1,4 +1,4 @@
-namespace Sketchway.Game.Pencil;
+namespace Sketchway.Game.Levelgen;
 
 /// <summary>A clone pencil waiting on the road turns slowly about its upright axis, to catch the eye; it stops once the clone joins.</summary>
 public sealed class WaitingTurn : Behaviour
