@@ -27,9 +27,9 @@ public sealed partial class PlayBot
         startUpBoosterScanned = true;
         var road = level.MainSplineRoad;
         foreach (var collider in level.StartUpVideoBooster.GetComponentsInChildren<Collider>())
-            targets.Add(new Target { Collider = collider, Worth = Worth.StartUpBooster, Fraction = road.Project(collider.Transform.Position) });
+            targets.Add(new RoadTarget { Collider = collider, Worth = TargetWorth.StartUpBooster, Fraction = road.Project(collider.Transform.Position) });
     }
 
     float StartUpBoosterValue() =>
-        Videos == BotVideos.Watch && VideoReady() ? StartUpBoosterWorth : StartUpBoosterAvoidance;
+        Videos == BotVideos.Watch && videoScreens.Ready() ? StartUpBoosterWorth : StartUpBoosterAvoidance;
 }

@@ -26,12 +26,8 @@ public sealed partial class PlayBot
     /// <summary>Screen pixels per unit of sideways offset on a 1080-pixel-wide screen.</summary>
     const float PixelsPerUnit = PencilSteering.PixelsPerUnit;
     const float LookAhead = 16f;
-    const float LaneLimit = 2.8f;
-    const int LaneCount = 29;
     /// <summary>Half the width of the pencil's collider.</summary>
     const float PencilReach = 0.2f;
-    /// <summary>How far the bot keeps clear of what hurts.</summary>
-    const float Margin = 0.6f;
     /// <summary>Closer than this an obstacle counts in full: the steering needs about this much road to get clear.</summary>
     const float DodgeDistance = 4.5f;
     /// <summary>The booster is tapped this close to the centre, so the press lands inside the "x5" zone.</summary>
@@ -40,10 +36,11 @@ public sealed partial class PlayBot
     const string Continue = "Continue";
 
     readonly World world;
-    readonly List<Target> targets = new();
+    readonly List<RoadTarget> targets = new();
     readonly List<Button> tappable = new();
     readonly List<Collider> colliderBuffer = new();
-    readonly float[] laneScores = new float[LaneCount];
+    readonly LaneScores lanes = new();
+    readonly VideoScreens videoScreens;
     GameManager? level;
     Player? pencil;
     int loadsSeen = -1;
@@ -72,40 +69,14 @@ public sealed partial class PlayBot
     /// <summary>How often a lost level is played again through "No Thanks" before the bot takes "Skip Level".</summary>
     public int ReplaysPerLevel { get; init; } = 3;
 
+    /// <summary>What the bot does with the video offers.</summary>
+    public BotVideos Videos { get; init; } = BotVideos.Decline;
+
     public PlayBot(World world)
     {
         this.world = world;
+        videoScreens = new VideoScreens(world);
         position = new Vector2(world.Screen.Width / 2f, world.Screen.Height / 2f);
-    }
-
-    /// <summary>What the bot thinks a thing on the road is worth to run through.</summary>
-    enum Worth { Neutral, Crayon, Gate, ColorChanger, Obstacle, Lava, Money, Key, FeverOrb, Clone, Ramp, StartUpBooster }
-
-    /// <summary>One collider of a stage element the bot keeps an eye on, at its place along the road.</summary>
-    sealed class Target
-    {
-        public required Collider Collider;
-        public required Worth Worth;
-        public required double Fraction;
-        public Color Colour;
-        public float GateValue;
-
-        Spline? sampledRoad;
-        int sampledVersion;
-        SplineSample sample;
-
-        /// <summary>The road where the target stands, evaluated once for each build of that road: the bot asks every frame.</summary>
-        public SplineSample SampleOn(Spline road)
-        {
-            if (road != sampledRoad || road.Version != sampledVersion)
-            {
-                sample = road.Evaluate(Fraction);
-                // Read after evaluating: the first evaluation of a road builds it.
-                sampledRoad = road;
-                sampledVersion = road.Version;
-            }
-            return sample;
-        }
     }
 
     /// <summary>The pointer for the next frame.</summary>
@@ -118,11 +89,11 @@ public sealed partial class PlayBot
         ScanStartUpBooster();
 
         if (LookSeconds > 0f) WatchScreen();
-        if (ServiceScreen(out var serviceButton)) return serviceButton != null ? Click(serviceButton) : Release();
-        if (OfflineClaim() is { } claim) return Click(claim);
-        if (level.RewardUIObject is { ActiveInHierarchy: true }) return SkinRewardControl() is { } skin ? Click(skin) : Release();
-        if (level.KeyGiftMiniGameUIObject.ActiveInHierarchy) return KeyBox() is { } box ? Click(box, look: false) : KeyGiftControl() is { } gift ? Click(gift) : Release();
-        if (VideoOffer(out var offer)) return offer != null ? Click(offer) : Release();
+        if (videoScreens.ServiceScreen(Videos, out var serviceButton)) return serviceButton != null ? Click(serviceButton) : Release();
+        if (ScreenControls.OfflineClaim(level, Videos == BotVideos.Watch, videoScreens.Ready) is { } claim) return Click(claim);
+        if (level.RewardUIObject is { ActiveInHierarchy: true }) return ScreenControls.SkinRewardControl(level, Videos == BotVideos.Watch, videoScreens.Ready) is { } skin ? Click(skin) : Release();
+        if (level.KeyGiftMiniGameUIObject.ActiveInHierarchy) return ScreenControls.KeyBox(level) is { } box ? Click(box, look: false) : ScreenControls.KeyGiftControl(level, Videos == BotVideos.Watch, videoScreens.Ready) is { } gift ? Click(gift) : Release();
+        if (videoScreens.VideoOffer(level, Videos, out var offer)) return offer != null ? Click(offer) : Release();
         if (ButtonToLeaveBy() is { } button) return Click(button);
         if (!level.isPlaying) return Release();
         if (!pencil.Enabled && !pencil.alight)
@@ -146,7 +117,8 @@ public sealed partial class PlayBot
         pencil = level?.Pencil;
         // The finger stays as it was: a tap on the last screen may still be down when the new level shows.
         tappedBooster = releasedForBooster = lostScreenCounted = pressedToStart = false;
-        closedVideoEarly = startUpBoosterScanned = false;
+        videoScreens.NewLevel();
+        startUpBoosterScanned = false;
         // A new level's first press starts it from the middle of the screen, clear of any control.
         position = new Vector2(world.Screen.Width / 2f, world.Screen.Height / 2f);
         if (level != null && level.currentLevel != lossesLevel)
@@ -169,41 +141,10 @@ public sealed partial class PlayBot
             stage[elementsScanned].Object.GetComponentsInChildren(includeInactive: false, colliderBuffer);
             foreach (var collider in colliderBuffer)
             {
-                var target = Classify(collider, road);
+                var target = RoadTarget.Classify(collider, road);
                 if (target != null) targets.Add(target);
             }
         }
-    }
-
-    static Target? Classify(Collider collider, Sketchway.Platform.Splines.Spline road)
-    {
-        var go = collider.GameObject;
-        Worth worth = go.Layer switch
-        {
-            ContactLayers.Collectables when collider.IsTrigger => go.Tag == ContactTags.Missile ? Worth.Ramp : go.Tag == ContactTags.Fever ? Worth.Neutral : Worth.Money,
-            ContactLayers.Collectables when go.GetComponent<Gate>() != null => Worth.Gate,
-            ContactLayers.Collectables when go.GetComponentInParent<ColorChanger>() != null => Worth.ColorChanger,
-            ContactLayers.Collectables => Worth.Crayon,
-            ContactLayers.Obstacles when collider.IsTrigger => Worth.Key,
-            ContactLayers.Floor when collider.IsTrigger && go.Tag == ContactTags.Missile => Worth.FeverOrb,
-            ContactLayers.Player when collider.IsTrigger => Worth.Clone,
-            ContactLayers.Obstacles => Worth.Obstacle,
-            ContactLayers.Water => Worth.Lava,
-            _ => Worth.Neutral,
-        };
-        if (worth == Worth.Neutral) return null;
-        var target = new Target { Collider = collider, Worth = worth, Fraction = road.Project(collider.Transform.Position) };
-        if (worth == Worth.Crayon) target.Colour = go.GetComponentInChildren<MeshRenderer>()?.Material.Color ?? Color.White;
-        if (worth == Worth.ColorChanger) target.Colour = go.GetComponentInParent<ColorChanger>()!.color;
-        if (go.GetComponent<Gate>() is { } gate) target.GateValue = GateWorth(gate);
-        return target;
-    }
-
-    /// <summary>How much a gate helps: multipliers count more than additions, and a hurting gate as much against.</summary>
-    static float GateWorth(Gate gate)
-    {
-        float size = gate.isMultiplier ? 3f + gate.val : 1f + gate.val * 0.1f;
-        return gate.isPositive ? size : -size;
     }
 
     /// <summary>Picks the lane across the road that is worth most over the stretch ahead and points the finger at it.</summary>
@@ -218,12 +159,7 @@ public sealed partial class PlayBot
         // What fever smashes is worth running through only if the bar lasts until it is reached.
         float feverReach = p.inFeverMode ? MathF.Min(p.FeverSecondsLeft, 60f) * p.Follower.FollowSpeed * 0.8f : 0f;
 
-        BeginKeys();
-        for (int i = 0; i < LaneCount; i++)
-        {
-            float lane = LaneAt(i);
-            laneScores[i] = -0.02f * MathF.Abs(lane) - 0.04f * MathF.Abs(lane - current) + (MathF.Abs(lane - lastLane) < 0.3f ? 0.3f : 0f);
-        }
+        lanes.Begin(current, lastLane);
         foreach (var target in targets)
         {
             var collider = target.Collider;
@@ -233,7 +169,7 @@ public sealed partial class PlayBot
             float value = Value(target, colour, ahead < feverReach);
             if (value == 0f) continue;
             var sample = target.SampleOn(road);
-            var (centre, reach, along) = Extent(collider, sample.Right, sample.Forward);
+            var (centre, reach, along) = RoadTarget.Extent(collider, sample.Right, sample.Forward);
             ahead += Vector3.Dot(centre - sample.Position, sample.Forward);
             // Only what the pencil has yet to pass, or is passing now, counts.
             if (ahead + along < -PencilReach || ahead - along > LookAhead) continue;
@@ -243,64 +179,42 @@ public sealed partial class PlayBot
             float distance = MathF.Max(ahead - along, 0f);
             float weight = value > 0f ? 1f / (1f + distance / 6f) : distance < DodgeDistance ? 1f : 1f / (1f + (distance - DodgeDistance) / 2f);
             float touch = reach + PencilReach;
-            if (target.Worth == Worth.Key)
-            {
-                DeferKey(lateral, touch, distance, value * weight);
-                continue;
-            }
-            for (int i = 0; i < LaneCount; i++)
-            {
-                float across = MathF.Abs(LaneAt(i) - lateral);
-                if (value > 0f)
-                {
-                    // Aim at the middle of what is worth taking.
-                    if (across < touch) laneScores[i] += value * weight * (1f - 0.7f * across / touch);
-                }
-                else if (across < touch + Margin)
-                {
-                    // Keep a margin from what hurts: the steering lags and obstacles move.
-                    float closeness = across < touch ? 1f : 1f - (across - touch) / Margin;
-                    laneScores[i] += value * weight * (0.4f + 0.6f * closeness);
-                    laneDanger[i] = MathF.Min(laneDanger[i], distance);
-                }
-            }
+            // Aim at the middle of what is worth taking.
+            if (target.Worth == TargetWorth.Key) lanes.DeferKey(lateral, touch, distance, value * weight);
+            else if (value > 0f) lanes.AddGood(lateral, touch, value * weight);
+            else lanes.AddBad(lateral, touch, value * weight, distance);
         }
-        AddSafeKeys();
-        int best = 0;
-        for (int i = 1; i < LaneCount; i++)
-            if (laneScores[i] > laneScores[best]) best = i;
-        float wanted = lastLane = LaneAt(best);
+        lanes.AddSafeKeys(DodgeDistance);
+        float wanted = lastLane = lanes.Best();
         return p.startPointerPosition.X + (wanted - p.toPlayerPosition) * p.ScreenSensitivityRatio * PixelsPerUnit;
     }
 
-    static float LaneAt(int i) => -LaneLimit + 2f * LaneLimit * i / (LaneCount - 1);
-
     /// <summary>What a target is worth; <paramref name="smashing"/> when fever will still be on as the pencil gets there.</summary>
-    float Value(Target target, Color colour, bool smashing) => target.Worth switch
+    float Value(RoadTarget target, Color colour, bool smashing) => target.Worth switch
     {
-        Worth.Crayon => smashing || pencil!.CompareColors(colour, target.Colour) ? 1.5f : -3f,
-        Worth.Gate => smashing && target.GateValue < 0f ? 0.5f : target.GateValue,
-        Worth.ColorChanger => ChangerValue(target, colour),
-        Worth.Obstacle => smashing ? 0.5f : -8f,
-        Worth.Lava => -6f,
-        Worth.Money => 0.3f,
-        Worth.Key => KeyValue(),
-        Worth.Ramp => RampValue(target),
-        Worth.FeverOrb => pencil!.FeverPossible && !pencil.inFeverMode ? 1.2f : 0.1f,
-        Worth.Clone => 2.5f,
-        Worth.StartUpBooster => StartUpBoosterValue(),
+        TargetWorth.Crayon => smashing || pencil!.CompareColors(colour, target.Colour) ? 1.5f : -3f,
+        TargetWorth.Gate => smashing && target.GateValue < 0f ? 0.5f : target.GateValue,
+        TargetWorth.ColorChanger => ChangerValue(target, colour),
+        TargetWorth.Obstacle => smashing ? 0.5f : -8f,
+        TargetWorth.Lava => -6f,
+        TargetWorth.Money => 0.3f,
+        TargetWorth.Key => KeyValue(),
+        TargetWorth.Ramp => RampValue(target),
+        TargetWorth.FeverOrb => pencil!.FeverPossible && !pencil.inFeverMode ? 1.2f : 0.1f,
+        TargetWorth.Clone => 2.5f,
+        TargetWorth.StartUpBooster => StartUpBoosterValue(),
         _ => 0f,
     };
 
     /// <summary>A changer is worth the crayons of its colour waiting after it, less those of the pencil's colour.</summary>
-    float ChangerValue(Target changer, Color colour)
+    float ChangerValue(RoadTarget changer, Color colour)
     {
         if (pencil!.CompareColors(colour, changer.Colour)) return 0.2f;
         float length = level!.MainSplineRoad.Length;
         float gain = 0f;
         foreach (var target in targets)
         {
-            if (target.Worth != Worth.Crayon || !target.Collider.IsActiveAndEnabled) continue;
+            if (target.Worth != TargetWorth.Crayon || !target.Collider.IsActiveAndEnabled) continue;
             float after = (float)(target.Fraction - changer.Fraction) * length;
             if (after <= 0f || after > 30f) continue;
             if (pencil.CompareColors(target.Colour, changer.Colour)) gain += 1f;
@@ -308,32 +222,6 @@ public sealed partial class PlayBot
         }
         return Math.Clamp(gain * 0.5f, -3f, 3f);
     }
-
-    /// <summary>A collider's centre, its half-width across the road and its half-length along it.</summary>
-    static (Vector3 Centre, float Reach, float Along) Extent(Collider collider, Vector3 right, Vector3 forward)
-    {
-        var t = collider.Transform;
-        var scale = t.LossyScale;
-        var centre = t.TransformPoint(collider.Center);
-        switch (collider)
-        {
-            case BoxCollider box:
-                var half = box.Size * scale * 0.5f;
-                Vector3 x = t.Right * half.X, y = t.Up * half.Y, z = t.Forward * half.Z;
-                return (centre, Across(x, y, z, right), Across(x, y, z, forward));
-            case SphereCollider sphere:
-                float radius = sphere.Radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
-                return (centre, radius, radius);
-            case CapsuleCollider capsule:
-                float r = capsule.Radius * MathF.Max(scale.X, scale.Z);
-                return (centre, r, r);
-            default:
-                return (centre, 0.5f, 0.5f);
-        }
-    }
-
-    static float Across(Vector3 x, Vector3 y, Vector3 z, Vector3 axis) =>
-        MathF.Abs(Vector3.Dot(x, axis)) + MathF.Abs(Vector3.Dot(y, axis)) + MathF.Abs(Vector3.Dot(z, axis));
 
     /// <summary>In the finish run: lift the finger once, then press as the needle swings through the centre.</summary>
     PointerSample BoosterTap()
