@@ -1,5 +1,4 @@
 using System.Globalization;
-using Sketchway.Game.Flow;
 using Sketchway.Game.Progress;
 using Sketchway.Platform.Rendering;
 using Sketchway.Platform.Tweening;
@@ -211,7 +210,7 @@ public sealed class KeyRewardMini : Behaviour
         }
         keyCount--;
         keyCountText.Text = keyCount.ToString(CultureInfo.InvariantCulture);
-        var gm = GameManager.Find(World);
+        var level = EconomyLevel.Of(World);
         (reward.rewardType == RewardEnum.Hat ? PrizeRevealSound : MoneyRevealSound)?.Play();
         if (reward.rewardType == RewardEnum.Hat)
         {
@@ -221,9 +220,9 @@ public sealed class KeyRewardMini : Behaviour
             int h = CharacterHatUnlockArray[HatRewardIndex];
             World.Store.SetString(StoreKeys.HatOwnership(h), StoreKeys.Owned);
             World.Store.SetInt(StoreKeys.PlayerInUseHat, h);
-            gm?.Pencil.PutOnTheSelectedHat(false);
+            level?.Pencil.PutOnTheSelectedHat(false);
         }
-        else gm?.AddMoney(reward.rewardAmount);
+        else level?.AddMoney(reward.rewardAmount);
     }
 
     void SetKeyUsed(bool used) => keyObject.GetComponent<Animator>()?.SetBool(KeyUsed, used);
