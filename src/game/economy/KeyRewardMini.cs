@@ -53,7 +53,8 @@ public sealed class KeyRewardMini : Behaviour
     /// <summary>Played as a box shows its money, or the top prize.</summary>
     public Sketchway.Platform.Services.AudioSource? MoneyRevealSound;
     public Sketchway.Platform.Services.AudioSource? PrizeRevealSound;
-    public int[] CharacterHatUnlockArray = [1, 9, 11, 10, 2, 5, 7, 4, 3, 6, 8];
+    /// <summary>The order hats are offered in: the game's one hat order.</summary>
+    public IReadOnlyList<int> CharacterHatUnlockArray => RewardOrders.Hats;
 
     // ---- state ----
     public List<int> LootboxIndex = new();
