@@ -1,5 +1,4 @@
 using System.Globalization;
-using Sketchway.Game.Flow;
 using Sketchway.Game.Progress;
 using Sketchway.Platform.Rendering;
 using Sketchway.Platform.Tweening;
@@ -54,7 +53,8 @@ public sealed class KeyRewardMini : Behaviour
     /// <summary>Played as a box shows its money, or the top prize.</summary>
     public Sketchway.Platform.Services.AudioSource? MoneyRevealSound;
     public Sketchway.Platform.Services.AudioSource? PrizeRevealSound;
-    public int[] CharacterHatUnlockArray = [1, 9, 11, 10, 2, 5, 7, 4, 3, 6, 8];
+    /// <summary>The order hats are offered in: the game's one hat order.</summary>
+    public IReadOnlyList<int> CharacterHatUnlockArray => RewardOrders.Hats;
 
     // ---- state ----
     public List<int> LootboxIndex = new();
@@ -211,7 +211,7 @@ public sealed class KeyRewardMini : Behaviour
         }
         keyCount--;
         keyCountText.Text = keyCount.ToString(CultureInfo.InvariantCulture);
-        var gm = GameManager.Find(World);
+        var level = EconomyLevel.Of(World);
         (reward.rewardType == RewardEnum.Hat ? PrizeRevealSound : MoneyRevealSound)?.Play();
         if (reward.rewardType == RewardEnum.Hat)
         {
@@ -221,9 +221,9 @@ public sealed class KeyRewardMini : Behaviour
             int h = CharacterHatUnlockArray[HatRewardIndex];
             World.Store.SetString(StoreKeys.HatOwnership(h), StoreKeys.Owned);
             World.Store.SetInt(StoreKeys.PlayerInUseHat, h);
-            gm?.Pencil.PutOnTheSelectedHat(false);
+            level?.Pencil.PutOnTheSelectedHat(false);
         }
-        else gm?.AddMoney(reward.rewardAmount);
+        else level?.AddMoney(reward.rewardAmount);
     }
 
     void SetKeyUsed(bool used) => keyObject.GetComponent<Animator>()?.SetBool(KeyUsed, used);

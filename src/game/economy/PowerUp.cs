@@ -1,5 +1,4 @@
 using System.Globalization;
-using Sketchway.Game.Flow;
 using Sketchway.Game.Pencil;
 using Sketchway.Game.Progress;
 using Sketchway.Game.Publisher;
@@ -34,15 +33,15 @@ public sealed class PowerUp : Behaviour, IRewardedUpgrade
     // ---- state ----
     public int currentLevel;
     public int moneyRequired;
-    GameManager gm = null!;
+    IEconomyLevel level = null!;
     Player player = null!;
 
     string TextName => PowerUpPrices.TextName(powerUp);
 
     protected override void Awake()
     {
-        gm = GameManager.Find(World)!;
-        player = gm.Pencil;
+        level = EconomyLevel.Of(World)!;
+        player = level.Pencil;
     }
 
     /// <summary>
@@ -70,12 +69,12 @@ public sealed class PowerUp : Behaviour, IRewardedUpgrade
             InitialiseSiblings();
             return;
         }
-        if (!gm.hasInitialRewardedVideoForUpgradeConsumed) gm.RequestVideoAdsFor(CodeForRewardedVideo);
+        if (!level.hasInitialRewardedVideoForUpgradeConsumed) level.RequestVideoAdsFor(CodeForRewardedVideo);
     }
 
     public void OnBuyFromRewardedVideo()
     {
-        gm.hasInitialRewardedVideoForUpgradeConsumed = true;
+        level.hasInitialRewardedVideoForUpgradeConsumed = true;
         Punch();
         player.UpgradePencil(TextName, false, 1);
         Upgrade(true);
@@ -87,11 +86,11 @@ public sealed class PowerUp : Behaviour, IRewardedUpgrade
 
     public void Upgrade(bool withoutMoney)
     {
-        if (!withoutMoney) gm.AddMoney(-moneyRequired);
+        if (!withoutMoney) level.AddMoney(-moneyRequired);
         World.Store.SetInt(StoreKeys.PowerUp(TextName), MathUtil.SaturatingAdd(currentLevel, 1));
-        gm.Vibrate("collect");
+        level.Vibrate("collect");
         GetComponentInParent<AudioSource>()?.Play();
-        gm.EnableHandTuitorialElements(false);
+        level.EnableHandTuitorialElements(false);
     }
 
     public bool CheckCanBuy() => World.Store.GetInt(StoreKeys.TotalMoney, 0) >= moneyRequired;
@@ -110,7 +109,7 @@ public sealed class PowerUp : Behaviour, IRewardedUpgrade
             video?.SetActive(false);
             World.Log.Write("2");
         }
-        else if (!gm.hasInitialRewardedVideoForUpgradeConsumed && ServicesBridge.Of(World).HasAdsLoaded)
+        else if (!level.hasInitialRewardedVideoForUpgradeConsumed && ServicesBridge.Of(World).HasAdsLoaded)
         {
             disabled?.SetActive(false);
             money?.SetActive(false);

@@ -1,4 +1,3 @@
-using Sketchway.Game.Flow;
 using Sketchway.Platform.Rendering;
 
 namespace Sketchway.Game.Economy;
@@ -28,9 +27,9 @@ public sealed class StartUpRewarded : Behaviour
     /// <summary>The two draws come in this order from the level's generator, after the level is laid out.</summary>
     protected override void Awake()
     {
-        var gm = GameManager.Find(World)!;
+        var level = EconomyLevel.Of(World)!;
         Mode = World.Random.Range(0, 2);
-        var colour = gm.CrayonMaterials[World.Random.Range(0, gm.CrayonMaterials.Length)].Color;
+        var colour = level.CrayonMaterials[World.Random.Range(0, level.CrayonMaterials.Length)].Color;
         var pictures = SpriteParentObject.Transform;
         for (int i = 0; i < pictures.ChildCount; i++) pictures.GetChild(i).GameObject.SetActive(i == Mode);
         // The box takes the colour; its ribbons and the white picture on top stay as they are, so the
@@ -43,6 +42,6 @@ public sealed class StartUpRewarded : Behaviour
     public void Touched()
     {
         foreach (var collider in GetComponentsInChildren<Sketchway.Platform.Physics.Collider>()) collider.Enabled = false;
-        GameManager.Find(World)?.RequestVideoAdsFor(Placement);
+        EconomyLevel.Of(World)?.RequestVideoAdsFor(Placement);
     }
 }

@@ -1,3 +1,4 @@
+using Sketchway.Game.Economy;
 using Sketchway.Game.Levelgen;
 using Sketchway.Game.Pencil;
 using Sketchway.Game.Progress;
@@ -14,7 +15,7 @@ namespace Sketchway.Game.Flow;
 /// the main camera object; everything that needs it finds it there. Editor references are set by the
 /// game scene builder; the registers start from their defaults at every load.
 /// </summary>
-public sealed partial class GameManager : Behaviour
+public sealed partial class GameManager : Behaviour, IEconomyLevel
 {
     // ---- editor references ----
     public GameObject ResultWonUI = null!;
@@ -63,6 +64,11 @@ public sealed partial class GameManager : Behaviour
 
     /// <summary>The level controller of the world's current scene: a component of the main camera.</summary>
     public static GameManager? Find(World world) => world.MainCamera?.GameObject.GetComponent<GameManager>();
+
+    // The economy's view of the fields it reads and sets.
+    Player IEconomyLevel.Pencil => Pencil;
+    Material[] IEconomyLevel.CrayonMaterials => CrayonMaterials;
+    bool IEconomyLevel.hasInitialRewardedVideoForUpgradeConsumed { get => hasInitialRewardedVideoForUpgradeConsumed; set => hasInitialRewardedVideoForUpgradeConsumed = value; }
 
     public int GetLevel() => currentLevel;
     public int GetCurrentLevel() => currentLevel;

@@ -98,6 +98,31 @@ public class PowerUpTests
     }
 
     [Fact]
+    public void Upgrades_pay_and_vibrate_through_the_level_and_its_free_video_upgrade_is_taken_once()
+    {
+        var f = new LevelFixture(8, s => s.SetInt(StoreKeys.TotalMoney, 25));
+        var haptics = (LogHaptics)f.World.Services.Haptics;
+        int before = haptics.ImpactCount;
+        bool Tap(int button)
+        {
+            bool tapped = PointerTaps.Tap(f.Host, Button(f.Gm, button).GetComponent<Button>()!);
+            f.RunSeconds(0.2f);
+            return tapped;
+        }
+
+        // The size upgrade's $25 is paid from the level's money.
+        Assert.True(Tap(0));
+        Assert.Equal((0, 0, before + 1), (f.Gm.totalMoney, f.Store.GetInt(StoreKeys.TotalMoney, -1), haptics.ImpactCount));
+        // Out of money: without a bridge the clone upgrade's video is granted at once, for free.
+        Assert.True(Tap(2));
+        Assert.Equal((2, 0, before + 2), (Button(f.Gm, 2).currentLevel, f.Gm.totalMoney, haptics.ImpactCount));
+        Assert.True(f.Gm.hasInitialRewardedVideoForUpgradeConsumed);
+        // That was the level's one free upgrade.
+        Assert.True(Tap(1));
+        Assert.Equal((1, before + 2), (Button(f.Gm, 1).currentLevel, haptics.ImpactCount));
+    }
+
+    [Fact]
     public void One_free_video_upgrade_a_level_then_the_unaffordable_buttons_are_dimmed_until_the_next_level()
     {
         var f = new BridgeFixture().UntilLevel();
