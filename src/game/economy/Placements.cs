@@ -1,3 +1,5 @@
+using Sketchway.Game.Levelgen;
+
 namespace Sketchway.Game.Economy;
 
 /// <summary>
@@ -25,9 +27,9 @@ public static class Placements
     /// <summary>"NextLevel" on the won screen: the win money times the multiplier under the needle.</summary>
     public const string EndLevelWinning = "End_Level_Winning";
     /// <summary>The start-up booster in fever mode: the level starts in fever.</summary>
-    public const string PowerupFever = "Powerup_Fever";
+    public const string PowerupFever = StartUpBoosts.Fever;
     /// <summary>The start-up booster in size mode: the level starts with a far bigger pencil.</summary>
-    public const string PowerupSizeX100 = "Powerup_SizeX100";
+    public const string PowerupSizeX100 = StartUpBoosts.SizeX100;
     /// <summary>The shop's money-for-video control: 400 money.</summary>
     public const string StoreCash = "Store_Cash";
 

@@ -1,3 +1,5 @@
+using Sketchway.Game.Levelgen;
+
 namespace Sketchway.Game.Flow;
 
 /// <summary>Child object names the code looks up, exactly as the scenes name them.</summary>
@@ -9,7 +11,7 @@ public static class ChildNames
     public const string Revive = "Revive";
     public const string SkipLevel = "Skip Level";
     public const string Rotate = "Rotate";
-    public const string FinishBlast = "FinishBlast";
+    public const string FinishBlast = StageChildNames.FinishBlast;
     /// <summary>The offline-earnings pop-up's background, and its video control inside it.</summary>
     public const string Background = "BG";
     public const string VideoMultiplier = "VideoMultiplier";

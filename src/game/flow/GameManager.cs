@@ -170,6 +170,7 @@ public sealed partial class GameManager : Behaviour, IEconomyLevel
     /// <summary>Scene start: start colour, stage, environment, dressing and the pencil, then the start screen waits.</summary>
     protected override void Start()
     {
+        PencilLink.Connect(this);
         if (GameObject.GetComponent<CameraBrain>() is { } brain) brain.Enabled = true;
         Plan = Plan with { StartColor = SetCrayonColors() };
         BuildStage(out var rainbowColours);

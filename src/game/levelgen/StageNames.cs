@@ -30,4 +30,6 @@ public static class StageChildNames
     public const string Paint = "Paint";
     /// <summary>The label over a clone pencil waiting on the road on the first levels.</summary>
     public const string WaitingLabel = "WaitingLabel";
+    /// <summary>The burst under the finish line that fires when the pencil crosses it.</summary>
+    public const string FinishBlast = "FinishBlast";
 }

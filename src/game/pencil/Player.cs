@@ -1,195 +1,121 @@
-using Sketchway.Game.Flow;
-using Sketchway.Platform.Paint;
-using Sketchway.Platform.Rendering;
+using Sketchway.Platform.Physics;
 using Sketchway.Platform.Splines;
-using Sketchway.Platform.Tweening;
 
 namespace Sketchway.Game.Pencil;
 
 /// <summary>
 /// The player's pencil: a tip that paints, a body of stacked elements and a hat, run along the road
-/// by a spline follower while the finger is down. This file holds creation, the start of the run
-/// and the switch between running and hovering; the per-frame and per-step drivers, the body, the
-/// colour and the upgrades live beside it.
+/// by a spline follower while the finger is down. This is its front: the data model beside it, the
+/// operations other code calls, and what it tells the level. The work is done by its parts on the
+/// same object (<see cref="PencilMotion"/>, <see cref="PencilStack"/>, <see cref="PencilLook"/>,
+/// <see cref="PencilUpgrades"/>, <see cref="PencilContacts"/>, <see cref="PencilFever"/>,
+/// <see cref="PencilClones"/>, <see cref="PencilCrayonBox"/>, <see cref="PencilFinish"/>,
+/// <see cref="PencilDeath"/>), each called from here so the order of a frame stays one order.
+/// What it knows of the level comes in once, as its <see cref="Course"/>.
 /// </summary>
 public sealed partial class Player : Behaviour
 {
-    const float StartSpeed = 5.5f;
-    /// <summary>Height above the road at which the tip touches it.</summary>
-    const float DrawingHeight = 0.47f;
-    const float HoverLift = 0.28f;
-    const float HoverLiftSeconds = 0.25f;
-    const float HoverBob = 0.1f;
-    const float HoverBobSeconds = 1f;
-    const float LowerSeconds = 0.125f;
-    /// <summary>Levels below this track the zig-zag guide instead of showing the fever bar.</summary>
-    const int FirstFeverLevel = 4;
+    public static class UpgradeTypes
+    {
+        public const string Size = "size";
+        public const string Clone = "clone";
+        public const string Count = "count";
+    }
 
-    // ---- steering and motion ----
-    public float maxXdistacneFromSpline = 3f;
-    public Vector2 startPointerPosition;
-    public float toPlayerPosition;
-    public bool hasStartPointerAssigned;
-    public bool hasTouched;
-    public bool isJumping;
-    public bool alight;
-    public bool hasWon;
-    public bool inFeverMode;
-    public bool inFeverArea;
-    public bool isBonusLevel;
-    public int fixedCountVal;
-    public float actualPlayerSpeed;
-    public float currentPlayerSpeed;
-    public float ScreenSensitivityRatio;
-    public float previousXOffsetOnSpline;
-    public bool canTracker;
-    public bool onTracker;
-    public float bufferOntrack = 0.225f;
-    public float minbufferOntrack = 0.225f;
-    public float currentTimeOnTrackForBonus;
-    public float maxTimeOnTrackForBonus = 1f;
-    public Tween? playerOffsetRelaxController;
-    public GameManager gm = null!;
+    /// <summary>How an added element shows up: a crayon and a count upgrade pop it by a third, an end multiplier by its whole size.</summary>
+    public enum ElementArrival { Initial, Collected, EndMultiplier }
 
-    // ---- scene references for steering and motion ----
-    public ParticleSystem onTrackParticleSystem = null!;
-    /// <summary>Shapes how the sparks grow while the pencil stays on the zig-zag guide.</summary>
-    public Curve onTrackCurve = Curve.Linear(0f, 0f, 1f, 1f);
-    public PaintSphere ZigZagFollowerPaint = null!;
-    public GameObject GateSplashPrefab = null!;
-    /// <summary>Kept on the pencil's position and, outside jumps, its rotation: what the camera follows.</summary>
-    public GameObject PlayerFollower = null!;
-    /// <summary>Kept on the pencil's position every physics step: the ink blot under the tip.</summary>
-    public GameObject PaintElement = null!;
-    /// <summary>Screen label that shows a praise word; its first label gets the word.</summary>
-    public GameObject RewardAppreciationText = null!;
+    /// <summary>The booster's rows: how far the needle may be from the centre, what it grants and how it shows.</summary>
+    public readonly record struct BoosterRange(int Multiplier, bool Wide, string Text, float TextScale, int OutlineColourIndex, int LeftLabel, int RightLabel);
 
-    /// <summary>The praise words, in the order the random pick indexes them.</summary>
-    public List<string> RewardTextVariations = ["Juicy", "Awesome", "Wow", "Slick", "FAB", "Hot", "Dope", "Neat", "Clean", "Perfect", "radical"];
+    public const float FeverStartsAt = 0.8f;
+    public const float CrayonFeverRise = 0.03f;
+    public const float CutFeverDrop = 0.2f;
 
     SplineFollower follower = null!;
     PlayerActualScale actualScale = null!;
+    PencilCourse? course;
 
     /// <summary>The pencil's spline follower: speed, offsets and the road sample at the pencil.</summary>
     public SplineFollower Follower => follower;
     /// <summary>The main pencil's logical size.</summary>
     public PlayerActualScale ActualScale => actualScale;
 
-    /// <summary>Creation: the follower stands still, the guide painter waits, the detached helpers stay in the world, the body is assembled.</summary>
+    /// <summary>What the pencil knows of its level; handed in before the run.</summary>
+    public PencilCourse Course => course ?? throw new InvalidOperationException("The pencil was given no course: its level has not handed it one.");
+
+    /// <summary>The level hands the pencil what it needs to know of it, once, before the run.</summary>
+    public void RunOn(PencilCourse level) => course = level;
+
+    internal PencilMotion Motion { get; private set; } = null!;
+    internal PencilStack Stack { get; private set; } = null!;
+    internal PencilLook Look { get; private set; } = null!;
+    internal PencilUpgrades Upgrades { get; private set; } = null!;
+    internal PencilContacts Contacts { get; private set; } = null!;
+    internal PencilFever Fever { get; private set; } = null!;
+    internal PencilClones Clones { get; private set; } = null!;
+    internal PencilCrayonBox CrayonBox { get; private set; } = null!;
+    internal PencilFinish Finish { get; private set; } = null!;
+    internal PencilDeath Death { get; private set; } = null!;
+
+    // ---- what the pencil tells the level ----
+    /// <summary>The level is over: won (the drawing wore the pencil away, or it lay in the crayon box) or lost.</summary>
+    public event Action<bool>? Finished;
+    public event Action<int>? MoneyPickedUp;
+    public event Action? KeyPickedUp;
+    /// <summary>A buzz of a <see cref="PencilHaptics"/> kind.</summary>
+    public event Action<string>? Haptic;
+    /// <summary>The colour changed in play: the stage takes the new tint.</summary>
+    public event Action<Color>? ColourChanged;
+    /// <summary>The pencil ran into the start-up booster offer; the object is what it touched.</summary>
+    public event Action<GameObject>? StartUpBoosterTouched;
+    /// <summary>The drawing began or an end multiplier was taken: the next end multiplier is to show.</summary>
+    public event Action? NextEndMultiplierDue;
+    /// <summary>Every physics step outside the finish run: body width, stack height and clone count, for the camera.</summary>
+    public event Action<float, float, int>? Framed;
+    /// <summary>A normal level's finish line was crossed: the camera closes in for the finish run.</summary>
+    public event Action? FinishRunStarted;
+    /// <summary>Every drawing-phase step: how far the pencil is from the spiral's centre.</summary>
+    public event Action<float>? SpiralWound;
+
+    internal void RaiseFinished(bool won) => Finished?.Invoke(won);
+    internal void RaiseMoneyPickedUp(int amount) => MoneyPickedUp?.Invoke(amount);
+    internal void RaiseKeyPickedUp() => KeyPickedUp?.Invoke();
+    internal void RaiseHaptic(string kind) => Haptic?.Invoke(kind);
+    internal void RaiseColourChanged(Color colour) => ColourChanged?.Invoke(colour);
+    internal void RaiseStartUpBoosterTouched(GameObject touched) => StartUpBoosterTouched?.Invoke(touched);
+    internal void RaiseNextEndMultiplierDue() => NextEndMultiplierDue?.Invoke();
+    internal void RaiseFramed(float width, float height, int clones) => Framed?.Invoke(width, height, clones);
+    internal void RaiseFinishRunStarted() => FinishRunStarted?.Invoke();
+    internal void RaiseSpiralWound(float length) => SpiralWound?.Invoke(length);
+
+    /// <summary>Creation: the parts are found, the follower stands still, the helpers stay in the world, the body is assembled.</summary>
     protected override void Awake()
     {
         follower = GetComponent<SplineFollower>() ?? throw new InvalidOperationException("The pencil needs a spline follower.");
         actualScale = GetComponentInChildren<PlayerActualScale>(includeInactive: true) ?? throw new InvalidOperationException("The pencil needs a logical size.");
-        follower.Enabled = true;
-        currentPlayerSpeed = follower.FollowSpeed;
-        follower.FollowSpeed = 0f;
-        gm = GameManager.Find(World) ?? throw new InvalidOperationException("The pencil found no level controller on the main camera.");
-        ZigZagFollowerPaint.Enabled = false;
-        PaintElement.Transform.SetParent(null, worldPositionStays: true);
-        PlayerFollower.Transform.SetParent(null, worldPositionStays: true);
-        DetachJumpEffects();
-        DetachFeverEffects();
-        ScreenSensitivityRatio = World.Screen.Width / PencilSteering.ReferenceScreenWidth;
-        RememberTipRest();
-        AssembleBody();
-        SetSpeedForFollower(StartSpeed);
+        Motion = Part<PencilMotion>();
+        Stack = Part<PencilStack>();
+        Look = Part<PencilLook>();
+        Upgrades = Part<PencilUpgrades>();
+        Contacts = Part<PencilContacts>();
+        Fever = Part<PencilFever>();
+        Clones = Part<PencilClones>();
+        CrayonBox = Part<PencilCrayonBox>();
+        Finish = Part<PencilFinish>();
+        Death = Part<PencilDeath>();
+        Motion.Create();
+        Death.RememberTipRest();
+        Look.AssembleBody();
+        Motion.TakeStartSpeed();
     }
 
-    /// <summary>Sets the base speed; a running follower takes it at once, a standing one keeps standing.</summary>
-    public void SetSpeedForFollower(float val)
-    {
-        if (follower.FollowSpeed != 0f) follower.FollowSpeed = val;
-        currentPlayerSpeed = actualPlayerSpeed = val;
-    }
+    T Part<T>() where T : PencilPart => GetComponent<T>() ?? throw new InvalidOperationException($"The pencil needs its {typeof(T).Name}.");
 
-    /// <summary>The level starts: the per-frame and per-step work begins; a finger already down runs the pencil two steps later.</summary>
-    public void StartGame()
-    {
-        Enabled = true;
-        AfterFixedSteps(2, () =>
-        {
-            hasTouched = World.Pointer.Held;
-            StopPencil(!hasTouched);
-        });
-        previousXOffsetOnSpline = follower.MotionOffset.X;
-        if (!FeverPossible)
-        {
-            ZigZagFollowerPaint.Enabled = true;
-            canTracker = true;
-        }
-        else ShowFeverBar(true);
-        if (!inFeverMode) follower.FollowSpeed = actualPlayerSpeed;
-        onTracker = false;
-        maxTimeOnTrackForBonus = actualPlayerSpeed * 2.5f;
-        if (!isBonusLevel)
-        {
-            TotalCubeCountUIImage.SetActive(true);
-            WriteElementCounter();
-        }
-    }
-
-    /// <summary>
-    /// Lifting the finger (true) stops the pencil: it rises a little and bobs. Putting it down (false)
-    /// lowers the pencil onto the road and runs it on. The tip paints only while it is on the road.
-    /// </summary>
-    public void StopPencil(bool stop)
-    {
-        playerOffsetRelaxController?.Kill();
-        if (stop)
-        {
-            follower.Enabled = false;
-            p3DPaintSphere.Enabled = false;
-            float raised = Transform.Position.Y + HoverLift;
-            playerOffsetRelaxController = Transform.TweenPositionY(raised, HoverLiftSeconds).OnComplete(() =>
-                playerOffsetRelaxController = Transform.TweenPositionY(raised - HoverBob, HoverBobSeconds)
-                    .SetLoops(-1, LoopKind.BackAndForth).SetEase(Ease.Linear));
-            return;
-        }
-        follower.Enabled = true;
-        p3DPaintSphere.Enabled = true;
-        playerOffsetRelaxController = World.Tweens.Value(follower.MotionOffset.Y, DrawingHeight, LowerSeconds, y => follower.MotionOffset.Y = y);
-        SpawnSplash(GateSplashPrefab, 1f);
-        if (hasWon)
-        {
-            World.Tweens.Rewind(HoldToDrawText.Transform);
-            HoldToDrawText.SetActive(false);
-        }
-    }
-
-    /// <summary>A splash from <paramref name="template"/> at the pencil, turned with the road and tinted with the pencil colour.</summary>
-    void SpawnSplash(GameObject template, float scale)
-    {
-        var splash = World.Instantiate(template, Transform.Position, follower.Result.Rotation);
-        splash.Transform.LocalScale *= scale;
-        splash.SetActive(true);
-        var sprite = splash.GetComponentInChildren<SpriteRenderer>();
-        if (sprite != null) sprite.Color = color;
-    }
-
-    /// <summary>Shows a praise word picked from the level's generator.</summary>
-    void ShowPraiseWord()
-    {
-        string word = RewardTextVariations[World.Random.Range(0, RewardTextVariations.Count)];
-        RewardAppreciationText.SetActive(false);
-        RewardAppreciationText.SetActive(true);
-        var label = RewardAppreciationText.GetComponentInChildren<Sketchway.Platform.UI.Label>(includeInactive: true);
-        if (label != null) label.Text = word;
-    }
-
-    /// <summary>
-    /// Runs <paramref name="action"/> after <paramref name="steps"/> fixed step lengths of game time,
-    /// so it waits while the game is paused and dies with a scene reload.
-    /// </summary>
-    void AfterFixedSteps(int steps, Action action)
-    {
-        // A quarter step of slack, so n steps summed in single precision still come due on the n-th step.
-        float dt = World.Clock.FixedDeltaTime;
-        AfterGameSeconds(steps > 0 ? steps * dt - dt * 0.25f : 0f, action);
-    }
-
-    void AfterGameSeconds(float seconds, Action action)
-    {
-        if (seconds <= 0f) { action(); return; }
-        World.GameTime.Delay(seconds, action);
-    }
+    protected override void Update() => Motion.Frame();
+    protected override void FixedUpdate() => Motion.Step();
+    protected override void OnTriggerEnter(Collider other) => Contacts.TriggerBegins(other);
+    protected override void OnTriggerExit(Collider other) => Contacts.TriggerEnds(other);
+    protected override void OnCollisionEnter(Collision collision) => Contacts.CollisionBegins(collision);
+    protected override void OnCollisionStay(Collision collision) => Contacts.CollisionContinues(collision);
 }

@@ -90,11 +90,24 @@ internal static class PencilContent
         return new Parts(pencil, p, element);
     }
 
-    /// <summary>The pencil component stays off until the level starts; its creation runs when the pencil is first shown.</summary>
+    /// <summary>
+    /// The pencil component stays off until the level starts; its creation runs when the pencil is
+    /// first shown. Its parts sit beside it and work only when it hands on to them.
+    /// </summary>
     static Player AddWaitingPlayer(GameObject pencil)
     {
         var player = pencil.AddComponent<Player>();
         player.Enabled = false;
+        pencil.AddComponent<PencilMotion>();
+        pencil.AddComponent<PencilStack>();
+        pencil.AddComponent<PencilLook>();
+        pencil.AddComponent<PencilUpgrades>();
+        pencil.AddComponent<PencilContacts>();
+        pencil.AddComponent<PencilFever>();
+        pencil.AddComponent<PencilClones>();
+        pencil.AddComponent<PencilCrayonBox>();
+        pencil.AddComponent<PencilFinish>();
+        pencil.AddComponent<PencilDeath>();
         return player;
     }
 

@@ -1,9 +1,6 @@
 using Sketchway.Game.Levelgen;
-using Sketchway.Game.Progress;
-using Sketchway.Platform.Paint;
 using Sketchway.Platform.Physics;
 using Sketchway.Platform.Rendering;
-using Sketchway.Platform.Services;
 using Sketchway.Platform.Tweening;
 
 namespace Sketchway.Game.Pencil;
@@ -15,7 +12,7 @@ namespace Sketchway.Game.Pencil;
 /// away by obstacles on bonus levels and pour their elements into the pencil at the finish.
 /// Reads: the road sample at the pencil, the body width, the bonus flag.
 /// </summary>
-public sealed partial class Player
+public sealed class PencilClones : PencilPart
 {
     const float FormationBoxWidth = 0.33f;
     const float FormationBoxDepth = 0.396f;
@@ -36,41 +33,31 @@ public sealed partial class Player
     const float MergeFadeSeconds = 0.1f;
     const float CloneUpgradeEffectSeconds = 1.2f;
 
-    // ---- clone pencils ----
-    /// <summary>False for 0.1 s after an obstacle knocked a clone away, so one blow takes one clone.</summary>
-    public bool canRemoveClonePencil = true;
-    public AudioSource PencilCloneCollectedAudioSource = null!;
-
     /// <summary>The guide distance as the level set it, and as the formation last wrote it.</summary>
     float bufferBase, writtenBuffer = float.NaN;
 
-    /// <summary>Clone pencils with the pencil when it crossed the finish line, for the play report.</summary>
-    public int ClonesAtFinishLine { get; private set; }
+    ClonePencils Clones => P.clonedPencil;
 
-    /// <summary>A clone made for the pencil (power-up, revive) takes its colour and body pattern before it joins.</summary>
     public void PreInitialisePencileForCollection(GameObject tempObj)
     {
         if (tempObj.GetComponent<Collider>() is { } collider) collider.Enabled = false;
-        int pattern = World.Store.GetInt(StoreKeys.PlayerInUsePattern, 0);
+        int pattern = StoredPattern;
+        var color = P.color;
         var clone = ClonePencilParts.Of(tempObj);
         foreach (var element in clone.Body.Children)
         {
-            SetPattern(element.GameObject, pattern);
-            ElementMaterial(element.GameObject, pattern).Color = color;
+            ElementPaint.SetPattern(element.GameObject, pattern);
+            ElementPaint.Material(element.GameObject, pattern).Color = color;
         }
         clone.Capsule.Material.Color = color;
         clone.Paint.Color = color;
     }
 
-    /// <summary>
-    /// A clone pencil joins: it starts painting, its label shrinks away, it stops turning, and one
-    /// that joins during play sparkles and sounds. On a bonus level with five or more only about
-    /// half of them paint.
-    /// </summary>
     public void InitialiseClonePencil(GameObject tempObj, bool isInitial)
     {
-        clonedPencil.Add(tempObj);
-        var clone = clonedPencil.Parts[^1];
+        var clones = Clones;
+        clones.Add(tempObj);
+        var clone = clones.Parts[^1];
         clone.Paint.Enabled = true;
         if (clone.Size.referObject is { } label)
         {
@@ -81,49 +68,47 @@ public sealed partial class Player
         if (!isInitial)
         {
             AfterFixedSteps(2, () => CloneUpgradeEffect(tempObj));
-            PencilCloneCollectedAudioSource.Play();
+            P.PencilCloneCollectedAudioSource.Play();
         }
-        if (isBonusLevel && clonedPencil.Count >= HalfPaintFrom) PaintFirstHalf(disableRest: true);
+        if (P.isBonusLevel && clones.Count >= HalfPaintFrom) PaintFirstHalf(disableRest: true);
     }
 
     /// <summary>The upgrade sparkle plays on the clone that joined, in the pencil colour; the pencil keeps its own for its upgrades.</summary>
     void CloneUpgradeEffect(GameObject clone)
     {
         if (clone.IsDestroyed) return;
-        var template = UpgradeEffectVFX.Transform;
-        var effect = World.Instantiate(UpgradeEffectVFX, clone.Transform);
+        var vfx = P.UpgradeEffectVFX;
+        var template = vfx.Transform;
+        var effect = World.Instantiate(vfx, clone.Transform);
         effect.Transform.LocalPosition = template.LocalPosition;
         effect.Transform.LocalRotation = Quaternion.Identity;
         effect.SetActive(true);
-        foreach (var particles in effect.GetComponentsInChildren<ParticleSystem>(includeInactive: true)) particles.StartColor = color;
+        foreach (var particles in effect.GetComponentsInChildren<ParticleSystem>(includeInactive: true)) particles.StartColor = P.color;
         effect.AddComponent<EffectLifetime>().Seconds = CloneUpgradeEffectSeconds;
     }
 
     /// <summary>Clones 0 to n / 2 paint; with <paramref name="disableRest"/> the others stop painting.</summary>
     void PaintFirstHalf(bool disableRest)
     {
-        int n = clonedPencil.Count;
+        var clones = Clones;
+        int n = clones.Count;
         for (int i = 0; i < n; i++)
         {
             bool paints = i <= n / 2;
             if (!paints && !disableRest) continue;
-            clonedPencil.Parts[i].Paint.Enabled = paints;
+            clones.Parts[i].Paint.Enabled = paints;
         }
     }
 
-    /// <summary>
-    /// Every physics step: the clones take their places (a V behind the pencil for one or two, a ring
-    /// around a point behind it from three, a line behind it into the crayon box), the guide's
-    /// distance follows the formation's width, and on a bonus level the pencil's box covers them all.
-    /// </summary>
     public void MakeClonesFollow()
     {
+        var p = P;
         var (c, d, widen) = PlaceClones(lineUp: true);
         // The formation widens the guide distance from the value the level set (the rainbow bonus
         // sets its own), not from its own last result, which would compound every step.
-        if (bufferOntrack != writtenBuffer) bufferBase = bufferOntrack;
-        bufferOntrack = writtenBuffer = MathF.Max(bufferBase * widen, minbufferOntrack);
-        if (isBonusLevel && GetComponent<BoxCollider>() is { } box)
+        if (p.bufferOntrack != writtenBuffer) bufferBase = p.bufferOntrack;
+        p.bufferOntrack = writtenBuffer = MathF.Max(bufferBase * widen, p.minbufferOntrack);
+        if (p.isBonusLevel && GetComponent<BoxCollider>() is { } box)
         {
             box.Size = new Vector3(c, box.Size.Y, d);
             box.Center = new Vector3(0f, box.Center.Y, -d / 2f);
@@ -135,32 +120,33 @@ public sealed partial class Player
     /// formation's box (width, depth) and how much it widens the guide. The line behind the pencil
     /// closes up only with <paramref name="lineUp"/>, once a physics step.
     /// </summary>
-    (float Width, float Depth, float Widen) PlaceClones(bool lineUp)
+    internal (float Width, float Depth, float Widen) PlaceClones(bool lineUp)
     {
+        var clones = Clones;
         float c = FormationBoxWidth, d = FormationBoxDepth, widen = 1f;
-        int n = clonedPencil.Count;
+        int n = clones.Count;
         var position = Transform.Position;
         var rotation = Transform.Rotation;
-        if (n > 0 && ClonePencilLineUpIndex == 2)
+        if (n > 0 && P.ClonePencilLineUpIndex == 2)
         {
             if (!lineUp) return (c, d, widen);
             float share = Math.Clamp(LineCatchUp * World.Clock.FixedDeltaTime, 0f, 1f);
             var forward = Transform.Forward;
             for (int i = 0; i < n; i++)
             {
-                var t = clonedPencil[i].Transform;
+                var t = clones[i].Transform;
                 t.Position = Vector3.Lerp(t.Position, position - forward * LineSpacing * i, share);
             }
         }
         else if (n is 1 or 2)
         {
-            var road = follower.Result;
-            float e = PencilBody.Transform.LocalScale.X * 0.5f * VShare;
+            var road = P.Follower.Result;
+            float e = P.PencilBody.Transform.LocalScale.X * 0.5f * VShare;
             widen = e;
             float right = e, left = e;
             for (int i = 0; i < n; i++)
             {
-                var t = clonedPencil[i].Transform;
+                var t = clones[i].Transform;
                 float g = t.LocalScale.X * VShare * 0.5f;
                 if (i % 2 == 0)
                 {
@@ -190,7 +176,7 @@ public sealed partial class Player
             {
                 float theta = (step * (i + 1) + 90f) * MathF.PI / 180f;
                 var u = Vector3.Normalize(MathF.Cos(theta) * forward + MathF.Sin(theta) * right);
-                var t = clonedPencil[i].Transform;
+                var t = clones[i].Transform;
                 t.Position = centre + e * u;
                 t.Rotation = rotation;
                 c = MathF.Max(c, 2f * e * u.X);
@@ -201,13 +187,10 @@ public sealed partial class Player
         return (c, d, widen);
     }
 
-    /// <summary>
-    /// At the finish of a normal level every clone pours its elements into the pencil at once, one
-    /// element every two physics steps, top element first; the emptied clone leaves the list.
-    /// </summary>
     public void MakeCloneToMainPencil()
     {
-        foreach (var clone in clonedPencil.Parts)
+        var clones = Clones;
+        foreach (var clone in clones.Parts)
         {
             var body = clone.Body;
             int m = body.ChildCount;
@@ -217,21 +200,20 @@ public sealed partial class Player
                 AfterFixedSteps(2 * k, () =>
                 {
                     if (body.ChildCount == 0) return;
-                    AddClonedPencilElementToMainBody(body.GetChild(body.ChildCount - 1).GameObject);
+                    P.AddClonedPencilElementToMainBody(body.GetChild(body.ChildCount - 1).GameObject);
                     // The emptied clone has given everything: it goes, rather than leave a bare tip on the road.
                     if (last && body.ChildCount == 0) clone.GameObject.SetActive(false);
                 });
             }
         }
-        clonedPencil.Clear();
+        clones.Clear();
     }
 
-    /// <summary>A clone's element joins the pencil at the bottom: it squashes, flips over once, pops and fades from white to the pencil colour.</summary>
     public void AddClonedPencilElementToMainBody(GameObject Element)
     {
         var t = Element.Transform;
         World.Tweens.Kill(t);
-        t.SetParent(PencilBody.Transform, worldPositionStays: false);
+        t.SetParent(P.PencilBody.Transform, worldPositionStays: false);
         t.TweenScaleY(t.LocalScale.Y / 4f, MergeSeconds);
         t.LocalRotation = Quaternion.Identity;
         t.TweenLocalRotation(Vector3.UnitX * 360f, MergeSeconds, RotationPath.Free).SetEase(Ease.OutQuad).OnComplete(() =>
@@ -242,23 +224,21 @@ public sealed partial class Player
         t.PunchScale(t.LocalScale / 3f, MergeSeconds, 1, 1f);
         var material = ElementMaterial(Element);
         material.Color = Color.White;
-        World.Tweens.Color(material, color, MergeFadeSeconds, Element).SetEase(Ease.OutQuad);
-        pencilBodyElementsArray.Insert(0, Element);
+        World.Tweens.Color(material, P.color, MergeFadeSeconds, Element).SetEase(Ease.OutQuad);
+        P.pencilBodyElementsArray.Insert(0, Element);
     }
 
-    /// <summary>
-    /// On a bonus level an obstacle knocks the first clone away, tumbling, instead of cutting the
-    /// pencil; a second blow within 0.1 s takes none.
-    /// </summary>
     public void RemoveClonePencileOnCollision()
     {
-        if (!canRemoveClonePencil) return;
-        canRemoveClonePencil = false;
-        AfterGameSeconds(CloneKnockWindow, () => canRemoveClonePencil = true);
-        if (clonedPencil.Count == 0) return;
+        var p = P;
+        if (!p.canRemoveClonePencil) return;
+        p.canRemoveClonePencil = false;
+        AfterGameSeconds(CloneKnockWindow, () => p.canRemoveClonePencil = true);
+        var clones = Clones;
+        if (clones.Count == 0) return;
 
-        var clone = clonedPencil[0];
-        clonedPencil.Parts[0].Paint.Enabled = false;
+        var clone = clones[0];
+        clones.Parts[0].Paint.Enabled = false;
         if (clone.GetComponent<Collider>() is { } collider)
         {
             collider.Enabled = true;
@@ -268,17 +248,17 @@ public sealed partial class Player
         int torque = World.Random.Range(100, 500);
         body.AddTorque(-Transform.Forward * torque, ForceMode.Impulse);
         if (clone.GetComponent<OutOfWorldCleanup>() == null) clone.AddComponent<OutOfWorldCleanup>();
-        clonedPencil.RemoveAt(0);
-        if (clonedPencil.Count >= HalfPaintFrom) PaintFirstHalf(disableRest: false);
+        clones.RemoveAt(0);
+        if (clones.Count >= HalfPaintFrom) PaintFirstHalf(disableRest: false);
     }
 
     /// <summary>Makes one clone pencil from the level's template beside the pencil, in its colour and pattern, and takes it in.</summary>
-    GameObject NewClonePencil(bool isInitial)
+    internal GameObject NewClonePencil(bool isInitial)
     {
-        var clone = World.Instantiate(gm.ClonePencilObj, Transform.Position, Transform.Rotation);
+        var clone = World.Instantiate(P.Course.ClonePencilTemplate, Transform.Position, Transform.Rotation);
         clone.SetActive(true);
-        PreInitialisePencileForCollection(clone);
-        InitialiseClonePencil(clone, isInitial);
+        P.PreInitialisePencileForCollection(clone);
+        P.InitialiseClonePencil(clone, isInitial);
         return clone;
     }
 }

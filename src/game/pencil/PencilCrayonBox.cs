@@ -7,49 +7,41 @@ namespace Sketchway.Game.Pencil;
 /// The end of the clone-pencil bonus: the clone pencils, then the pencil itself, are laid into the
 /// crayon box two to a row, one row every 0.2 s; the last one in wins the level.
 /// </summary>
-public sealed partial class Player
+public sealed class PencilCrayonBox : PencilPart
 {
     const float CrayonBoxRowSeconds = 0.2f;
     const float CrayonBoxMoveSeconds = 0.3f;
     const float CrayonBoxRowSpacing = 0.32f;
 
-    /// <summary>Formation of the clone pencils: 0 around the pencil, 2 in a line behind it.</summary>
-    public int ClonePencilLineUpIndex;
-    /// <summary>The crayon box row being filled.</summary>
-    public int ClonePencilToBonusCrayonHolderIndex;
-    /// <summary>Colours of the row labels over the crayon box.</summary>
-    public Gradient RainbowGradient = new(
-        (0f, new Color(1f, 0.2f, 0.2f)), (0.2f, new Color(1f, 0.6f, 0.1f)), (0.4f, new Color(1f, 0.9f, 0.2f)),
-        (0.6f, new Color(0.2f, 0.8f, 0.3f)), (0.8f, new Color(0.2f, 0.5f, 1f)), (1f, new Color(0.6f, 0.3f, 0.9f)));
-
-    /// <summary>One pass: label the row, lay two clone pencils into it, and come back 0.2 s later.</summary>
     public void SetClonePencilToBonusCrayonHolder()
     {
-        int row = ClonePencilToBonusCrayonHolderIndex;
+        var p = P;
+        int row = p.ClonePencilToBonusCrayonHolderIndex;
         var t = Transform;
-        var label = Spawn(PointsPrefab, t.Position - t.Right * 0.5f + t.Up * 3f - t.Forward * 2f,
+        var label = Spawn(p.PointsPrefab, t.Position - t.Right * 0.5f + t.Up * 3f - t.Forward * 2f,
             World.MainCamera?.Transform.Rotation ?? Quaternion.Identity);
         if (label.GetComponentInChildren<TextLabel3D>() is { } text)
         {
             text.Text = "X" + (row + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            text.OutlineColor = RainbowGradient.Evaluate(World.Random.Value);
+            text.OutlineColor = p.RainbowGradient.Evaluate(World.Random.Value);
         }
-        gm.Vibrate("collect");
+        p.RaiseHaptic(PencilHaptics.Collect);
 
+        var clones = p.clonedPencil;
         for (int side = 0; side < 2; side++)
         {
-            if (clonedPencil.Count == 0)
+            if (clones.Count == 0)
             {
                 // No clone came along: the pencil takes the first slot itself.
                 LayMainPencilInBox(row, 1f);
                 return;
             }
-            var clone = clonedPencil[0];
-            float height = clonedPencil.Parts[0].Body.LocalScale.Y;
+            var clone = clones[0];
+            float height = clones.Parts[0].Body.LocalScale.Y;
             clone.Transform.PunchScale(Vector3.UnitY * height, CrayonBoxMoveSeconds, 1, 1f);
             LayIntoBox(clone.Transform, row, side == 0 ? 1f : -1f, side == 0 ? -1f : 1f, onLaid: null);
-            clonedPencil.RemoveAt(0);
-            if (clonedPencil.Count == 0)
+            clones.RemoveAt(0);
+            if (clones.Count == 0)
             {
                 // The pencil takes the slot opposite the last clone's: beside it after a right one,
                 // first in the next row after a left one.
@@ -58,27 +50,28 @@ public sealed partial class Player
             }
         }
 
-        ClonePencilToBonusCrayonHolderIndex = row + 1;
+        p.ClonePencilToBonusCrayonHolderIndex = row + 1;
         World.GameTime.Delay(CrayonBoxRowSeconds, SetClonePencilToBonusCrayonHolder, owner: GameObject);
     }
 
     void LayMainPencilInBox(int row, float side)
     {
+        var p = P;
         World.Tweens.Kill(GameObject);
-        Enabled = false;
-        Transform.PunchScale(Vector3.UnitY * PencilBody.Transform.LocalScale.Y, CrayonBoxMoveSeconds, 1, 1f);
+        p.Enabled = false;
+        Transform.PunchScale(Vector3.UnitY * p.PencilBody.Transform.LocalScale.Y, CrayonBoxMoveSeconds, 1, 1f);
         LayIntoBox(Transform, row, side, roll: side < 0f ? 1f : -1f, onLaid: () =>
         {
-            gm.GameFinished(true);
-            HoldToDrawText.SetActive(false);
-            ConfettiObject.SetActive(true);
+            p.RaiseFinished(true);
+            p.HoldToDrawText.SetActive(false);
+            p.ConfettiObject.SetActive(true);
         });
     }
 
     /// <summary>Lifts a pencil over its slot and sets it down lying on its side, with a money pop.</summary>
     void LayIntoBox(Transform pencil, int row, float side, float roll, Action? onLaid)
     {
-        var box = gm.FinishObject.Transform.Position;
+        var box = P.Course.Finish.Transform.Position;
         var slot = box + Vector3.UnitX * 0.5f * side + Vector3.UnitY * 0.7f - Vector3.UnitZ * 5.064f
                    + Vector3.UnitZ * CrayonBoxRowSpacing * row;
         var start = pencil.Position;
@@ -88,7 +81,7 @@ public sealed partial class Player
             pencil.TweenPosition(slot, CrayonBoxMoveSeconds).SetEase(Ease.Linear);
             pencil.TweenRotation(new Vector3(0f, 0f, 90f * roll), CrayonBoxMoveSeconds).OnComplete(() =>
             {
-                var money = Spawn(MoneyCollectionVFX, pencil.Position + pencil.Up, pencil.Rotation);
+                var money = Spawn(P.MoneyCollectionVFX, pencil.Position + pencil.Up, pencil.Rotation);
                 money.Transform.LocalScale *= -1.5f;
                 onLaid?.Invoke();
             });
