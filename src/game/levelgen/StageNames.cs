@@ -30,4 +30,6 @@ public static class StageChildNames
     public const string Paint = "Paint";
     /// <summary>The label over a clone pencil waiting on the road on the first levels.</summary>
     public const string WaitingLabel = "WaitingLabel";
+    /// <summary>The child of an environment theme that stands at the finish.</summary>
+    public const string Rotate = "Rotate";
 }
