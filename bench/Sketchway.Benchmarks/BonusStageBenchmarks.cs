@@ -32,8 +32,8 @@ public class BonusStageBenchmarks
     {
         foreach (var gm in new[] { clonePencil, rainbow })
         {
-            foreach (var element in gm.StageElements) element.Object.Transform.Root.GameObject.Destroy();
-            gm.StageElements.Clear();
+            foreach (var element in gm.Plan.Stage.Elements) element.Object.Transform.Root.GameObject.Destroy();
+            gm.Plan.Stage.Elements.Clear();
         }
         foreach (var element in placed.Elements) element.Object.Transform.Root.GameObject.Destroy();
         placed = new StagePlan();
@@ -51,7 +51,7 @@ public class BonusStageBenchmarks
     public int ClonePencilBonusStage()
     {
         clonePencil.CreateClonePencilBonusStage();
-        return clonePencil.StageElements.Count;
+        return clonePencil.Plan.Stage.Elements.Count;
     }
 
     [Benchmark]

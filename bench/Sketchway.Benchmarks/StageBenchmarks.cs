@@ -35,15 +35,8 @@ public class StageBenchmarks
     {
         foreach (var gm in levels)
         {
-            foreach (var element in gm.StageElements) element.Object.Transform.Root.GameObject.Destroy();
-            gm.StageElements.Clear();
-            gm.AllPositiveGates.Clear();
-            gm.ClonedPencil.Clear();
-            gm.colorChangerColor.Clear();
-            gm.BeforeChangerCollectionBunch.Clear();
-            gm.AfterChangerCollectionBunch.Clear();
-            gm.InitialPencilCollection = null;
-            gm.indexModeForJumpSetUp = 0;
+            // The next layout replaces the plan's stage; only its objects need to go.
+            foreach (var element in gm.Plan.Stage.Elements) element.Object.Transform.Root.GameObject.Destroy();
             gm.World.Frame(0f);
             gm.World.Random.InitState(gm.currentLevel);
         }
@@ -57,7 +50,7 @@ public class StageBenchmarks
         foreach (var gm in levels)
         {
             gm.CreateStage();
-            placed += gm.StageElements.Count;
+            placed += gm.Plan.Stage.Elements.Count;
         }
         return placed;
     }

@@ -27,8 +27,8 @@ public sealed class LevelFixture
     /// <summary>As <see cref="GameWorld.StartLevel"/>, with the definitions taken away between creation and scene start.</summary>
     internal static World StartWithoutHandMadeStages(int level, IProgressStore store, int screenWidth = 540, int screenHeight = 960)
     {
-        store.SetInt(StoreKeys.Level, level);
         var world = GameWorld.Create(new WorldOptions { Store = store, ScreenWidth = screenWidth, ScreenHeight = screenHeight });
+        LevelToOpen.Hand(world, level);
         world.Scenes.LoadImmediately(SceneIndex.Game);
         GameManager.Find(world)!.GetComponent<PreConfiguredStageElements>()!.elementPlacementWithPosition.Clear();
         world.Frame(0f);

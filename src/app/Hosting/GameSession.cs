@@ -2,6 +2,7 @@ using Sketchway.App.Audio;
 using Sketchway.App.Replays;
 using Sketchway.App.Services;
 using Sketchway.App.Boosts;
+using Sketchway.Game.Flow;
 using Sketchway.Game.Progress;
 using Sketchway.Game.Scenes;
 using Sketchway.Platform.Services;
@@ -50,7 +51,6 @@ public sealed class GameSession : IDisposable
         var audio = WindowAudio.Open(SoundCatalogue.Recipes, error);
         var mixdown = options.RecordMix ? new AudioMixdown(audio, SoundCatalogue.Recipes) : null;
         var log = SessionLog.Open(storage.Folder, echo, error);
-        if (options.Level is int level) storage.Store.SetInt(StoreKeys.Level, level);
         if (options.AwayHours is int hours)
             storage.Store.SetString(StoreKeys.LastAccessTime, LastAccessTimeText.Format(DateTime.UtcNow - TimeSpan.FromHours(hours)));
 
@@ -76,6 +76,8 @@ public sealed class GameSession : IDisposable
         // built in these start frames is recorded from its beginning as a replay rebuilds it.
         var recorder = new ReplayRecorder(world, recording, storage.Folder, error, () => screens.Covering, options.Boosts);
         var frame = new GameFrame(world, options.Boosts, recorder);
+        // The level asked for opens without touching the stored progress; only its result is stored.
+        if (options.Level is int level) LevelToOpen.Hand(world, level);
         world.Scenes.LoadImmediately(SceneIndex.SetUp);
         for (int i = 0; i < StartFrames; i++) frame.Run(0f, default);
         return new GameSession(storage, log, audio, mixdown, frame, recorder);

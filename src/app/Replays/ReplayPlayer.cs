@@ -1,4 +1,5 @@
 using Sketchway.App.Services;
+using Sketchway.Game.Flow;
 using Sketchway.Game.Progress;
 using Sketchway.Game.Publisher;
 using Sketchway.Game.Scenes;
@@ -42,6 +43,7 @@ public sealed class ReplayPlayer
             ScreenHeight = replay.Height,
         });
         World.MainLoop.WaitsForBackgroundWork = true;
+        LevelToOpen.Hand(World, replay.Level);
         var heard = new ReplayedServices(World, replay.Services, replay.Start.FrameCount);
         World.Services.Publisher = heard;
         World.Services.Review = heard;

@@ -10,11 +10,11 @@ public static class ChildNames
     public const string NoThanks = "No Thanks";
     public const string Revive = "Revive";
     public const string SkipLevel = "Skip Level";
-    public const string Rotate = "Rotate";
+    public const string Rotate = StageChildNames.Rotate;
     public const string FinishBlast = StageChildNames.FinishBlast;
     /// <summary>The offline-earnings pop-up's background, and its video control inside it.</summary>
-    public const string Background = "BG";
-    public const string VideoMultiplier = "VideoMultiplier";
+    public const string Background = Economy.OfflineEarnings.Background;
+    public const string VideoMultiplier = Economy.OfflineEarnings.VideoMultiplier;
     /// <summary>The offline-earnings pop-up's plain claim.</summary>
-    public const string Claim = "Claim";
+    public const string Claim = Economy.OfflineEarnings.Claim;
 }

@@ -1,4 +1,3 @@
-using Sketchway.Game.Flow;
 using Sketchway.Platform.Rendering;
 using Sketchway.Platform.Tweening;
 
@@ -102,9 +101,10 @@ public sealed class CollectionBunch : Behaviour
 
     /// <summary>
     /// Makes sure the bunch holds crayons of palette colour <paramref name="index"/> (0 blue, 1 green,
-    /// 2 yellow): when that bundle is empty, a randomly drawn non-empty bundle takes its place and is recoloured.
+    /// 2 yellow): when that bundle is empty, a randomly drawn non-empty bundle takes its place and is
+    /// recoloured to that entry of <paramref name="palette"/>.
     /// </summary>
-    public void colorToCheck(int index)
+    public void colorToCheck(int index, IReadOnlyList<Material> palette)
     {
         World.Log.Write("colorToCheck");
         var target = BundleForPalette(index);
@@ -124,7 +124,6 @@ public sealed class CollectionBunch : Behaviour
         donor.Clear();
         if (target == GreenBundle && donor == BlueBundle) World.Log.Write("Looks like something is happening");
 
-        var palette = GameManager.Find(World)!.CrayonMaterials;
         var colour = palette[index].Color;
         foreach (var crayon in target) Recolour(crayon, colour);
     }

@@ -81,7 +81,7 @@ public sealed class GateValuation
             firstHelps = random.Value < HelpingChance;
             kind = DrawKind();
         }
-        if (level == 1) n1 = n1 switch { 35 => 25, 10 => 5, _ => n1 };
+        if (LevelRules.SoftensGatePairs(level)) n1 = n1 switch { 35 => 25, 10 => 5, _ => n1 };
         var firstChoice = new GateChoice(firstHelps, kind.Multiplier, kind.Tall, n1);
 
         bool secondHelps = random.Value < HelpingChance;

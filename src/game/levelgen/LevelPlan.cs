@@ -3,11 +3,21 @@ namespace Sketchway.Game.Levelgen;
 
 /// <summary>
 /// One level as the generator made it, in one place: what follows from the level number, the road,
-/// the start colour and the stage. The level controller copies its public registers from here; the
-/// level report, the bot and the tests read it.
+/// the start colour and the stage. The stage, the pencil, the results, the level report, the bot and
+/// the tests read it.
 /// </summary>
 public sealed record LevelPlan(int Level, bool IsBonusLevel, int BonusLevelIndex, string PathSize, RoadPlan Road)
 {
+    /// <summary>The plan of <paramref name="level"/> on its road, with everything its rules decide.</summary>
+    public static LevelPlan Of(int level, RoadPlan road) =>
+        new(level, LevelRules.IsBonusLevel(level), LevelRules.BonusIndex(level), LevelRules.PathSize(level), road);
+
+    /// <summary>The clone-pencil bonus has no end screen and no end multipliers.</summary>
+    public bool IsClonePencilBonus => IsBonusLevel && BonusLevelIndex == LevelRules.ClonePencilBonus;
+    public bool IsRainbowBonus => IsBonusLevel && BonusLevelIndex == LevelRules.RainbowBonus;
+    public bool OffersStartUpBooster => LevelRules.OffersStartUpBooster(Level);
+    public bool HasEndPatternGates => LevelRules.HasEndPatternGates(Level);
+
     /// <summary>The colour the pencil starts with; white until the scene start has chosen it.</summary>
     public Color StartColor { get; init; } = Color.White;
 

@@ -5,7 +5,7 @@ namespace Sketchway.Game.Levelgen;
 /// <summary>
 /// The road of a level as plain values: node positions and yaws and the finish pose, worked out from
 /// the level's kind, the path shape, the entry curve and the level's generator. No scene object is
-/// touched; <see cref="GameManager.CreatePath"/> puts the result on the road nodes.
+/// touched; <see cref="LevelConstruction.LayRoad"/> puts the result on the road nodes.
 /// </summary>
 public static class RoadBuilder
 {

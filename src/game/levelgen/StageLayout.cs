@@ -90,13 +90,13 @@ public sealed partial class StageLayout
 
     void FillStep()
     {
-        if (t > 0.5 && PenaltyFlag && !changerPlaced && level >= 4)
+        if (t > 0.5 && PenaltyFlag && !changerPlaced && LevelRules.HasColourChanger(level))
         {
             ColorChangerStep();
             return;
         }
         if (t > 0.5 && !PenaltyFlag) RaisePenaltyForABigPencil();
-        if (level >= 3)
+        if (LevelRules.HasObstacles(level))
         {
             float v = random.Value;
             if (stepIndex != crayonStartStep && (stepIndex <= 2 || v <= 0.1f))
@@ -146,8 +146,7 @@ public sealed partial class StageLayout
     GameObject CrayonTemplate()
     {
         var stacks = templates.PencilCollectionsStacks;
-        if (level <= 9) return stacks[random.Range(0, 9)];
-        if (level <= 19) return stacks[random.Range(0, 11)];
+        if (LevelRules.CrayonStacksOnOffer(level) is int offered) return stacks[random.Range(0, offered)];
         int k = random.Range(0, stacks.Length + 1);
         return k == stacks.Length ? templates.PencilCollectionBunch : stacks[k];
     }
@@ -219,19 +218,22 @@ public sealed partial class StageLayout
         foreach (var colour in templates.CrayonColours)
             if (!CrayonColours.Same(colour, pencilColour)) candidates.Add(colour);
 
-        int index = level >= 21 ? random.Range(0, candidates.Count - 1)
-            : level >= 11 ? random.Range(0, candidates.Count)
-            : 0;
+        int index = LevelRules.ChangerColour(level) switch
+        {
+            ColourPick.DrawnButLast => random.Range(0, candidates.Count - 1),
+            ColourPick.Drawn => random.Range(0, candidates.Count),
+            _ => 0,
+        };
 
-        if (level % 5 == 4)
+        if (LevelRules.HasKeyAtChanger(level))
         {
             int side = Sign(random.Range(0, 2));
-            if (level >= 11) PlaceChanger(LaneWidth * side, candidates[index], partner: null, moving: false);
+            if (LevelRules.ChangesColourOnRoad(level)) PlaceChanger(LaneWidth * side, candidates[index], partner: null, moving: false);
             var key = PlaceOnRoad(templates.KeyObject, current);
             var keyPart = ShiftFirstChild(key, -KeySide * side);
             Record(StageElementKinds.Key, keyPart);
         }
-        else if (level >= 11)
+        else if (LevelRules.ChangesColourOnRoad(level))
         {
             float p = random.Value;
             var first = PlaceOnRoad(templates.ColorChangerPrefab, current);

@@ -32,4 +32,6 @@ public static class StageChildNames
     public const string WaitingLabel = "WaitingLabel";
     /// <summary>The burst under the finish line that fires when the pencil crosses it.</summary>
     public const string FinishBlast = "FinishBlast";
+    /// <summary>The child of an environment theme that stands at the finish.</summary>
+    public const string Rotate = "Rotate";
 }

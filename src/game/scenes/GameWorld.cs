@@ -1,3 +1,4 @@
+using Sketchway.Game.Flow;
 using Sketchway.Game.Progress;
 using Sketchway.Platform.Physics;
 using Sketchway.Platform.Splines;
@@ -12,14 +13,13 @@ public static class GameWorld
     public const int TargetFrameRate = 60;
 
     /// <summary>
-    /// A world whose store holds "Level" = <paramref name="level"/> (an empty in-memory store unless the
-    /// options bring one), with the game scene created and started: the level waits on its start screen.
+    /// A world handed <paramref name="level"/> to open (on an empty in-memory store unless the options
+    /// bring one), with the game scene created and started: the level waits on its start screen.
     /// </summary>
     public static World StartLevel(int level, WorldOptions? options = null)
     {
         options ??= new WorldOptions();
         var store = options.Store ?? new MemoryProgressStore();
-        store.SetInt(StoreKeys.Level, level);
         var world = Create(new WorldOptions
         {
             Store = store,
@@ -30,6 +30,7 @@ public static class GameWorld
             Errors = options.Errors,
             LeftOutUpdates = options.LeftOutUpdates,
         });
+        LevelToOpen.Hand(world, level);
         world.Scenes.LoadImmediately(SceneIndex.Game);
         world.Frame(0f);
         return world;

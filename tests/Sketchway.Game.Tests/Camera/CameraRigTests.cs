@@ -19,7 +19,7 @@ public class CameraRigTests
     [InlineData(30f, 1f, 0, 9f, 4.5f, 0f)]
     public void The_view_backs_off_with_length_and_rises_aside_with_width_and_clones(float xScale, float yScale, int clones, float side, float up, float back)
     {
-        var shift = GameManager.CameraShiftFor(xScale, yScale, clones);
+        var shift = CameraDirector.CameraShiftFor(xScale, yScale, clones);
         Assert.Equal(side, shift.X, 4);
         Assert.Equal(up, shift.Y, 4);
         Assert.Equal(-back, shift.Z, 4);

@@ -12,7 +12,7 @@ public class ContactReactionTests
     static GameObject Crayon(ContactWorld w, bool ofPencilColour)
     {
         var colour = w.Pencil.GetCurrentColor();
-        foreach (var element in w.Gm.StageElements)
+        foreach (var element in w.Gm.Plan.Stage.Elements)
         {
             if (element.Kind != StageElementKinds.CrayonBunch) continue;
             foreach (var collider in element.Object.GetComponentsInChildren<Collider>())
@@ -138,7 +138,7 @@ public class ContactReactionTests
     public void A_helping_gate_changes_the_size_and_shuts_its_partner()
     {
         var w = new ContactWorld();
-        var gates = w.Gm.StageElements.Where(e => e.Kind == StageElementKinds.Gate)
+        var gates = w.Gm.Plan.Stage.Elements.Where(e => e.Kind == StageElementKinds.Gate)
             .Select(e => e.Object.GetComponentInChildren<Gate>()!)
             .OrderByDescending(g => g.linkedObject != null)
             .First(g => g.isPositive);
@@ -178,25 +178,25 @@ public class ContactReactionTests
         // The generated levels 17 and 29: the hand-made stage of level 17 has no changer.
         var w = new ContactWorld(level, handMadeStages: false);
         var gm = w.Gm;
-        var changer = gm.StageElements.First(e => e.Kind == StageElementKinds.ColorChanger).Object.GetComponentInParent<ColorChanger>()!;
+        var changer = gm.Plan.Stage.Elements.First(e => e.Kind == StageElementKinds.ColorChanger).Object.GetComponentInParent<ColorChanger>()!;
         var colour = changer.color;
         Assert.False(GameManager.CompareColors(colour, w.Pencil.GetCurrentColor()));
         int index = gm.PaletteIndexOf(colour);
         List<GameObject> Bundle(CollectionBunch b) => index switch { 0 => b.BlueBundle, 1 => b.GreenBundle, _ => b.YellowBundle };
-        Assert.Contains(gm.AfterChangerCollectionBunch, b => Bundle(b).Count == 0);
+        Assert.Contains(gm.Plan.Stage.BunchesAfterChanger, b => Bundle(b).Count == 0);
 
         w.PutAhead(changer.GameObject);
         changer.Transform.GetChild(0).LocalPosition = Vector3.Zero;
         w.Steps(30);
 
         Assert.True(GameManager.CompareColors(colour, w.Pencil.GetCurrentColor()));
-        foreach (var bunch in gm.AfterChangerCollectionBunch)
+        foreach (var bunch in gm.Plan.Stage.BunchesAfterChanger)
         {
             Assert.NotEmpty(Bundle(bunch));
             Assert.All(Bundle(bunch), c => Assert.True(GameManager.CompareColors(colour, c.GetComponentInChildren<MeshRenderer>(includeInactive: true)!.Material.Color)));
         }
         Color.RgbToHsv(colour, out float hue, out _, out _);
-        foreach (var gate in gm.AllPositiveGates)
+        foreach (var gate in gm.Plan.Stage.PositiveGates)
         {
             Color.RgbToHsv(gate.DarkMesh[0].Material.Color, out float gateHue, out _, out _);
             Assert.Equal(hue, gateHue, 2);

@@ -77,7 +77,7 @@ public class StartUpBoosterTests
         Assert.True(gm.Powerup_SizeX100VFX!.ActiveSelf, "the pencil never got the boost");
         Assert.Equal(before.height * 10f, scale.ScaleY, 3);
         Assert.Equal(before.width * 3.25f, scale.ScaleX, 3);
-        if (gm.InitialPencilCollection is { } crayons)
+        if (gm.Plan.Stage.InitialPencilCollection is { } crayons)
             foreach (var group in crayons.Transform.Children)
                 foreach (var crayon in group.Children)
                     Assert.True(gm.Pencil.CompareColors(gm.Pencil.GetCurrentColor(), crayon.GameObject.GetComponentInChildren<MeshRenderer>(includeInactive: true)!.Material.Color));

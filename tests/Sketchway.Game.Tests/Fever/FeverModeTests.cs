@@ -79,7 +79,7 @@ public class FeverModeTests
         Assert.False(saw.ActiveSelf);
         Assert.Equal(money + 5, w.Gm.totalMoney);
 
-        var hurting = w.Gm.StageElements.Where(e => e.Kind == StageElementKinds.Gate)
+        var hurting = w.Gm.Plan.Stage.Elements.Where(e => e.Kind == StageElementKinds.Gate)
             .Select(e => e.Object.GetComponentInChildren<Gate>()!)
             .First(g => !g.isPositive);
         w.PutAhead(hurting.Transform.Root.GameObject);

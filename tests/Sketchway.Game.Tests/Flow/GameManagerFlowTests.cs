@@ -153,7 +153,7 @@ public class GameManagerFlowTests
     [Fact]
     public void Skipping_a_lost_level_stores_the_next_one_and_loads_it()
     {
-        var f = new LevelFixture(8);
+        var f = new LevelFixture(8, s => s.SetInt(StoreKeys.Level, 8));
         f.Gm.GameFinished(false);
         f.Gm.GameLoseResponse(0);
         f.RunSeconds(0.2f);
@@ -200,7 +200,7 @@ public class GameManagerFlowTests
     [InlineData("4.5", 3)]
     public void A_forced_level_must_be_a_decimal_number(string value, int expectedLevel)
     {
-        var f = new LevelFixture(3);
+        var f = new LevelFixture(3, s => s.SetInt(StoreKeys.Level, 3));
         var gm = f.Gm;
         gm.ForceChangeLevel(value);
         f.Host.Step();

@@ -24,7 +24,7 @@ public class BonusStageTests
         var f = Rainbow(level);
         var gm = f.Gm;
         var road = gm.MainSplineRoad;
-        var changers = gm.StageElements.Where(e => e.Kind == StageElementKinds.ColorChanger).ToList();
+        var changers = gm.Plan.Stage.Elements.Where(e => e.Kind == StageElementKinds.ColorChanger).ToList();
         Assert.Equal(10, changers.Count);
         var possible = gm.CrayonMaterials.Select(m => m.Color).Append(new Color(1f, 0f, 0f, 1f)).ToList();
         for (int i = 0; i < 5; i++)
@@ -62,7 +62,7 @@ public class BonusStageTests
             var blank = paint.GetPixel((int)((offset / RoadContentWidth + 0.5f) * paint.Width), paint.Height / 2);
             Assert.True(blank.r > 0.97f && blank.g > 0.97f && blank.b > 0.97f, $"strip {k}: {blank} under the guide at {offset}");
             // The coins in the strip's middle stand in the same lane.
-            var coin = gm.StageElements.Where(e => e.Kind == StageElementKinds.Money)
+            var coin = gm.Plan.Stage.Elements.Where(e => e.Kind == StageElementKinds.Money)
                 .OrderBy(e => Math.Abs(road.Project(e.Object.Transform.Position) - middle)).First();
             var s = road.Evaluate(road.Project(coin.Object.Transform.Position));
             Assert.Equal(offset, Vector3.Dot(coin.Object.Transform.Position - s.Position, s.Right), 1);
@@ -83,7 +83,7 @@ public class BonusStageTests
     {
         var gm = new LevelFixture(level).Gm;
         var road = gm.MainSplineRoad;
-        var clones = gm.StageElements.Where(e => e.Kind == StageElementKinds.ClonePencil).ToList();
+        var clones = gm.Plan.Stage.Elements.Where(e => e.Kind == StageElementKinds.ClonePencil).ToList();
         Assert.InRange(clones.Count, 30, 80);
         foreach (var clone in clones)
         {
@@ -93,10 +93,10 @@ public class BonusStageTests
             Assert.False(clone.Object.GetComponent<WaitingTurn>()!.Enabled);
         }
         int groups = clones.Max(c => c.Step) + 1;
-        var obstacles = gm.StageElements.Where(e => e.Kind == StageElementKinds.Obstacle).ToList();
+        var obstacles = gm.Plan.Stage.Elements.Where(e => e.Kind == StageElementKinds.Obstacle).ToList();
         Assert.InRange(obstacles.Count, groups - 1, 2 * groups);
         Assert.All(obstacles, o => Assert.True(o.AfterStep));
-        Assert.Empty(gm.ClonedPencil); // rainbow clones keep their colours: the start tint passes them by
+        Assert.Empty(gm.Plan.Stage.ClonePencils); // rainbow clones keep their colours: the start tint passes them by
     }
 
     [Fact]
@@ -105,13 +105,13 @@ public class BonusStageTests
         foreach (int level in new[] { 6, 7, 12, 26, 33, 47 })
         {
             var gm = new LevelFixture(level).Gm;
-            var gates = gm.AllSpiralGates;
+            var gates = gm.Plan.Stage.SpiralGates;
             Assert.Equal(2, gates.Count);
             Assert.NotEqual(gates[0].patternNumber, gates[1].patternNumber);
             Assert.All(gates, g => Assert.Equal(0.93, gm.MainSplineRoad.Project(g.Transform.Position), 2));
         }
-        Assert.Empty(new LevelFixture(4).Gm.AllSpiralGates);
-        Assert.Empty(new LevelFixture(10).Gm.AllSpiralGates);
+        Assert.Empty(new LevelFixture(4).Gm.Plan.Stage.SpiralGates);
+        Assert.Empty(new LevelFixture(10).Gm.Plan.Stage.SpiralGates);
     }
 
     [Theory]
@@ -124,7 +124,7 @@ public class BonusStageTests
         {
             var f = new LevelFixture(level);
             f.Host.RunFrames(5);
-            return string.Join("\n", f.Gm.StageElements.Select(e => $"{e.Kind} {e.Object.Transform.Position}"));
+            return string.Join("\n", f.Gm.Plan.Stage.Elements.Select(e => $"{e.Kind} {e.Object.Transform.Position}"));
         }
         Assert.Equal(Stage(level), Stage(level));
     }

@@ -101,7 +101,7 @@ public class HandMadeStageTests
         Assert.Equal("sketchway: hand-made-stages.txt:4: template index 9 is out of range: Saw has 2; level 2 gets a generated stage instead" + Environment.NewLine,
             errors.ToString());
         Assert.Equal(StagePlan.Generated, gm.Plan.Stage.Kind);
-        Assert.NotEmpty(gm.StageElements);
+        Assert.NotEmpty(gm.Plan.Stage.Elements);
     }
 
     [Fact]

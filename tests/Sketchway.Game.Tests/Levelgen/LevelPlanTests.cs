@@ -25,8 +25,5 @@ public class LevelPlanTests
         }
         Assert.Equal(plan.Road.FinishPosition, gm.FinishObject.Transform.Position);
         Assert.Equal(plan.StartColor, gm.StartColor);
-        Assert.Same(plan.Stage.Elements, gm.StageElements);
-        Assert.Same(plan.Stage.PositiveGates, gm.AllPositiveGates);
-        Assert.Same(plan.Stage.BunchesBeforeChanger, gm.BeforeChangerCollectionBunch);
     }
 }

@@ -56,13 +56,13 @@ public class StageColourTests
             if (LevelRules.IsBonusLevel(level)) continue;
             var gm = new LevelFixture(level).Gm;
             int index = gm.PaletteIndexOf(gm.StartColor);
-            foreach (var bunch in gm.BeforeChangerCollectionBunch.Concat(gm.AfterChangerCollectionBunch))
+            foreach (var bunch in gm.Plan.Stage.BunchesBeforeChanger.Concat(gm.Plan.Stage.BunchesAfterChanger))
             {
                 var bundle = index switch { 0 => bunch.BlueBundle, 1 => bunch.GreenBundle, _ => bunch.YellowBundle };
                 Assert.NotEmpty(bundle);
                 Assert.All(bundle, c => Assert.True(GameManager.CompareColors(gm.StartColor, StageTestKit.BodyColour(c))));
             }
-            Assert.All(gm.AllPositiveGates, g => Assert.Equal(0.6f, Saturation(g.LightMesh[0].Material.Color), 3));
+            Assert.All(gm.Plan.Stage.PositiveGates, g => Assert.Equal(0.6f, Saturation(g.LightMesh[0].Material.Color), 3));
         }
     }
 
@@ -73,10 +73,10 @@ public class StageColourTests
         var gm = f.Gm;
         var before = StageTestKit.NewBunch(f, blue: 3, green: 0, yellow: 0, red: 3);
         var after = StageTestKit.NewBunch(f, blue: 3, green: 0, yellow: 0, red: 3);
-        gm.BeforeChangerCollectionBunch.Add(before);
-        gm.AfterChangerCollectionBunch.Add(after);
+        gm.Plan.Stage.BunchesBeforeChanger.Add(before);
+        gm.Plan.Stage.BunchesAfterChanger.Add(after);
         var clone = f.World.Instantiate(gm.ClonePencilObj, Vector3.Zero, Quaternion.Identity);
-        gm.ClonedPencil.Add(clone);
+        gm.Plan.Stage.ClonePencils.Add(clone);
         var element = clone.Transform.Find("PencilBody")!.GetChild(0);
         element.GetChild(0).GameObject.SetActive(false);
         element.GetChild(5).GameObject.SetActive(true);
@@ -99,7 +99,7 @@ public class StageColourTests
         var f = new LevelFixture(2, store => store.SetInt(StoreKeys.PlayerInUsePattern, 4));
         var gm = f.Gm;
         var clone = f.World.Instantiate(gm.ClonePencilObj, new Vector3(1f, 0f, 30f), Quaternion.Identity);
-        gm.ClonedPencil.Add(clone);
+        gm.Plan.Stage.ClonePencils.Add(clone);
         var labelAt = clone.Transform.Find(StageChildNames.WaitingLabel)!.Position;
 
         gm.PencilolorChange(gm.StartColor, isInitial: true);
@@ -123,7 +123,7 @@ public class StageColourTests
         var late = StageTestKit.NewGate(f);
         late.ConstructGate(true, false, true, false, 5, null);
         var untouched = late.DarkMesh[0].Material.Color;
-        gm.AllPositiveGates.Add(late);
+        gm.Plan.Stage.PositiveGates.Add(late);
         Assert.Equal(untouched, late.DarkMesh[0].Material.Color);
 
         gm.PencilolorChange(green, isInitial: true);

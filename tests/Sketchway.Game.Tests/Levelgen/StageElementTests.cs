@@ -97,7 +97,7 @@ public class StageElementTests
         var target = index switch { 0 => bunch.BlueBundle, 1 => bunch.GreenBundle, _ => bunch.YellowBundle };
         int before = bunch.BlueBundle.Count + bunch.GreenBundle.Count + bunch.YellowBundle.Count + bunch.RedBundle.Count;
 
-        bunch.colorToCheck(index);
+        bunch.colorToCheck(index, f.Gm.CrayonMaterials);
 
         Assert.Equal(4, target.Count);
         Assert.Equal(before, bunch.BlueBundle.Count + bunch.GreenBundle.Count + bunch.YellowBundle.Count + bunch.RedBundle.Count);
@@ -112,7 +112,7 @@ public class StageElementTests
     {
         var f = new LevelFixture(1);
         var bunch = StageTestKit.NewBunch(f, blue: 2, green: 0, yellow: 0, red: 0);
-        bunch.colorToCheck(1);
+        bunch.colorToCheck(1, f.Gm.CrayonMaterials);
         Assert.Empty(bunch.BlueBundle);
         Assert.Contains("Looks like something is happening", f.World.Log.Lines);
     }
@@ -126,7 +126,7 @@ public class StageElementTests
     {
         var f = new LevelFixture(1);
         var bunch = StageTestKit.NewBunch(f, blue, green, yellow, red);
-        Assert.False(StageTestKit.Draws(f.World, () => bunch.colorToCheck(index)));
+        Assert.False(StageTestKit.Draws(f.World, () => bunch.colorToCheck(index, f.Gm.CrayonMaterials)));
         Assert.Equal((blue, green, yellow, red), (bunch.BlueBundle.Count, bunch.GreenBundle.Count, bunch.YellowBundle.Count, bunch.RedBundle.Count));
     }
 

@@ -11,7 +11,7 @@ public class StageLayoutTests
     static readonly Lazy<Dictionary<int, GameManager>> Levels = new(() =>
         NormalLevels.AsParallel().Select(l => (l, LevelFixture.Generated(l).Gm)).ToDictionary(p => p.l, p => p.Gm));
 
-    static IEnumerable<StageElement> StepContent(GameManager gm, int step) => gm.StageElements.Where(e => e.Step == step && !e.AfterStep);
+    static IEnumerable<StageElement> StepContent(GameManager gm, int step) => gm.Plan.Stage.Elements.Where(e => e.Step == step && !e.AfterStep);
 
     [Fact]
     public void Levels_one_and_two_have_crayons_on_step_0_or_1_gates_elsewhere_and_no_obstacles()
@@ -19,8 +19,8 @@ public class StageLayoutTests
         foreach (int level in new[] { 1, 2 })
         {
             var gm = Levels.Value[level];
-            Assert.DoesNotContain(gm.StageElements, e => e.Kind == StageElementKinds.Obstacle && !e.AfterStep);
-            Assert.DoesNotContain(gm.StageElements, e => e.Kind == StageElementKinds.ColorChanger);
+            Assert.DoesNotContain(gm.Plan.Stage.Elements, e => e.Kind == StageElementKinds.Obstacle && !e.AfterStep);
+            Assert.DoesNotContain(gm.Plan.Stage.Elements, e => e.Kind == StageElementKinds.ColorChanger);
             int crayonStep = StepContent(gm, 0).Any(e => e.Kind == StageElementKinds.CrayonBunch) ? 0 : 1;
             Assert.Equal(StageElementKinds.CrayonBunch, Assert.Single(StepContent(gm, crayonStep)).Kind);
             for (int step = 0; step <= 2; step++)
@@ -47,9 +47,9 @@ public class StageLayoutTests
         foreach (int level in NormalLevels)
         {
             var gm = Levels.Value[level];
-            int changers = gm.StageElements.Count(e => e.Kind == StageElementKinds.ColorChanger);
-            int keys = gm.StageElements.Count(e => e.Kind == StageElementKinds.Key);
-            Assert.Equal(changers, gm.colorChangerColor.Count);
+            int changers = gm.Plan.Stage.Elements.Count(e => e.Kind == StageElementKinds.ColorChanger);
+            int keys = gm.Plan.Stage.Elements.Count(e => e.Kind == StageElementKinds.Key);
+            Assert.Equal(changers, gm.Plan.Stage.ChangerColours.Count);
             if (level < 4 || level is >= 5 and <= 8 or 10) Assert.Equal((0, 0), (changers, keys));
             else if (level % 5 == 4)
             {
@@ -58,8 +58,8 @@ public class StageLayoutTests
                 if (changers == 1)
                 {
                     // The changer on one side, the key 1.8 to the other.
-                    float changer = gm.StageElements.Single(e => e.Kind == StageElementKinds.ColorChanger).Object.Transform.LocalPosition.X;
-                    float key = gm.StageElements.Single(e => e.Kind == StageElementKinds.Key).Object.Transform.LocalPosition.X;
+                    float changer = gm.Plan.Stage.Elements.Single(e => e.Kind == StageElementKinds.ColorChanger).Object.Transform.LocalPosition.X;
+                    float key = gm.Plan.Stage.Elements.Single(e => e.Kind == StageElementKinds.Key).Object.Transform.LocalPosition.X;
                     Assert.Equal(-1.8f * MathF.Sign(changer), key);
                     Assert.Equal(1.5f, MathF.Abs(changer));
                 }
@@ -68,12 +68,12 @@ public class StageLayoutTests
             {
                 Assert.Equal(0, keys);
                 Assert.InRange(changers, 1, 2);
-                if (changers == 2) Assert.False(GameManager.CompareColors(gm.colorChangerColor[0], gm.colorChangerColor[1]));
+                if (changers == 2) Assert.False(GameManager.CompareColors(gm.Plan.Stage.ChangerColours[0], gm.Plan.Stage.ChangerColours[1]));
             }
-            int changerStep = gm.StageElements.FirstOrDefault(e => e.Kind is StageElementKinds.ColorChanger or StageElementKinds.Key).Step;
+            int changerStep = gm.Plan.Stage.Elements.FirstOrDefault(e => e.Kind is StageElementKinds.ColorChanger or StageElementKinds.Key).Step;
             if (changers + keys > 0)
-                Assert.All(gm.StageElements.Where(e => e.Kind == StageElementKinds.CrayonBunch), e =>
-                    Assert.Contains(e.Object.GetComponent<CollectionBunch>()!, e.Step > changerStep ? gm.AfterChangerCollectionBunch : gm.BeforeChangerCollectionBunch));
+                Assert.All(gm.Plan.Stage.Elements.Where(e => e.Kind == StageElementKinds.CrayonBunch), e =>
+                    Assert.Contains(e.Object.GetComponent<CollectionBunch>()!, e.Step > changerStep ? gm.Plan.Stage.BunchesAfterChanger : gm.Plan.Stage.BunchesBeforeChanger));
         }
     }
 
@@ -83,9 +83,9 @@ public class StageLayoutTests
         foreach (int level in NormalLevels)
         {
             var gm = Levels.Value[level];
-            var events = gm.StageElements.Where(e => e.AfterStep && e.Kind is StageElementKinds.ClonePencil or StageElementKinds.FeverOrb).ToList();
+            var events = gm.Plan.Stage.Elements.Where(e => e.AfterStep && e.Kind is StageElementKinds.ClonePencil or StageElementKinds.FeverOrb).ToList();
             Assert.InRange(events.Count, 0, 2);
-            Assert.Equal(gm.ClonedPencil.Count, events.Count(e => e.Kind == StageElementKinds.ClonePencil));
+            Assert.Equal(gm.Plan.Stage.ClonePencils.Count, events.Count(e => e.Kind == StageElementKinds.ClonePencil));
             if (events.Count == 2)
             {
                 var road = gm.MainSplineRoad;
@@ -103,11 +103,11 @@ public class StageLayoutTests
         foreach (int level in NormalLevels)
         {
             var gm = Levels.Value[level];
-            foreach (int step in gm.StageElements.Where(e => e.Kind == StageElementKinds.Jump).Select(e => e.Step).Distinct())
+            foreach (int step in gm.Plan.Stage.Elements.Where(e => e.Kind == StageElementKinds.Jump).Select(e => e.Step).Distinct())
             {
                 jumps++;
-                Assert.DoesNotContain(gm.StageElements, e => e.AfterStep && e.Step == step + 1);
-                Assert.DoesNotContain(gm.StageElements, e => e.Kind is StageElementKinds.Jump or StageElementKinds.ClonePencil or StageElementKinds.FeverOrb && e.Step == step + 2);
+                Assert.DoesNotContain(gm.Plan.Stage.Elements, e => e.AfterStep && e.Step == step + 1);
+                Assert.DoesNotContain(gm.Plan.Stage.Elements, e => e.Kind is StageElementKinds.Jump or StageElementKinds.ClonePencil or StageElementKinds.FeverOrb && e.Step == step + 2);
             }
         }
         Assert.True(jumps > 0, "no level of 1 to 60 has a ramp");
@@ -119,23 +119,23 @@ public class StageLayoutTests
         foreach (int level in NormalLevels)
         {
             var gm = Levels.Value[level];
-            int steps = gm.StageElements.Max(e => e.Step) + 1;
+            int steps = gm.Plan.Stage.Elements.Max(e => e.Step) + 1;
             for (int step = 0; step < steps; step++)
                 Assert.True(StepContent(gm, step).Any() || level < 4 || level is >= 5 and <= 10, $"level {level} step {step} is empty");
             // The walk stops once a sample passes 83 %; what follows the last step (a side event, a line of
             // coins laid out ahead) can take that sample up to some 30 units beyond it, and a step is 9 long.
             var road = gm.MainSplineRoad;
-            double last = road.Project(gm.StageElements.Last(e => !e.AfterStep).Object.Transform.Position);
+            double last = road.Project(gm.Plan.Stage.Elements.Last(e => !e.AfterStep).Object.Transform.Position);
             Assert.InRange(last, 0.83 - 30.0 / road.Length, 0.83 + 9.5 / road.Length);
-            Assert.Equal(gm.StageElements.Count(e => e.Kind == StageElementKinds.CrayonBunch),
-                gm.BeforeChangerCollectionBunch.Count + gm.AfterChangerCollectionBunch.Count);
+            Assert.Equal(gm.Plan.Stage.Elements.Count(e => e.Kind == StageElementKinds.CrayonBunch),
+                gm.Plan.Stage.BunchesBeforeChanger.Count + gm.Plan.Stage.BunchesAfterChanger.Count);
         }
     }
 
     [Fact]
     public void A_level_number_always_gives_the_same_stage()
     {
-        static string Stage(int level) => string.Join("\n", LevelFixture.Generated(level).Gm.StageElements.Select(e =>
+        static string Stage(int level) => string.Join("\n", LevelFixture.Generated(level).Gm.Plan.Stage.Elements.Select(e =>
         {
             var gate = e.Object.GetComponent<Gate>();
             return $"{e.Step} {e.Kind} {e.ObstacleType} {e.Object.Transform.Position} {gate?.text.Text}";

@@ -4,10 +4,10 @@ using Sketchway.Platform.Tweening;
 namespace Sketchway.Game.Flow;
 
 /// <summary>
-/// Camera rig: the follow camera backs off, rises and slides aside as the pencil grows and gains
-/// clones, moves into the end view at the finish line and lifts with the finish spiral.
+/// The camera director: the follow camera backs off, rises and slides aside as the pencil grows and
+/// gains clones, moves into the end view at the finish line and lifts with the finish spiral.
 /// </summary>
-public sealed partial class GameManager
+public sealed class CameraDirector(GameManager gm)
 {
     const float MaxPencilLength = 1000f;
     const float ShortPencilLength = 4f;
@@ -19,13 +19,13 @@ public sealed partial class GameManager
     static readonly Vector3 EndViewEuler = new(40f, 0f, 0f);
 
     /// <summary>The active follow camera, refreshed on every read of <see cref="ActiveVirtualCamera"/>.</summary>
-    public FollowCamera? Vcam;
+    public FollowCamera? Vcam { get; private set; }
     /// <summary>0 until the baseline is taken.</summary>
-    public float initialFOV;
-    public Vector3 initialCameraOffset;
-    public Vector3 initialTrackingOffset;
+    public float InitialFov { get; private set; }
+    public Vector3 InitialCameraOffset { get; private set; }
+    public Vector3 InitialTrackingOffset { get; private set; }
 
-    CameraBrain? Brain => GameObject.GetComponent<CameraBrain>();
+    CameraBrain? Brain => gm.GameObject.GetComponent<CameraBrain>();
 
     /// <summary>The brain's active follow camera, or none; the first read in a level takes the baseline.</summary>
     public FollowCamera? ActiveVirtualCamera
@@ -33,12 +33,12 @@ public sealed partial class GameManager
         get
         {
             Vcam = Brain?.ActiveVirtualCamera as FollowCamera;
-            if (Vcam != null && initialFOV == 0f)
+            if (Vcam != null && InitialFov == 0f)
             {
-                initialFOV = Vcam.Lens.FieldOfView;
-                initialCameraOffset = Vcam.Body.FollowOffset;
-                initialTrackingOffset = Vcam.Aim.TrackedObjectOffset;
-                if (isBonusLevel) Vcam.Lens.NearClipPlane = 2f;
+                InitialFov = Vcam.Lens.FieldOfView;
+                InitialCameraOffset = Vcam.Body.FollowOffset;
+                InitialTrackingOffset = Vcam.Aim.TrackedObjectOffset;
+                if (gm.Plan.IsBonusLevel) Vcam.Lens.NearClipPlane = 2f;
             }
             return Vcam;
         }
@@ -48,16 +48,16 @@ public sealed partial class GameManager
     public void SetCameraThings(float xScale, float yScale, int playerCount, float accelerateMultiplier)
     {
         var vcam = ActiveVirtualCamera;
-        if (vcam == null || Brain is not { Enabled: true } || isBonusLevel) return;
+        if (vcam == null || Brain is not { Enabled: true } || gm.Plan.IsBonusLevel) return;
 
-        var target = initialCameraOffset + CameraShiftFor(xScale, yScale, playerCount);
-        float t = Math.Clamp(World.Clock.FixedDeltaTime * accelerateMultiplier * 3f, 0f, 1f);
+        var target = InitialCameraOffset + CameraShiftFor(xScale, yScale, playerCount);
+        float t = Math.Clamp(gm.World.Clock.FixedDeltaTime * accelerateMultiplier * 3f, 0f, 1f);
         var offset = vcam.Body.FollowOffset;
         offset += (target - offset) * t;
         vcam.Body.FollowOffset = offset;
 
-        var moved = offset - initialCameraOffset;
-        vcam.Aim.TrackedObjectOffset = initialTrackingOffset + new Vector3(moved.X / 3f, moved.Y * 0.5f, 0f);
+        var moved = offset - InitialCameraOffset;
+        vcam.Aim.TrackedObjectOffset = InitialTrackingOffset + new Vector3(moved.X / 3f, moved.Y * 0.5f, 0f);
     }
 
     /// <summary>How far the view moves from the baseline for a pencil of this width, total length and clone count: (side, up, −back).</summary>
@@ -82,12 +82,12 @@ public sealed partial class GameManager
         var startExtension = extension.Offset;
         var startFollow = body.FollowOffset;
         vcam.Aim.Enabled = false;
-        World.Tweens.Value(0f, 1f, EndZoomSeconds, v =>
+        gm.World.Tweens.Value(0f, 1f, EndZoomSeconds, v =>
         {
             float b = Math.Clamp(v, 0f, 1f);
             extension.Offset = startExtension + (EndCameraOffset - startExtension) * b;
-            initialCameraOffset = startFollow + (EndFollowOffset - startFollow) * b;
-            body.FollowOffset = initialCameraOffset;
+            InitialCameraOffset = startFollow + (EndFollowOffset - startFollow) * b;
+            body.FollowOffset = InitialCameraOffset;
         }).SetEase(Ease.InQuad);
         vcam.Transform.TweenLocalRotation(EndViewEuler, EndZoomSeconds);
     }
@@ -97,6 +97,6 @@ public sealed partial class GameManager
     {
         var vcam = ActiveVirtualCamera;
         if (vcam == null) return;
-        vcam.Body.FollowOffset = initialCameraOffset + new Vector3(0f, lenght, 0f);
+        vcam.Body.FollowOffset = InitialCameraOffset + new Vector3(0f, lenght, 0f);
     }
 }

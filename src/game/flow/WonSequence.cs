@@ -3,7 +3,6 @@ using Sketchway.Game.Progress;
 using Sketchway.Platform.Paint;
 using Sketchway.Platform.Rendering;
 using Sketchway.Platform.Storage;
-using Sketchway.Platform.Timing;
 using Sketchway.Platform.Tweening;
 using Sketchway.Platform.UI;
 using static Sketchway.Game.Flow.ResultChildNames;
@@ -15,11 +14,8 @@ namespace Sketchway.Game.Flow;
 /// sequence that saves the painted picture, and the bonus multiplier slider of the won screen. Every
 /// delay here counts real seconds, so the sequence runs on while an ad holds the game paused.
 /// </summary>
-public sealed partial class GameManager
+public sealed class WonSequence(GameManager gm)
 {
-    /// <summary>What leaving a won level pays; the bonus video pays 2, 3 or 5 times it on top.</summary>
-    public const int WinMoney = 25;
-
     const float NeedleHeight = -12.8f;
     const float NeedleReach = 150f;
     const float NeedleLegSeconds = 1.25f;
@@ -31,21 +27,14 @@ public sealed partial class GameManager
     const float CrayonBobHeight = 0.25f;
     static readonly Color ValueLabelHighlight = new(0.1f, 0.1f, 0.1f, 1f);
     // Made once, so the slider sets the button's label every frame without making strings.
-    static readonly string[] BonusAmountTexts = [.. Enumerable.Range(0, 6).Select(m => (m * WinMoney).ToString(CultureInfo.InvariantCulture) + "$")];
+    static readonly string[] BonusAmountTexts = [.. Enumerable.Range(0, 6).Select(m => (m * LevelResult.WinMoney).ToString(CultureInfo.InvariantCulture) + "$")];
 
-    // ---- editor references ----
-    /// <summary>End scenery shown after a win: "Table" (with "Drawing"), "CrayonCollection", "Confetti" (with "Emoji").</summary>
-    public GameObject EndObject = null!;
-    /// <summary>In-play HUD; its first two children hide after a win.</summary>
-    public GameObject GameMenuUI = null!;
-
-    // ---- registers ----
+    /// <summary>The finish's end multiplier chain ("Multipliers"), found at creation.</summary>
+    public GameObject? FinishMultiplier { get; set; }
     /// <summary>The next slot of the end multiplier chain to show.</summary>
-    public int spawnedEndMultiplierIndex;
+    public int SpawnedEndMultiplierIndex { get; private set; }
     /// <summary>The running bonus multiplier slider; the "End_Level_Winning" request kills it.</summary>
-    public Tween? BonusMultiplierFromResultWonMiniGameTween;
-    /// <summary>The pending reveal of a "No Thanks" control; every granted reward cancels it.</summary>
-    public DelayedCall? NoThanksButtonDelayTween;
+    public Tween? BonusMultiplierTween { get; private set; }
 
     UiRect? needle;
     Label? bonusAmountLabel;
@@ -58,16 +47,16 @@ public sealed partial class GameManager
     /// </summary>
     public void SpawnEndMultiplier()
     {
-        if (IsNoEndScreenNecessary() || FinishMultiplier == null) return;
+        if (gm.IsNoEndScreenNecessary() || FinishMultiplier == null) return;
         FinishMultiplier.SetActive(true);
         var slots = FinishMultiplier.Transform;
-        if (spawnedEndMultiplierIndex == 0)
+        if (SpawnedEndMultiplierIndex == 0)
         {
             for (int i = 0; i < 2 && i < slots.ChildCount; i++) slots.GetChild(i).GameObject.SetActive(true);
-            spawnedEndMultiplierIndex = 2;
+            SpawnedEndMultiplierIndex = 2;
         }
-        else if (spawnedEndMultiplierIndex < slots.ChildCount)
-            slots.GetChild(spawnedEndMultiplierIndex++).GameObject.SetActive(true);
+        else if (SpawnedEndMultiplierIndex < slots.ChildCount)
+            slots.GetChild(SpawnedEndMultiplierIndex++).GameObject.SetActive(true);
     }
 
     /// <summary>Hides the whole chain.</summary>
@@ -78,13 +67,13 @@ public sealed partial class GameManager
     /// <summary>The lost screen: its background fades in, and "No Thanks" waits a second behind the video offers.</summary>
     public void ShowResultLostUI()
     {
-        ResultLostUI.SetActive(true);
-        ResultLostUI.GetComponent<Image>()?.TweenAlpha(LostBackgroundAlpha, 1f);
-        var noThanks = ResultLostUI.Transform.Find(ChildNames.NoThanks)!.GameObject;
+        gm.ResultLostUI.SetActive(true);
+        gm.ResultLostUI.GetComponent<Image>()?.TweenAlpha(LostBackgroundAlpha, 1f);
+        var noThanks = gm.ResultLostUI.Transform.Find(ChildNames.NoThanks)!.GameObject;
         noThanks.SetActive(false);
         // Kept like the won screen's reveal, so a revive granted within the second cancels it
         // and a later death does not find "No Thanks" shown early.
-        NoThanksButtonDelayTween = World.Scheduler.Delay(1f, () => noThanks.SetActive(true));
+        gm.NoThanks.After(World, 1f, () => noThanks.SetActive(true));
     }
 
     // ---- won sequence ----
@@ -93,9 +82,9 @@ public sealed partial class GameManager
     /// The end of the win grant: the picture (or the bonus crayons) at once, the end scenery and the
     /// slider 2 s later, confetti and the won screen at 3 s, its "No Thanks" at 4 s.
     /// </summary>
-    void RunWonSequence()
+    public void Run()
     {
-        if (IsNoEndScreenNecessary()) ShowBonusCrayons();
+        if (gm.IsNoEndScreenNecessary()) ShowBonusCrayons();
         else
         {
             ShowPictureOnTable();
@@ -106,7 +95,7 @@ public sealed partial class GameManager
 
     void ShowBonusCrayons()
     {
-        var scenery = EndObject.Transform;
+        var scenery = gm.EndObject.Transform;
         scenery.Find(Table)!.GameObject.SetActive(false);
         // Nothing is painted on the bonus: the won screen shows the crayons beyond it, not an empty frame.
         WonScreenPart(PictureFrame).SetActive(false);
@@ -124,8 +113,8 @@ public sealed partial class GameManager
 
     void ShowPictureOnTable()
     {
-        var painted = FinishObject.Transform.Find(ChildNames.ActualDrawing)!.GameObject.GetComponent<MeshRenderer>()!;
-        var table = EndObject.Transform.Find(Table)!.Find(Drawing)!.GameObject.GetComponent<MeshRenderer>()!;
+        var painted = gm.FinishObject.Transform.Find(ChildNames.ActualDrawing)!.GameObject.GetComponent<MeshRenderer>()!;
+        var table = gm.EndObject.Transform.Find(Table)!.Find(Drawing)!.GameObject.GetComponent<MeshRenderer>()!;
         table.SharedMaterial = painted.Material;
     }
 
@@ -135,33 +124,33 @@ public sealed partial class GameManager
     /// <summary>Writes the picture as "Level" + N + ".jpg"; the game never waits for the write, and a failed one is not noticed.</summary>
     void SavePicture()
     {
-        var paint = FinishObject.Transform.Find(ChildNames.ActualDrawing)!.GameObject.GetComponent<PaintTexture>()!;
+        var paint = gm.FinishObject.Transform.Find(ChildNames.ActualDrawing)!.GameObject.GetComponent<PaintTexture>()!;
         // The copy belongs to the write, so the encoding runs off the main loop with the file write.
         var picture = paint.ReadableCopy();
-        PictureWrite = World.Files.WriteAllBytesAsync(PictureFiles.FileName(currentLevel),
+        PictureWrite = World.Files.WriteAllBytesAsync(PictureFiles.FileName(gm.currentLevel),
             () => JpegCodec.Encode(picture, PictureFiles.JpegQuality), World.MainLoop);
     }
 
     void ShowEndSceneryAndSlider()
     {
-        var hud = GameMenuUI.Transform;
+        var hud = gm.GameMenuUI.Transform;
         hud.GetChild(0).GameObject.SetActive(false);
         hud.GetChild(1).GameObject.SetActive(false);
         // The road's end is only known once the road is built, so the scenery joins the finish when it shows.
-        EndObject.Transform.SetPositionAndRotation(FinishObject.Transform.Position, FinishObject.Transform.Rotation);
-        EndObject.SetActive(true);
+        gm.EndObject.Transform.SetPositionAndRotation(gm.FinishObject.Transform.Position, gm.FinishObject.Transform.Rotation);
+        gm.EndObject.SetActive(true);
         StartBonusMultiplierSlider();
         World.Scheduler.Delay(1f, ShowConfettiAndWonScreen);
     }
 
     void ShowConfettiAndWonScreen()
     {
-        var confetti = EndObject.Transform.Find(Confetti)!;
+        var confetti = gm.EndObject.Transform.Find(Confetti)!;
         confetti.GameObject.SetActive(true);
         var emoji = confetti.Find(Emoji)!;
         if (emoji.ChildCount > 0) emoji.GetChild(World.Random.Range(0, emoji.ChildCount)).GameObject.SetActive(true);
-        ResultWonUI.SetActive(true);
-        NoThanksButtonDelayTween = World.Scheduler.Delay(1f, () => WonScreenPart(ChildNames.NoThanks).SetActive(true));
+        gm.ResultWonUI.SetActive(true);
+        gm.NoThanks.After(World, 1f, () => WonScreenPart(ChildNames.NoThanks).SetActive(true));
     }
 
     // ---- bonus multiplier ----
@@ -169,7 +158,7 @@ public sealed partial class GameManager
     void StartBonusMultiplierSlider()
     {
         bonusAmountLabel = WonScreenPart(NextLevel).GetComponentInChildren<Label>(includeInactive: true);
-        BonusMultiplierFromResultWonMiniGameTween = World.Tweens.Value(-NeedleReach, NeedleReach, NeedleLegSeconds, MoveNeedle)
+        BonusMultiplierTween = World.Tweens.Value(-NeedleReach, NeedleReach, NeedleLegSeconds, MoveNeedle)
             .SetLoops(-1, LoopKind.BackAndForth).SetEase(Ease.InOutQuad);
     }
 
@@ -189,8 +178,8 @@ public sealed partial class GameManager
     /// <summary>The bonus video was watched: pays the multiplied win money and celebrates the label under the needle.</summary>
     public void GameWonBonusMultiply()
     {
-        int amount = GetBonusMultiplierFromResultWonMiniGame() * WinMoney;
-        AddMoney(amount);
+        int amount = GetBonusMultiplierFromResultWonMiniGame() * LevelResult.WinMoney;
+        gm.Hud.AddMoney(amount);
         WonScreenPart(NextLevel).SetActive(false);
         WonScreenPart(ChildNames.NoThanks).SetActive(false);
 
@@ -200,7 +189,7 @@ public sealed partial class GameManager
         var label = values.GetChild(ValueLabelIndexAt(x)).GameObject.GetComponent<Label>()!;
         label.TweenColor(ValueLabelHighlight, 0.2f).SetLoops(-1, LoopKind.BackAndForth).SetEase(Ease.InOutQuart);
 
-        var confetti = EndObject.Transform.Find(Confetti)!.GameObject;
+        var confetti = gm.EndObject.Transform.Find(Confetti)!.GameObject;
         confetti.SetActive(false);
         confetti.SetActive(true);
 
@@ -223,5 +212,10 @@ public sealed partial class GameManager
 
     UiRect Needle => needle ??= WonScreenPart(MiniGame).Transform.GetChild(0).GameObject.GetComponent<UiRect>()!;
 
-    GameObject WonScreenPart(string name) => ResultWonUI.Transform.Find(name)!.GameObject;
+    GameObject WonScreenPart(string name) => gm.ResultWonUI.Transform.Find(name)!.GameObject;
+
+    /// <summary>Stops the needle where it stands.</summary>
+    public void FreezeNeedle() => BonusMultiplierTween?.Kill();
+
+    World World => gm.World;
 }
