@@ -6,9 +6,9 @@ public sealed partial class StageLayout
     /// <summary>One gate on three lanes (never sliding) or on two lanes (sliding half the time).</summary>
     void SingleGateStep(bool threeLanes)
     {
-        var root = PlaceOnRoad(templates.GatePrefab, current);
+        var root = cursor.PlaceOnRoad(templates.GatePrefab, cursor.Current);
         float offset = threeLanes ? LaneWidth * random.Range(-1, 2) : LaneWidth * Sign(random.Range(0, 2));
-        ShiftFirstChild(root, offset);
+        StageCursor.ShiftFirstChild(root, offset);
 
         var choice = valuation.SingleGate();
         bool sliding = !threeLanes && random.Value < 0.5f;
@@ -23,10 +23,10 @@ public sealed partial class StageLayout
     void GatePairStep()
     {
         int s = Sign(random.Range(0, 2));
-        var a = PlaceOnRoad(templates.GatePrefab, current);
-        ShiftFirstChild(a, -LaneWidth * s);
-        var b = PlaceOnRoad(templates.GatePrefab, current);
-        ShiftFirstChild(b, LaneWidth * s);
+        var a = cursor.PlaceOnRoad(templates.GatePrefab, cursor.Current);
+        StageCursor.ShiftFirstChild(a, -LaneWidth * s);
+        var b = cursor.PlaceOnRoad(templates.GatePrefab, cursor.Current);
+        StageCursor.ShiftFirstChild(b, LaneWidth * s);
 
         bool afterHelp = PenaltyFlag;
         var (first, second) = valuation.Pair(level);
@@ -42,7 +42,7 @@ public sealed partial class StageLayout
     {
         var gate = root.GetComponentInChildren<Gate>()!;
         gate.ConstructGate(choice.IsPositive, choice.IsMultiplier, choice.IsTall, sliding, choice.Value, partner);
-        Record(StageElementKinds.Gate, gate.GameObject);
+        cursor.Record(StageElementKinds.Gate, gate.GameObject);
         return gate;
     }
 }

@@ -11,17 +11,12 @@ namespace Sketchway.Game.Levelgen;
 /// </summary>
 public sealed partial class StageLayout
 {
-    const float StartDistance = 20f;
-    const float StepLength = 9f;
+    internal const float StepLength = 9f;
     const float EndFraction = 0.83f;
     const float LaneWidth = 1.5f;
     const float OneOffLaneWidth = 1.1f;
     const float HammerLaneWidth = 3.527682f;
-    const float SideEventSide = 1.5f;
     const float KeySide = 1.8f;
-    const float RampSide = 2f;
-    const float RampCoolDownLength = 5f;
-    const float MoneyLaneWidth = 2.05f;
 
     readonly StageTemplates templates;
     readonly World world;
@@ -33,16 +28,12 @@ public sealed partial class StageLayout
     readonly GateValuation valuation;
     readonly StagePlan plan = new();
 
-    float distance = StartDistance;
-    int stepIndex = -1;
+    readonly StageCursor cursor;
+    readonly StageExtras extras;
     int crayonStartStep;
     bool changerPlaced;
-    int sideEvents;
     int stacksPlaced;
     int blocksPlaced;
-    SplineSample current;
-    double t;
-    bool afterStep;
 
     /// <summary>
     /// A layout of <paramref name="level"/> along <paramref name="road"/>, drawing from
@@ -60,6 +51,8 @@ public sealed partial class StageLayout
         this.pencilElements = pencilElements;
         this.pencilColour = pencilColour;
         valuation = new GateValuation(random);
+        cursor = new StageCursor(world, road, random, plan);
+        extras = new StageExtras(cursor, templates);
     }
 
     bool PenaltyFlag
@@ -74,39 +67,39 @@ public sealed partial class StageLayout
         crayonStartStep = random.Range(0, 2);
         do
         {
-            Take(SampleAt(distance));
-            stepIndex++;
-            afterStep = false;
+            cursor.Take(cursor.SampleAt(cursor.Distance));
+            cursor.StepIndex++;
+            cursor.AfterStep = false;
             FillStep();
-            afterStep = true;
-            distance += StepLength;
-            SideEventStep();
-            JumpStep();
-            MoneyStep();
+            cursor.AfterStep = true;
+            cursor.Distance += StepLength;
+            extras.SideEventStep();
+            extras.JumpStep();
+            extras.MoneyStep();
         }
-        while (t < EndFraction);
+        while (cursor.T < EndFraction);
         return plan;
     }
 
     void FillStep()
     {
-        if (t > 0.5 && PenaltyFlag && !changerPlaced && LevelRules.HasColourChanger(level))
+        if (cursor.T > 0.5 && PenaltyFlag && !changerPlaced && LevelRules.HasColourChanger(level))
         {
             ColorChangerStep();
             return;
         }
-        if (t > 0.5 && !PenaltyFlag) RaisePenaltyForABigPencil();
+        if (cursor.T > 0.5 && !PenaltyFlag) RaisePenaltyForABigPencil();
         if (LevelRules.HasObstacles(level))
         {
             float v = random.Value;
-            if (stepIndex != crayonStartStep && (stepIndex <= 2 || v <= 0.1f))
+            if (cursor.StepIndex != crayonStartStep && (cursor.StepIndex <= 2 || v <= 0.1f))
             {
                 ObstacleStep();
                 return;
             }
         }
         float w = random.Value;
-        if (stepIndex == crayonStartStep || (stepIndex > 2 && w < 0.15f))
+        if (cursor.StepIndex == crayonStartStep || (cursor.StepIndex > 2 && w < 0.15f))
         {
             CrayonStep();
             return;
@@ -133,14 +126,14 @@ public sealed partial class StageLayout
     void CrayonStep()
     {
         var template = CrayonTemplate();
-        var instance = world.Instantiate(template, current.Position + Vector3.UnitY * RootHeight(template), current.Rotation);
+        var instance = world.Instantiate(template, cursor.Current.Position + Vector3.UnitY * StageCursor.RootHeight(template), cursor.Current.Rotation);
         var bunch = instance.GetComponentInChildren<CollectionBunch>()!;
         (changerPlaced ? plan.BunchesAfterChanger : plan.BunchesBeforeChanger).Add(bunch);
-        LayOutAlongRoad(instance.Transform, template.Transform, distance, ChildLayout.Crayons, RootHeight(template));
+        cursor.LayOutAlongRoad(instance.Transform, template.Transform, cursor.Distance, StageCursor.ChildLayout.Crayons, StageCursor.RootHeight(template));
         stacksPlaced++;
         if (crayonStartStep == 0) plan.InitialPencilCollection = instance;
         PenaltyFlag = true;
-        Record(StageElementKinds.CrayonBunch, bunch.GameObject);
+        cursor.Record(StageElementKinds.CrayonBunch, bunch.GameObject);
     }
 
     GameObject CrayonTemplate()
@@ -158,13 +151,13 @@ public sealed partial class StageLayout
         switch (random.Range(0, 7))
         {
             case 0:
-                var barrier = Pick(templates.BarrierBunch);
-                var barrierInstance = PlaceOnRoad(barrier, current);
-                LayOutAlongRoad(barrierInstance.Transform, barrier.Transform, distance, ChildLayout.Barrier, RootHeight(barrier));
-                Record(StageElementKinds.Obstacle, barrierInstance, ObstacleTypes.Barrier);
+                var barrier = cursor.Pick(templates.BarrierBunch);
+                var barrierInstance = cursor.PlaceOnRoad(barrier, cursor.Current);
+                cursor.LayOutAlongRoad(barrierInstance.Transform, barrier.Transform, cursor.Distance, StageCursor.ChildLayout.Barrier, StageCursor.RootHeight(barrier));
+                cursor.Record(StageElementKinds.Obstacle, barrierInstance, ObstacleTypes.Barrier);
                 break;
             case 1:
-                Record(StageElementKinds.Obstacle, PlaceOnRoad(Pick(templates.PatrolSaw), current), ObstacleTypes.Saw);
+                cursor.Record(StageElementKinds.Obstacle, cursor.PlaceOnRoad(cursor.Pick(templates.PatrolSaw), cursor.Current), ObstacleTypes.Saw);
                 break;
             case 2:
                 OneOffObstacle();
@@ -173,11 +166,11 @@ public sealed partial class StageLayout
                 int lane = random.Range(-1, 1);
                 var hammer = templates.HammerObj;
                 var hammerInstance = world.Instantiate(hammer,
-                    current.Position + current.Up * RootHeight(hammer) + current.Right * (HammerLaneWidth * lane), current.Rotation);
-                Record(StageElementKinds.Obstacle, hammerInstance, ObstacleTypes.Hammer);
+                    cursor.Current.Position + cursor.Current.Up * StageCursor.RootHeight(hammer) + cursor.Current.Right * (HammerLaneWidth * lane), cursor.Current.Rotation);
+                cursor.Record(StageElementKinds.Obstacle, hammerInstance, ObstacleTypes.Hammer);
                 break;
             case 4:
-                if (IsStraight(current)) Record(StageElementKinds.Obstacle, PlaceOnRoad(Pick(templates.SpiningObstacle), current), ObstacleTypes.Spinning);
+                if (StageCursor.IsStraight(cursor.Current)) cursor.Record(StageElementKinds.Obstacle, cursor.PlaceOnRoad(cursor.Pick(templates.SpiningObstacle), cursor.Current), ObstacleTypes.Spinning);
                 else OneOffObstacle();
                 break;
             case 5:
@@ -185,7 +178,7 @@ public sealed partial class StageLayout
                 else OneOffObstacle();
                 break;
             default:
-                if (IsStraight(current)) Record(StageElementKinds.Obstacle, PlaceOnRoad(Pick(templates.LavaElements), current), ObstacleTypes.Lava);
+                if (StageCursor.IsStraight(cursor.Current)) cursor.Record(StageElementKinds.Obstacle, cursor.PlaceOnRoad(cursor.Pick(templates.LavaElements), cursor.Current), ObstacleTypes.Lava);
                 else OneOffObstacle();
                 break;
         }
@@ -194,20 +187,20 @@ public sealed partial class StageLayout
 
     void OneOffObstacle()
     {
-        var template = Pick(templates.OneOffObstacles);
+        var template = cursor.Pick(templates.OneOffObstacles);
         int lane = random.Range(-1, 1);
         var instance = world.Instantiate(template,
-            current.Position + current.Up * RootHeight(template) + current.Right * (OneOffLaneWidth * lane), current.Rotation);
-        Record(StageElementKinds.Obstacle, instance, ObstacleTypes.OneOff);
+            cursor.Current.Position + cursor.Current.Up * StageCursor.RootHeight(template) + cursor.Current.Right * (OneOffLaneWidth * lane), cursor.Current.Rotation);
+        cursor.Record(StageElementKinds.Obstacle, instance, ObstacleTypes.OneOff);
     }
 
     void BlockObstacle()
     {
-        var template = Pick(templates.BlockElements);
-        var instance = PlaceOnRoad(template, current);
+        var template = cursor.Pick(templates.BlockElements);
+        var instance = cursor.PlaceOnRoad(template, cursor.Current);
         blocksPlaced += 2;
-        LayOutAlongRoad(instance.Transform, template.Transform, distance, ChildLayout.Blocks, RootHeight(template));
-        Record(StageElementKinds.Obstacle, instance, ObstacleTypes.Block);
+        cursor.LayOutAlongRoad(instance.Transform, template.Transform, cursor.Distance, StageCursor.ChildLayout.Blocks, StageCursor.RootHeight(template));
+        cursor.Record(StageElementKinds.Obstacle, instance, ObstacleTypes.Block);
     }
 
     // ---- colour changer ----
@@ -229,26 +222,26 @@ public sealed partial class StageLayout
         {
             int side = Sign(random.Range(0, 2));
             if (LevelRules.ChangesColourOnRoad(level)) PlaceChanger(LaneWidth * side, candidates[index], partner: null, moving: false);
-            var key = PlaceOnRoad(templates.KeyObject, current);
-            var keyPart = ShiftFirstChild(key, -KeySide * side);
-            Record(StageElementKinds.Key, keyPart);
+            var key = cursor.PlaceOnRoad(templates.KeyObject, cursor.Current);
+            var keyPart = StageCursor.ShiftFirstChild(key, -KeySide * side);
+            cursor.Record(StageElementKinds.Key, keyPart);
         }
         else if (LevelRules.ChangesColourOnRoad(level))
         {
             float p = random.Value;
-            var first = PlaceOnRoad(templates.ColorChangerPrefab, current);
+            var first = cursor.PlaceOnRoad(templates.ColorChangerPrefab, cursor.Current);
             if (p < 0.33f)
             {
-                ShiftFirstChild(first, LaneWidth);
-                var second = PlaceOnRoad(templates.ColorChangerPrefab, current);
-                ShiftFirstChild(second, -LaneWidth);
+                StageCursor.ShiftFirstChild(first, LaneWidth);
+                var second = cursor.PlaceOnRoad(templates.ColorChangerPrefab, cursor.Current);
+                StageCursor.ShiftFirstChild(second, -LaneWidth);
                 Configure(first, candidates[index], second, moving: false);
                 candidates.RemoveAt(index);
                 Configure(second, candidates[random.Range(0, candidates.Count)], first, moving: false);
             }
             else
             {
-                ShiftFirstChild(first, LaneWidth * random.Range(-1, 2));
+                StageCursor.ShiftFirstChild(first, LaneWidth * random.Range(-1, 2));
                 Configure(first, candidates[index], null, moving: random.Value < 0.5f);
             }
         }
@@ -257,8 +250,8 @@ public sealed partial class StageLayout
 
     void PlaceChanger(float offset, Color colour, GameObject? partner, bool moving)
     {
-        var changer = PlaceOnRoad(templates.ColorChangerPrefab, current);
-        ShiftFirstChild(changer, offset);
+        var changer = cursor.PlaceOnRoad(templates.ColorChangerPrefab, cursor.Current);
+        StageCursor.ShiftFirstChild(changer, offset);
         Configure(changer, colour, partner, moving);
     }
 
@@ -266,200 +259,8 @@ public sealed partial class StageLayout
     {
         changer.GetComponent<ColorChanger>()!.ChangeColor(colour, partner, moving);
         plan.ChangerColours.Add(colour);
-        Record(StageElementKinds.ColorChanger, changer.Transform.GetChild(0).GameObject);
+        cursor.Record(StageElementKinds.ColorChanger, changer.Transform.GetChild(0).GameObject);
     }
-
-    // ---- between steps ----
-
-    void SideEventStep()
-    {
-        if (plan.JumpState != 0) return;
-        bool due = (sideEvents == 0 && t > 0.25) || (sideEvents == 1 && t > 0.75 && t < 0.9);
-        if (!due) return;
-
-        float v = random.Value;
-        distance -= 2f;
-        var s2 = SampleAt(distance);
-        Take(s2);
-        float r = random.Value;
-        float side = v > 0.5f ? SideEventSide : -SideEventSide;
-
-        if (r > 0.7f)
-        {
-            var clone = world.Instantiate(templates.ClonePencilObj, s2.Position + s2.Up * RootHeight(templates.ClonePencilObj) + s2.Right * side, s2.Rotation);
-            plan.ClonePencils.Add(clone);
-            Record(StageElementKinds.ClonePencil, clone);
-        }
-        else
-        {
-            var fever = templates.FeverModeProgress;
-            var orbs = world.Instantiate(fever, s2.Position + s2.Up * RootHeight(fever) + s2.Right * side, s2.Rotation);
-            LayOutAlongRoad(orbs.Transform.GetChild(0), fever.Transform.GetChild(0), distance, ChildLayout.FeverOrbs, RootHeight(fever), side);
-            Record(StageElementKinds.FeverOrb, orbs);
-        }
-
-        switch (random.Range(0, 3))
-        {
-            case 1:
-                var obstacle = Pick(templates.OneOffObstacles);
-                var placed = world.Instantiate(obstacle, s2.Position + s2.Up * RootHeight(obstacle) - s2.Right * side, s2.Rotation);
-                Record(StageElementKinds.Obstacle, placed, ObstacleTypes.OneOff);
-                break;
-            case 0:
-                var money = Pick(templates.SoloMoneyStack);
-                var coin = world.Instantiate(money, s2.Position + s2.Up * RootHeight(money) - s2.Right * side, s2.Rotation * money.Transform.Rotation);
-                Record(StageElementKinds.Money, coin);
-                break;
-        }
-        distance += StepLength;
-        sideEvents++;
-    }
-
-    void JumpStep()
-    {
-        if (IsStraight(current) && plan.JumpState == 0)
-        {
-            float r = random.Value;
-            if (t < 0.8 && r < 0.1f)
-            {
-                var probe = road.Evaluate((float)road.Travel(0d, distance));
-                if (IsStraight(probe) && IsStraight(current)) PlaceRamps();
-                _ = random.Value; // kept for the binding order of draws
-                distance += RampCoolDownLength;
-                plan.JumpState = 1;
-            }
-            return;
-        }
-        if (plan.JumpState == 1)
-        {
-            distance += RampCoolDownLength;
-            t = (float)road.Travel(0d, distance);
-            plan.JumpState = 2;
-        }
-        else if (plan.JumpState == 2) plan.JumpState = 0;
-    }
-
-    void PlaceRamps()
-    {
-        Take(SampleAt(distance));
-        var ramp = templates.JumpElement;
-        var basePosition = current.Position + current.Up * RootHeight(templates.ClonePencilObj);
-        if (random.Range(0, 2) == 0)
-        {
-            int lane = random.Range(-1, 2);
-            Ramp(ramp, basePosition + current.Right * (RampSide * lane) + current.Forward);
-        }
-        else
-        {
-            Ramp(ramp, basePosition + current.Right * RampSide);
-            Ramp(ramp, basePosition - current.Right * RampSide);
-        }
-    }
-
-    void Ramp(GameObject template, Vector3 position) =>
-        Record(StageElementKinds.Jump, world.Instantiate(template, position, current.Rotation));
-
-    void MoneyStep()
-    {
-        float r = random.Value;
-        if (!(t < 0.85 && r > 0.8f && plan.JumpState == 0)) return;
-
-        float d = distance - 2f;
-        var ms = SampleAt(d);
-        float q = random.Value;
-        t = ms.Percent;
-        if (q > 0.5f)
-        {
-            var template = Pick(templates.MoneyStack);
-            var stack = PlaceOnRoad(template, ms);
-            LayOutAlongRoad(stack.Transform, template.Transform, d, ChildLayout.Money, RootHeight(template), moveCurrent: false);
-            Record(StageElementKinds.MoneyStack, stack);
-        }
-        else
-        {
-            var template = Pick(templates.SoloMoneyStack);
-            int lane = random.Range(-1, 1);
-            var coin = world.Instantiate(template, ms.Position + ms.Up * RootHeight(template) + ms.Right * (MoneyLaneWidth * lane),
-                ms.Rotation * template.Transform.Rotation);
-            Record(StageElementKinds.Money, coin);
-        }
-        distance = d + StepLength;
-    }
-
-    // ---- placement ----
-
-    enum ChildLayout { Crayons, Barrier, Blocks, FeverOrbs, Money }
-
-    /// <summary>
-    /// Puts each child of a long element on the road at the base distance plus its own local z, so
-    /// the element bends with the road. Each child's sample becomes the current one, except for money.
-    /// </summary>
-    void LayOutAlongRoad(Transform parent, Transform templateParent, float baseDistance, ChildLayout layout,
-        float rootHeight, float side = 0f, bool moveCurrent = true)
-    {
-        for (int i = 0; i < parent.ChildCount; i++)
-        {
-            var child = parent.GetChild(i);
-            var templateChild = templateParent.GetChild(i);
-            var s = SampleAt(baseDistance + child.LocalPosition.Z);
-            if (moveCurrent) Take(s);
-            else t = s.Percent;
-            var localRotation = child.LocalRotation;
-            switch (layout)
-            {
-                case ChildLayout.Crayons:
-                    child.Position = s.Position + Vector3.UnitY * rootHeight + Vector3.UnitX * templateChild.LocalPosition.X;
-                    child.Rotation = s.Rotation;
-                    break;
-                case ChildLayout.Barrier:
-                    child.Position = s.Position + s.Up * rootHeight + s.Right * templateChild.LocalPosition.X;
-                    child.Rotation = s.Rotation;
-                    break;
-                case ChildLayout.Blocks:
-                    float height = templateChild.Position.Y;
-                    world.Log.Write(height.ToString(System.Globalization.CultureInfo.InvariantCulture));
-                    child.Position = s.Position + s.Up * height + s.Right * templateChild.LocalPosition.X;
-                    child.Rotation = s.Rotation;
-                    break;
-                case ChildLayout.FeverOrbs:
-                    child.Position = s.Position + Vector3.UnitY * rootHeight + s.Right * side;
-                    child.Rotation = s.Rotation;
-                    break;
-                default:
-                    child.Position = s.Position + Vector3.UnitY * rootHeight;
-                    child.Rotation = s.Rotation * localRotation;
-                    break;
-            }
-        }
-    }
-
-    GameObject PlaceOnRoad(GameObject template, in SplineSample s) =>
-        world.Instantiate(template, s.Position + s.Up * RootHeight(template), s.Rotation);
-
-    static GameObject ShiftFirstChild(GameObject instance, float sideways)
-    {
-        var part = instance.Transform.GetChild(0);
-        part.LocalPosition = new Vector3(sideways, 0f, 0f);
-        return part.GameObject;
-    }
-
-    GameObject Pick(GameObject[] templates) => templates[random.Range(0, templates.Length)];
-
-    SplineSample SampleAt(float roadDistance) => road.Evaluate(road.Travel(0d, roadDistance));
-
-    void Take(in SplineSample s)
-    {
-        current = s;
-        t = s.Percent;
-    }
-
-    void Record(string kind, GameObject placed, string? obstacleType = null) =>
-        plan.Elements.Add(new StageElement(kind, placed, stepIndex, afterStep, obstacleType));
-
-    /// <summary>The template's own height above the ground, kept by every copy placed on the road.</summary>
-    static float RootHeight(GameObject template) => template.Transform.Position.Y;
-
-    static bool IsStraight(in SplineSample s) => (s.Right - Vector3.UnitX).LengthSquared() < 1e-10f;
 
     /// <summary>(−1) raised to a drawn 0 or 1.</summary>
     static int Sign(int power) => power == 0 ? 1 : -1;
