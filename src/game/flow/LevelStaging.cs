@@ -34,13 +34,11 @@ public sealed class LevelStaging(GameManager gm)
 
     // ---- creation ----
 
-    /// <summary>The level's road; a bonus road makes the pencil a bonus pencil and hides the upgrade menu.</summary>
+    /// <summary>The level's road; a bonus road hides the upgrade menu (the pencil learns it is a bonus pencil from its course).</summary>
     public void BuildRoad(int level)
     {
         Plan = Construction.BuildRoad(level);
-        if (!Plan.IsBonusLevel) return;
-        gm.Pencil.isBonusLevel = true;
-        gm.UpgradeMenu.SetActive(false);
+        if (Plan.IsBonusLevel) gm.UpgradeMenu.SetActive(false);
     }
 
     public void CreatePath(bool horizontalVariations, bool verticalVariations, bool isBonus, string pathLength) =>

@@ -134,4 +134,13 @@ public static class LevelRules
 
     /// <summary>Level 1's gate pairs trade their biggest numbers for smaller ones.</summary>
     public static bool SoftensGatePairs(int level) => level == 1;
+
+    /// <summary>From level 4 the pencil has a fever bar; before, it tracks the zig-zag guide.</summary>
+    public static bool HasFever(int level) => level >= 4;
+
+    /// <summary>Level 4 teaches fever: its bar drains at half the rate and shows the lesson.</summary>
+    public static bool IsFeverLesson(int level) => level == 4;
+
+    /// <summary>How much a fever orb fills the bar: more on the first fever levels.</summary>
+    public static float FeverOrbRise(int level) => level <= 4 ? 0.4f : level <= 6 ? 0.2f : 0.15f;
 }

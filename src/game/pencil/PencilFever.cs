@@ -1,3 +1,4 @@
+using Sketchway.Game.Levelgen;
 using Sketchway.Platform.Rendering;
 using Sketchway.Platform.Tweening;
 
@@ -12,11 +13,8 @@ namespace Sketchway.Game.Pencil;
 /// </summary>
 public sealed class PencilFever : PencilPart
 {
-    /// <summary>Levels below this track the zig-zag guide instead of showing the fever bar.</summary>
-    const int FirstFeverLevel = 4;
     const float FeverDrainRate = 0.25f;
     const float FeverSlowDrainRate = 0.125f;
-    const int FeverTutorialLevel = 4;
     const float FeverSpeedFactor = 2f;
     const float SteeringFeverShare = 1f / 1000f;
     const float FeverAreaFillSeconds = 2.5f;
@@ -52,9 +50,9 @@ public sealed class PencilFever : PencilPart
 
     internal float SecondsLeft => !P.inFeverMode ? 0f
         : P.hasWon ? float.PositiveInfinity
-        : Bar / (Level == FeverTutorialLevel || P.alight ? FeverSlowDrainRate : FeverDrainRate);
+        : Bar / (LevelRules.IsFeverLesson(Level) || P.alight ? FeverSlowDrainRate : FeverDrainRate);
 
-    internal bool Possible => !P.isBonusLevel && Level >= FirstFeverLevel;
+    internal bool Possible => !P.isBonusLevel && LevelRules.HasFever(Level);
 
     /// <summary>The object two levels above the bar: what is shown and hidden.</summary>
     GameObject BarDisplay => P.FeverModeBar.Transform.Parent!.Parent!.GameObject;
@@ -82,7 +80,7 @@ public sealed class PencilFever : PencilPart
 
     internal void FromArea(float dt) => Raise(dt / FeverAreaFillSeconds);
 
-    public static float OrbRise(int level) => level <= 4 ? 0.4f : level <= 6 ? 0.2f : 0.15f;
+    public static float OrbRise(int level) => LevelRules.FeverOrbRise(level);
 
     /// <summary>
     /// Every physics step after the form's own work: fever drains (not in the drawing phase), the
@@ -98,7 +96,7 @@ public sealed class PencilFever : PencilPart
         }
         if (!p.hasWon)
         {
-            if (Level == FeverTutorialLevel || p.alight)
+            if (LevelRules.IsFeverLesson(Level) || p.alight)
             {
                 if (p.hasTouched) Raise(-FeverSlowDrainRate * dt);
             }
@@ -126,7 +124,7 @@ public sealed class PencilFever : PencilPart
     public void FeverMode(bool shouldEnable)
     {
         var p = P;
-        if ((Level < FirstFeverLevel && !p.alight) || p.isJumping) return;
+        if ((!LevelRules.HasFever(Level) && !p.alight) || p.isJumping) return;
         p.inFeverMode = shouldEnable;
         p.FeverModeTween?.Kill();
         p.FeverModeTween = null;
@@ -140,7 +138,7 @@ public sealed class PencilFever : PencilPart
         var p = P;
         if (!feverUnderWay) Starts++;
         feverUnderWay = true;
-        if (Level == FeverTutorialLevel && !p.alight) Tutorial?.SetActive(true);
+        if (LevelRules.IsFeverLesson(Level) && !p.alight) Tutorial?.SetActive(true);
         var display = BarDisplay.Transform;
         World.Tweens.Kill(display);
         display.LocalScale = new Vector3(FeverBarPopScale);
@@ -203,7 +201,7 @@ public sealed class PencilFever : PencilPart
     {
         var p = P;
         feverUnderWay = false;
-        if (Level == FeverTutorialLevel && !p.hasWon) Tutorial?.SetActive(false);
+        if (LevelRules.IsFeverLesson(Level) && !p.hasWon) Tutorial?.SetActive(false);
         var display = BarDisplay.Transform;
         World.Tweens.Kill(display);
         display.TweenScale(1f, FeverBarPopSeconds);

@@ -23,7 +23,6 @@ public sealed partial class Player
     public bool hasWon;
     public bool inFeverMode;
     public bool inFeverArea;
-    public bool isBonusLevel;
     public int fixedCountVal;
     public float actualPlayerSpeed;
     public float currentPlayerSpeed;

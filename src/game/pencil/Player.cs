@@ -47,6 +47,9 @@ public sealed partial class Player : Behaviour
     /// <summary>The level hands the pencil what it needs to know of it, once, before the run.</summary>
     public void RunOn(PencilCourse level) => course = level;
 
+    /// <summary>A bonus level's pencil: no fever, no upgrades, no element counter. Read from the course; false before it comes.</summary>
+    public bool isBonusLevel => course?.IsBonusLevel ?? false;
+
     internal PencilMotion Motion { get; private set; } = null!;
     internal PencilStack Stack { get; private set; } = null!;
     internal PencilLook Look { get; private set; } = null!;
