@@ -64,7 +64,9 @@ public sealed class HeadlessStorage : IDisposable
         int stored = storage.Store.GetInt(StoreKeys.Level, 1);
         if (stored > from)
             return string.Create(CultureInfo.InvariantCulture, $"holds progress at level {stored}; playing level {from} would set it back");
-        if (PassedPictures(storage.Folder).Where(level => level >= from && level <= to).DefaultIfEmpty().Min() is > 0 and int pictured)
+        // Levels go from 1, so 0 is no picture in the run's range.
+        int pictured = PassedPictures(storage.Folder).Where(level => level >= from && level <= to).DefaultIfEmpty(0).Min();
+        if (pictured > 0)
             return string.Create(CultureInfo.InvariantCulture, $"holds the picture of level {pictured}; winning it again would replace it");
         return null;
     }
