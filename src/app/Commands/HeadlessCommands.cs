@@ -16,9 +16,9 @@ public static class HeadlessCommands
 
     public static readonly string Usage =
         "usage: sketchway level N [--json]     build level N and print it\n" +
-        "       sketchway play N --bot [--json] [--data-dir DIR]\n" +
+        "       sketchway play N --bot [--json] [--data-dir DIR [--overwrite-progress]]\n" +
         "                                      the bot plays level N headless and leaves its result; prints the play\n" +
-        "       sketchway soak --from A --to B --bot [--data-dir DIR]\n" +
+        "       sketchway soak --from A --to B --bot [--data-dir DIR [--overwrite-progress]]\n" +
         "                                      the bot plays on from level A until level B is behind it; prints each play,\n" +
         "                                      wins, losses and memory (exit code 1 when a level times out or is stuck)\n" +
         "       sketchway report --from A --to B [--out DIR]\n" +
@@ -27,7 +27,9 @@ public static class HeadlessCommands
         "                                      play a recorded level again (the window records every level in DIR/replays)\n" +
         "       sketchway [window options]     play in a window (sketchway --help)\n" +
         $"  levels go {LevelRange}; without --data-dir, play and soak keep progress and pictures in a\n" +
-        "  temporary folder that is removed when they end (also on Ctrl-C or SIGTERM)";
+        "  temporary folder that is removed when they end (also on Ctrl-C or SIGTERM); a run that would set back\n" +
+        "  the level stored in DIR or replace the picture of a passed level keeps its progress and pictures aside\n" +
+        "  and leaves DIR as it was, unless --overwrite-progress lets it store them there";
 
     /// <summary>A level number in the window's range.</summary>
     public static bool TryParseLevel(string text, out int level) =>

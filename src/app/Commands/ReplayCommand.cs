@@ -30,6 +30,7 @@ public static class ReplayCommand
             else return HeadlessCommands.Fail(error, $"replay: unexpected argument '{arg}' (want a replay file, and optionally --headless and --json, or in the window --frames N and --screenshot PATH)");
         }
         if (path == null) return HeadlessCommands.Fail(error, "replay: missing replay file");
+        if (path.Length == 0) return HeadlessCommands.Fail(error, "replay: the replay file's name is empty");
         if (json && !headless) return HeadlessCommands.Fail(error, "replay: --json needs --headless");
         if (headless && (frames != null || screenshot != null)) return HeadlessCommands.Fail(error, "replay: --frames and --screenshot are for the window");
         if (screenshot != null && !ScreenCapture.TryPrepareFolder(screenshot, out string? folderProblem))
@@ -55,12 +56,22 @@ public static class ReplayCommand
     public static bool TryLoad(string path, out ReplayFile? replay, out string problem)
     {
         replay = null;
+        if (Directory.Exists(path))
+        {
+            problem = "it is a folder, not a replay file";
+            return false;
+        }
         try
         {
             using var file = File.OpenRead(path);
             return ReplayFile.TryRead(file, out replay, out problem);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            problem = "there is no such file";
+            return false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             problem = e.Message;
             return false;

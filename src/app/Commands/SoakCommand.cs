@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using Sketchway.App.Hosting;
 using Sketchway.Game.Bot;
 using Sketchway.Game.Scenes;
 using Sketchway.Platform.Hosting;
@@ -9,9 +8,10 @@ using Sketchway.Platform;
 namespace Sketchway.App.Commands;
 
 /// <summary>
-/// `sketchway soak --from A --to B --bot [--data-dir DIR]`: the bot plays from level A on in one world,
-/// through the SQLite progress store of the data folder, leaving every result the way a player does,
-/// until the level after B shows. It prints each play, then wins, losses, the keys and key
+/// `sketchway soak --from A --to B --bot [--data-dir DIR [--overwrite-progress]]`: the bot plays from
+/// level A on in one world, through the SQLite progress store of the data folder (its writes kept
+/// aside when they would set back DIR's progress, see <see cref="HeadlessStorage"/>), leaving every
+/// result the way a player does, until the level after B shows. It prints each play, then wins, losses, the keys and key
 /// mini-games, and how memory behaved.
 /// A level that times out or is stuck ends the soak with exit code 1.
 /// </summary>
@@ -34,12 +34,13 @@ public static class SoakCommand
     public static int Run(ReadOnlySpan<string> args, TextWriter output, TextWriter error)
     {
         int? from = null, to = null;
-        bool bot = false;
+        bool bot = false, overwrite = false;
         string? dataDir = null;
         for (int i = 0; i < args.Length; i++)
         {
             string arg = args[i];
             if (arg == "--bot") bot = true;
+            else if (arg == HeadlessStorage.OverwriteOption) overwrite = true;
             else if (arg == HeadlessCommands.DataDirOption)
             {
                 if (!HeadlessCommands.TryReadDataDir(args, ref i, out dataDir, out string problem)) return HeadlessCommands.Fail(error, "soak: " + problem);
@@ -50,16 +51,17 @@ public static class SoakCommand
                 else to = n;
                 i++;
             }
-            else return HeadlessCommands.Fail(error, $"soak: unexpected argument '{arg}' (want --from A --to B --bot, levels {HeadlessCommands.LevelRange}, and optionally --data-dir DIR)");
+            else return HeadlessCommands.Fail(error, $"soak: unexpected argument '{arg}' (want --from A --to B --bot, levels {HeadlessCommands.LevelRange}, and optionally --data-dir DIR, {HeadlessStorage.OverwriteOption})");
         }
         if (from == null || to == null) return HeadlessCommands.Fail(error, "soak: needs --from A and --to B");
         if (to < from) return HeadlessCommands.Fail(error, $"soak: --to {to} comes before --from {from}");
         if (!bot) return HeadlessCommands.Fail(error, "soak: without a window only the bot can play; add --bot");
+        if (overwrite && dataDir == null) return HeadlessCommands.Fail(error, $"soak: {HeadlessStorage.OverwriteOption} needs {HeadlessCommands.DataDirOption} DIR");
 
         using var stop = new StopSignals();
         using var folder = RunFolder.For(dataDir, "soak");
         Summary? summary;
-        try { summary = Soak(from.Value, to.Value, folder.Path, play => output.WriteLine(play.ToSummary()), error, () => stop.Requested); }
+        try { summary = Soak(from.Value, to.Value, folder.Path, play => output.WriteLine(play.ToSummary()), error, () => stop.Requested, overwrite); }
         catch (IOException e)
         {
             // The data folder cannot be used (another game holds it, or it cannot be made).
@@ -81,13 +83,14 @@ public static class SoakCommand
     /// <summary>
     /// Plays from <paramref name="from"/> until a level above <paramref name="to"/> shows, or a level
     /// times out or is stuck; managed memory is measured after a full collection at each new level.
-    /// Null when a stop was requested.
+    /// Null when a stop was requested. Its writes are kept aside when they would set back the folder's
+    /// progress, unless <paramref name="overwrite"/>.
     /// </summary>
-    public static Summary? Soak(int from, int to, string dataFolder, Action<LevelPlay>? played = null, TextWriter? error = null, Func<bool>? stopRequested = null)
+    public static Summary? Soak(int from, int to, string dataFolder, Action<LevelPlay>? played = null, TextWriter? error = null, Func<bool>? stopRequested = null,
+        bool overwrite = false)
     {
         var wall = Stopwatch.StartNew();
-        using var storage = DesktopStorage.Open(dataFolder, error ?? TextWriter.Null, out string? problem)
-                            ?? throw new IOException(problem);
+        using var storage = HeadlessStorage.Open(dataFolder, from, to, overwrite, error ?? TextWriter.Null);
         var world = GameWorld.StartLevel(from, new WorldOptions { Store = storage.Store, Files = storage.Files, LeftOutUpdates = HeadlessWorld.LeftOutUpdates });
         var host = new HeadlessHost(world);
         var bot = new PlayBot(world);

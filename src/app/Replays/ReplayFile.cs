@@ -123,16 +123,35 @@ public sealed class ReplayFile
         w.Write(Result.StateHash);
     }
 
-    /// <summary>Reads a replay; false, with the reason, for a damaged file or one of another version.</summary>
+    /// <summary>The largest window side a replay may ask for: the window's own limit.</summary>
+    public const int MaxScreenSide = 8192;
+    /// <summary>Most stored values a level starts from: the store holds a few dozen keys.</summary>
+    public const int MaxStoredValues = 4096;
+    /// <summary>Most frames or service events: over nine hours of a level at 60 frames a second.</summary>
+    public const int MaxEntries = 1 << 21;
+    /// <summary>The longest text in a replay, in bytes: a key, a stored text, a name, a reward.</summary>
+    public const int MaxTextBytes = 4096;
+    /// <summary>The most a replay unpacks to, however small its packing.</summary>
+    public const long MaxUnpackedBytes = 64L << 20;
+    // The fewest bytes an entry of each list takes: a key's length and the kind; a service event; a frame.
+    const int StoredValueBytes = 2, ServiceEventBytes = 14, FrameBytes = 13;
+
+    /// <summary>
+    /// Reads a replay; false, with the reason, for a damaged file or one of another version. Every
+    /// length and count is checked against what the file can hold before anything is made for it, so
+    /// a damaged file costs no more memory than a few times its unpacked size.
+    /// </summary>
     public static bool TryRead(Stream stream, out ReplayFile? replay, out string problem)
     {
         replay = null;
         problem = "";
         try
         {
+            long packed = stream.CanSeek ? stream.Length - stream.Position : long.MaxValue / UnpackLimit.MostPackedRatio;
             using var zip = new GZipStream(stream, CompressionMode.Decompress, leaveOpen: true);
-            using var r = new BinaryReader(zip, Encoding.UTF8);
-            if (r.ReadString() != Magic)
+            var unpacked = new UnpackLimit(zip, Math.Min(MaxUnpackedBytes, packed * UnpackLimit.MostPackedRatio + 64));
+            using var r = new BinaryReader(unpacked, Encoding.UTF8);
+            if (Text(r, unpacked) != Magic)
             {
                 problem = "it is not a replay of this game";
                 return false;
@@ -143,24 +162,26 @@ public sealed class ReplayFile
                 problem = $"it was recorded by another version of the game (replay format {format}; this game reads {FormatVersion})";
                 return false;
             }
-            string version = r.ReadString();
+            string version = Text(r, unpacked);
             if (version != CurrentGameVersion)
             {
                 problem = $"it was recorded by another version of the game ({version}; this is {CurrentGameVersion})";
                 return false;
             }
             int level = r.ReadInt32(), width = r.ReadInt32(), height = r.ReadInt32();
+            if (level < 1) throw new InvalidDataException("a level below 1");
+            CheckScreen(width, height);
             var start = new RunState(r.ReadDouble(), r.ReadDouble(), r.ReadDouble(), r.ReadInt64(), r.ReadSingle(), r.ReadSingle(),
                 r.ReadDouble(), r.ReadUInt32(), r.ReadUInt32(), r.ReadUInt32(), r.ReadUInt32(), r.ReadBoolean(), r.ReadBoolean());
             var stored = new List<StoredValue>();
-            for (int n = Count(r); n > 0; n--)
+            for (int n = Count(r, unpacked, MaxStoredValues, StoredValueBytes, "stored values"); n > 0; n--)
             {
-                string key = r.ReadString();
+                string key = Text(r, unpacked);
                 stored.Add(r.ReadByte() switch
                 {
                     0 => new StoredValue(key, null, null),
                     1 => new StoredValue(key, r.ReadInt32(), null),
-                    2 => new StoredValue(key, null, r.ReadString()),
+                    2 => new StoredValue(key, null, Text(r, unpacked)),
                     _ => throw new InvalidDataException("unknown stored value kind"),
                 });
             }
@@ -168,7 +189,7 @@ public sealed class ReplayFile
             if (r.ReadBoolean())
             {
                 bool adsLoaded = r.ReadBoolean();
-                string placement = r.ReadString();
+                string placement = Text(r, unpacked);
                 bool claimed = r.ReadBoolean(), offlinePending = r.ReadBoolean(), polling = r.ReadBoolean();
                 double pollAt = r.ReadDouble();
                 bridge = new SetUpState(adsLoaded, placement, claimed, offlinePending, polling ? pollAt : null, r.ReadBoolean());
@@ -176,22 +197,23 @@ public sealed class ReplayFile
             var boosts = new BoostSettings(r.ReadInt32(), r.ReadBoolean());
             if (boosts.Clones < 0) throw new InvalidDataException("a negative clone boost");
             var services = new List<ServiceEvent>();
-            for (int n = Count(r); n > 0; n--)
+            for (int n = Count(r, unpacked, MaxEntries, ServiceEventBytes, "service events"); n > 0; n--)
             {
                 int frame = r.ReadInt32();
                 byte kind = r.ReadByte();
                 if (kind > (byte)ServiceEventKind.SeedAnswer) throw new InvalidDataException("unknown service event");
                 int ordinal = r.ReadInt32(), value = r.ReadInt32();
                 byte texts = r.ReadByte();
-                string? text = (texts & 1) != 0 ? r.ReadString() : null;
-                string? detail = (texts & 2) != 0 ? r.ReadString() : null;
+                string? text = (texts & 1) != 0 ? Text(r, unpacked) : null;
+                string? detail = (texts & 2) != 0 ? Text(r, unpacked) : null;
+                if (frame < 0) throw new InvalidDataException("a service event before the first frame");
                 if (kind == (byte)ServiceEventKind.ClockAnswer
                     && !(long.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out long ticks) && ticks <= DateTime.MaxValue.Ticks))
                     throw new InvalidDataException("a clock reading that is not a time");
                 services.Add(new ServiceEvent(frame, (ServiceEventKind)kind, ordinal, value, text, detail));
             }
             var frames = new List<ReplayFrame>();
-            for (int n = Count(r); n > 0; n--)
+            for (int n = Count(r, unpacked, MaxEntries, FrameBytes, "frames"); n > 0; n--)
             {
                 float dt = r.ReadSingle();
                 byte flags = r.ReadByte();
@@ -201,13 +223,22 @@ public sealed class ReplayFile
                 if ((flags & WheelFlag) != 0) pointer = pointer with { Wheel = r.ReadSingle() };
                 var keys = (flags & KeysFlag) != 0 ? (NavigationKeys)r.ReadByte() : NavigationKeys.None;
                 if (((int)keys & ~0x7F) != 0) throw new InvalidDataException("unknown navigation keys");
-                frames.Add((flags & 2) != 0 ? new ReplayFrame(dt, pointer, r.ReadInt32(), r.ReadInt32(), cover, keys) : new ReplayFrame(dt, pointer, Cover: cover, Keys: keys));
+                if (!float.IsFinite(dt) || dt < 0f || !float.IsFinite(pointer.Wheel)) throw new InvalidDataException("a frame time or wheel turn out of range");
+                if ((flags & 2) == 0)
+                {
+                    frames.Add(new ReplayFrame(dt, pointer, Cover: cover, Keys: keys));
+                    continue;
+                }
+                int resizedWidth = r.ReadInt32(), resizedHeight = r.ReadInt32();
+                CheckScreen(resizedWidth, resizedHeight);
+                frames.Add(new ReplayFrame(dt, pointer, resizedWidth, resizedHeight, cover, keys));
             }
-            string outcome = r.ReadString();
+            string outcome = Text(r, unpacked);
             int money = r.ReadInt32(), elements = r.ReadInt32();
             ulong hash = r.ReadUInt64();
-            if (level < 1 || width < 1 || height < 1 || frames.Any(f => !float.IsFinite(f.DeltaTime) || f.DeltaTime < 0f || !float.IsFinite(f.Pointer.Wheel)) || services.Any(e => e.Frame < 0))
-                throw new InvalidDataException("values out of range");
+            // Reading on to the end has the packing check its length and checksum, which a cut or a flip breaks.
+            if (unpacked.ReadByte() != -1) throw new InvalidDataException("more follows the result");
+            if (stream.CanSeek && !EndsWithUnpackedLength(stream, unpacked.Taken)) throw new InvalidDataException("the file is cut short");
             replay = new ReplayFile
             {
                 GameVersion = version, Level = level, Width = width, Height = height, Start = start, Stored = stored,
@@ -223,10 +254,45 @@ public sealed class ReplayFile
         }
     }
 
-    static int Count(BinaryReader r)
+    /// <summary>
+    /// Whether the packing's last field, the unpacked length, is there and right: the packing does
+    /// not notice a file cut inside its trailer.
+    /// </summary>
+    static bool EndsWithUnpackedLength(Stream stream, long unpackedLength)
+    {
+        if (stream.Length < 4) return false;
+        stream.Seek(-4, SeekOrigin.End);
+        Span<byte> field = stackalloc byte[4];
+        stream.ReadExactly(field);
+        return System.Buffers.Binary.BinaryPrimitives.ReadUInt32LittleEndian(field) == (uint)unpackedLength;
+    }
+
+    static void CheckScreen(int width, int height)
+    {
+        if (width < 1 || height < 1 || width > MaxScreenSide || height > MaxScreenSide)
+            throw new InvalidDataException(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"a {width}x{height} screen; a side goes from 1 to {MaxScreenSide}"));
+    }
+
+    /// <summary>A count of entries no larger than <paramref name="most"/> and than the rest of the file holds.</summary>
+    static int Count(BinaryReader r, UnpackLimit unpacked, int most, int entryBytes, string what)
     {
         int n = r.ReadInt32();
-        if (n < 0 || n > 10_000_000) throw new InvalidDataException("a count out of range");
+        if (n < 0 || n > most || (long)n * entryBytes > unpacked.Remaining)
+            throw new InvalidDataException(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"{n} {what}, more than {(n > most ? most : unpacked.Remaining / entryBytes)}"));
         return n;
+    }
+
+    /// <summary>A text no longer than <see cref="MaxTextBytes"/> and than the rest of the file.</summary>
+    static string Text(BinaryReader r, UnpackLimit unpacked)
+    {
+        int length = r.Read7BitEncodedInt();
+        if (length < 0 || length > MaxTextBytes || length > unpacked.Remaining)
+            throw new InvalidDataException(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"a text of {length} bytes, more than {Math.Min(MaxTextBytes, Math.Max(0, unpacked.Remaining))}"));
+        var bytes = r.ReadBytes(length);
+        if (bytes.Length < length) throw new EndOfStreamException("the file ends inside a text");
+        return Encoding.UTF8.GetString(bytes);
     }
 }

@@ -47,7 +47,9 @@ public sealed record WindowOptions
         "                     scrolls (triggers a page) and B goes back\n" +
         "  Esc                pause menu (Up/Down or Tab to pick, Enter to choose); F11 full screen\n" +
         "headless commands: sketchway level N [--json], play N --bot [--json], soak --from A --to B --bot,\n" +
-        "                   report --from A --to B, replay FILE [--headless [--json] | --frames N --screenshot PATH]";
+        "                   report --from A --to B, replay FILE [--headless [--json] | --frames N --screenshot PATH];\n" +
+        "                   play and soak take --data-dir DIR, and leave DIR as it was when they would set back its\n" +
+        "                   level or replace a passed level's picture, unless --overwrite-progress is given";
 
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;

@@ -321,6 +321,66 @@ public sealed class ReplayTests : IDisposable
     }
 
     [Fact]
+    public void Cut_flipped_and_boastful_replays_are_refused_with_a_reason_before_they_cost_memory()
+    {
+        Directory.CreateDirectory(folder);
+        var good = Bytes(SmallReplay(ReplayFile.CurrentGameVersion));
+        var unpacked = Unpack(good);
+        // Files a damaged disk, a cut download or a hand-made file could hold: each is refused (exit code 2) with its reason.
+        var refused = new List<(string Name, byte[] Content, string Reason)>();
+        foreach (int length in new[] { 0, 1, 10, 20, good.Length / 3, good.Length / 2, good.Length - 9, good.Length - 1 })
+            refused.Add(($"cut at {length}", good[..length], "damaged"));
+        refused.Add(("a text claiming 2 GB", Crafted(w => { w.Write(1); w.Write7BitEncodedInt(int.MaxValue); }, zeros: 8 << 20), "a text of 2147483647 bytes"));
+        refused.Add(("ten million stored values", Crafted(w => w.Write(10_000_000), zeros: 20_000_000), "10000000 stored values"));
+        refused.Add(("a negative count", Crafted(w => w.Write(-1), zeros: 64), "-1 stored values"));
+        refused.Add(("two billion frames", Crafted(w => { w.Write(0); w.Write(false); w.Write(0); w.Write(false); w.Write(0); w.Write(int.MaxValue); }, zeros: 1 << 20), "2147483647 frames"));
+        refused.Add(("more service events than the file holds", Crafted(w => { w.Write(0); w.Write(false); w.Write(0); w.Write(false); w.Write(1_000_000); }, zeros: 1024), "1000000 service events"));
+        refused.Add(("a 60000x60000 window", Crafted(w => { }, zeros: 64, width: 60000, height: 60000), "a 60000x60000 screen"));
+        refused.Add(("a 0x960 window", Crafted(w => { }, zeros: 64, width: 0), "a 0x960 screen"));
+        refused.Add(("a resize to 60000x60000", Crafted(w =>
+        {
+            w.Write(0); w.Write(false); w.Write(0); w.Write(false); w.Write(0);
+            w.Write(1); w.Write(0f); w.Write((byte)2); w.Write(0f); w.Write(0f); w.Write(60000); w.Write(60000);
+        }, zeros: 64), "a 60000x60000 screen"));
+        refused.Add(("nothing but zeros", Pack(new byte[4 << 20]), "not a replay"));
+        // A flipped bit anywhere: refused with a reason, or a replay that still reads (a pointer a little elsewhere).
+        var flipped = Enumerable.Range(0, unpacked.Length).Select(at =>
+        {
+            var copy = (byte[])unpacked.Clone();
+            copy[at] ^= (byte)(1 << (at % 8));
+            return (Name: $"bit {at % 8} of byte {at} flipped", Content: Pack(copy));
+        }).ToList();
+
+        foreach (var (name, content) in refused.Select(c => (c.Name, c.Content)).Concat(flipped))
+        {
+            string path = Path.Combine(folder, "damaged.replay");
+            File.WriteAllBytes(path, content);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            bool read = ReplayCommand.TryLoad(path, out _, out string problem);
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.True(allocated < 2 << 20, $"{name}: reading it took {allocated} bytes");
+            Assert.True(read || problem.Length > 0, name);
+        }
+        var bad = refused.Select((c, i) =>
+        {
+            string path = Path.Combine(folder, $"refused{i}.replay");
+            File.WriteAllBytes(path, c.Content);
+            return (c.Name, Path: path, c.Reason);
+        }).Concat(
+        [
+            ("an empty name", "", "the replay file's name is empty"),
+            ("a folder", folder, "it is a folder"),
+            ("a missing file", Path.Combine(folder, "missing.replay"), "there is no such file"),
+        ]);
+        foreach (var (name, path, reason) in bad)
+        {
+            var error = new StringWriter();
+            Assert.True(ReplayCommand.Run([path, "--headless"], new StringWriter(), error) == WindowOptions.UsageExitCode, $"{name}: {error}");
+            Assert.True(error.ToString().Contains(reason, StringComparison.Ordinal), $"{name}: {error}");
+        }
+    }
+
+    [Fact]
     public void The_recorder_keeps_the_last_50_replays()
     {
         var old = Directory.CreateDirectory(Path.Combine(folder, ReplayRecorder.FolderName)).FullName;
@@ -375,5 +435,39 @@ public sealed class ReplayTests : IDisposable
         var stream = new MemoryStream();
         replay.Write(stream);
         return stream.ToArray();
+    }
+
+    static byte[] Unpack(byte[] packed)
+    {
+        using var zip = new System.IO.Compression.GZipStream(new MemoryStream(packed), System.IO.Compression.CompressionMode.Decompress);
+        var unpacked = new MemoryStream();
+        zip.CopyTo(unpacked);
+        return unpacked.ToArray();
+    }
+
+    static byte[] Pack(byte[] unpacked)
+    {
+        var packed = new MemoryStream();
+        using (var zip = new System.IO.Compression.GZipStream(packed, System.IO.Compression.CompressionLevel.Fastest, leaveOpen: true)) zip.Write(unpacked);
+        return packed.ToArray();
+    }
+
+    /// <summary>A replay of this game up to its run state, then what <paramref name="rest"/> writes, then zeros.</summary>
+    static byte[] Crafted(Action<BinaryWriter> rest, int zeros, int width = 540, int height = 960)
+    {
+        var unpacked = new MemoryStream();
+        using (var w = new BinaryWriter(unpacked, System.Text.Encoding.UTF8, leaveOpen: true))
+        {
+            w.Write("SKETCHWAY-REPLAY");
+            w.Write(3);
+            w.Write(ReplayFile.CurrentGameVersion);
+            w.Write(1);
+            w.Write(width);
+            w.Write(height);
+            w.Write(new byte[66]);
+            rest(w);
+            w.Write(new byte[zeros]);
+        }
+        return Pack(unpacked.ToArray());
     }
 }

@@ -106,6 +106,27 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(headless.ExitCode == 0, $"exit {headless.ExitCode}\n{headless.Output}\n{headless.Error}");
     }
 
+    [Fact]
+    public void A_replay_recorded_in_a_window_larger_than_the_screen_is_shown_fitted_to_it()
+    {
+        var replay = new Sketchway.App.Replays.ReplayFile
+        {
+            GameVersion = Sketchway.App.Replays.ReplayFile.CurrentGameVersion,
+            Level = 1, Width = 2000, Height = 4000, Start = default, Stored = [], Bridge = null, Services = [],
+            Frames = [.. Enumerable.Repeat(new Sketchway.App.Replays.ReplayFrame(1f / 60f, default), 10)],
+            Result = new Sketchway.App.Replays.ReplayResult("unfinished", 0, null, 0),
+        };
+        string file = Path.Combine(folder, "tall.replay"), shot = Path.Combine(folder, "tall.png");
+        using (var stream = File.Create(file)) replay.Write(stream);
+
+        var run = WindowHarness.Run(["replay", file, "--frames", "5", "--screenshot", shot]);
+
+        // Exit code 1 is allowed: on the smaller screen the level need not end as recorded.
+        Assert.True(run.ExitCode is 0 or 1, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
+        Assert.Contains("larger than the 1280x1280 screen; shown at 640x1280", run.Error);
+        using var picture = Screenshot.Load(shot, 640, 1280);
+    }
+
     /// <summary>
     /// A start two hours after the last one, as --away stores it: the window's log shows the offline
     /// pop-up over the start screen, then the level in play, and the bot's tap on
