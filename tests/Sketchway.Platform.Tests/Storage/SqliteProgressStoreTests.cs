@@ -236,6 +236,56 @@ public class SqliteProgressStoreTests
         Assert.Equal(70, second.GetInt("TotalMoney", 0));
     }
 
+    [Fact]
+    public void The_write_ahead_log_stays_a_few_pages_long_however_many_writes_there_are()
+    {
+        using var folder = new TempFolder();
+        using var store = SqliteProgressStore.OpenInFolder(folder.Path, TextWriter.Null);
+        long largest = 0;
+        // About three hundred levels' writes; the log used to grow by a page each until 4 MB.
+        for (int i = 0; i < 3000; i++)
+        {
+            store.SetInts(("TotalMoney", i), ("Level", i / 10 + 1));
+            largest = Math.Max(largest, new FileInfo(store.Path + "-wal").Length);
+        }
+        Assert.InRange(largest, 1, 100 * 1024);
+        Assert.Equal(0, store.UnsavedCount);
+    }
+
+    [Fact]
+    public void A_store_whose_log_cannot_be_written_at_the_start_keeps_its_values_and_saves_once_it_can()
+    {
+        using var folder = new TempFolder();
+        string path;
+        using (var first = SqliteProgressStore.OpenInFolder(folder.Path, TextWriter.Null))
+        {
+            first.SetInts(("Level", 150), ("TotalMoney", 900));
+            path = first.Path;
+        }
+        // The log's shared memory cannot be made, as on a full disk: SQLite opens the store read-only.
+        Directory.CreateDirectory(path + "-shm");
+        var errors = new StringWriter();
+
+        using (var store = new SqliteProgressStore(path, errors))
+        {
+            Assert.Equal((150, 900), (store.GetInt("Level", 1), store.GetInt("TotalMoney", 0)));
+
+            store.SetInt("Level", 151);
+            Assert.Equal(151, store.GetInt("Level", 1));
+            Assert.Equal((1, 150L), (store.UnsavedCount, OnDisk(path, "Level")));
+            Assert.Single(Lines(errors));
+
+            Directory.Delete(path + "-shm");
+            store.SetInt("TotalMoney", 950);
+            Assert.Equal(0, store.UnsavedCount);
+            Assert.Contains("saving works again", Lines(errors)[^1]);
+        }
+
+        using var reopened = new SqliteProgressStore(path, errors);
+        Assert.Equal((151, 950), (reopened.GetInt("Level", 1), reopened.GetInt("TotalMoney", 0)));
+        Assert.Equal(2, Lines(errors).Length);
+    }
+
     static string[] Lines(StringWriter errors) => errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
 
     /// <summary>The value a separate reader finds in the store file.</summary>
