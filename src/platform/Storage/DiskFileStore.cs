@@ -17,8 +17,8 @@ namespace Sketchway.Platform.Storage;
 public sealed class DiskFileStore : IFileStore
 {
     const string PartialSuffix = ".partial";
-    /// <summary>Files kept while the folder refuses them: a few hundred kilobytes of pictures.</summary>
-    public const int KeptFiles = 16;
+    /// <summary>Files kept while the folder refuses them: about a megabyte of pictures.</summary>
+    public const int KeptFiles = 32;
     /// <summary>Far more than any picture or answer the game writes; a larger file is not read into memory.</summary>
     public const long MaxReadBytes = 16 * 1024 * 1024;
     // Both separators on every system, so a name that works here works everywhere.
@@ -178,7 +178,11 @@ public sealed class DiskFileStore : IFileStore
             WriteAtomically(path, bytes);
             return null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (UnauthorizedAccessException)
+        {
+            return $"'{fileName}' was not written: the folder does not let files be made in it (it is read-only, or something else is in the file's place)";
+        }
+        catch (IOException e)
         {
             return $"Writing '{fileName}' failed: {e.Message}";
         }

@@ -47,7 +47,7 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
     public const int LogSizeLimitBytes = 128 * 1024;
 
     readonly TextWriter errorLog;
-    readonly FileStream inUse;
+    readonly FileStream? inUse;
     /// <summary>Null while the store could be read but not opened for writing; every change tries again.</summary>
     sqlite3? connection;
     sqlite3_stmt? upsert;
@@ -73,8 +73,10 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
         Path = claim.Path;
         this.errorLog = errorLog ?? Console.Error;
         inUse = claim.Lock;
+        if (claim.Note != null) this.errorLog.WriteLine($"Progress store {Path}: {claim.Note}");
         try
         {
+            RefuseLinks();
             try
             {
                 values = OpenForWriting();
@@ -97,6 +99,25 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
         {
             inUse?.Dispose();
             throw;
+        }
+    }
+
+    /// <summary>
+    /// Progress is kept only in the data folder's own files: a store or log file that is a link is not
+    /// opened (it may be the player's progress kept elsewhere on purpose; nothing is written through
+    /// it, nothing is moved), while a link for the shared memory, which only indexes the log and is
+    /// made again, is removed.
+    /// </summary>
+    void RefuseLinks()
+    {
+        foreach (var suffix in new[] { "", "-wal" })
+            if (Links.TargetOf(Path + suffix) is { } target)
+                throw new IOException(
+                    $"Progress store {Path}{suffix} is a link (to {target}); the game keeps progress only in a file of its own and does not open it. Put the file itself in its place.");
+        if (Links.TargetOf(Path + "-shm") is { } index)
+        {
+            File.Delete(Path + "-shm");
+            errorLog.WriteLine($"Progress store {Path}-shm was a link (to {index}); it was removed and is made again.");
         }
     }
 
@@ -311,12 +332,22 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
     public static StoreClaim Claim(string path)
     {
         string full = System.IO.Path.GetFullPath(path);
-        return new StoreClaim(full, HoldLock(full));
+        string lockPath = full + LockSuffix;
+        // The lock file holds nothing, so a link of its name is replaced rather than followed.
+        string? note = null;
+        if (Links.TargetOf(lockPath) is { } target)
+        {
+            File.Delete(lockPath);
+            note = $"{lockPath} was a link (to {target}); a lock file of its own replaces it.";
+        }
+        if (Directory.Exists(lockPath))
+            return new StoreClaim(full, null,
+                $"{lockPath} is a folder, so this game cannot keep a second game off its progress; it goes on, but remove that folder.");
+        return new StoreClaim(full, HoldLock(full, lockPath), note);
     }
 
-    static FileStream HoldLock(string storePath)
+    static FileStream HoldLock(string storePath, string lockPath)
     {
-        string lockPath = storePath + LockSuffix;
         try
         {
             // FileShare.None takes an exclusive advisory lock that the system drops when the process
@@ -485,13 +516,16 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
 }
 
 /// <summary>A store file taken for this process and not opened yet; opening it hands the hold to the store.</summary>
-public sealed class StoreClaim(string path, FileStream heldLock) : IDisposable
+public sealed class StoreClaim(string path, FileStream? heldLock, string? note = null) : IDisposable
 {
     public string Path { get; } = path;
-    internal FileStream Lock { get; } = heldLock;
+    /// <summary>Null when the lock file's place is taken by a folder: the store opens without the hold.</summary>
+    internal FileStream? Lock { get; } = heldLock;
+    /// <summary>A line for the error stream about the lock file, said when the store opens.</summary>
+    internal string? Note { get; } = note;
 
     /// <summary>Lets go of a store that was never opened.</summary>
-    public void Dispose() => Lock.Dispose();
+    public void Dispose() => Lock?.Dispose();
 }
 
 /// <summary>The progress store is held by another game running on the same data folder.</summary>

@@ -149,16 +149,46 @@ public class DiskFileStoreTests
         var errors = new StringWriter();
         var files = new DiskFileStore(folder.Path, errors, _ => 0);
         var world = new World(new WorldOptions { Files = files });
-        var writes = Enumerable.Range(1, DiskFileStore.KeptFiles + 3)
-            .Select(level => files.WriteAllBytesAsync($"Level{level}.jpg", [0xFF, 0xD8, (byte)level, 0xFF, 0xD9], world.MainLoop)).ToList();
-
-        RunUntil(new HeadlessHost(world), () => writes.All(w => w.IsDone));
+        var host = new HeadlessHost(world);
+        // One won level after another, as the game writes them.
+        for (int level = 1; level <= DiskFileStore.KeptFiles + 3; level++)
+        {
+            var write = files.WriteAllBytesAsync($"Level{level}.jpg", [0xFF, 0xD8, (byte)level, 0xFF, 0xD9], world.MainLoop);
+            RunUntil(host, () => write.IsDone);
+        }
 
         Assert.Equal(DiskFileStore.KeptFiles, files.KeptCount);
         Assert.False(files.Exists("Level3.jpg"));
         Assert.True(files.Exists($"Level{DiskFileStore.KeptFiles + 3}.jpg"));
         Assert.Equal(2, Lines(errors).Length);
         Assert.Empty(Directory.EnumerateFileSystemEntries(folder.Path));
+    }
+
+    [Fact]
+    public void A_picture_that_is_a_link_is_neither_read_nor_written_through_and_a_new_picture_replaces_the_link()
+    {
+        using var folder = new TempFolder();
+        using var outside = new TempFolder();
+        byte[] theirs = "root:x:0:0"u8.ToArray();
+        File.WriteAllBytes(outside.File("passwd"), theirs);
+        File.CreateSymbolicLink(folder.File("Level3.jpg"), outside.File("passwd"));
+        var files = new DiskFileStore(folder.Path);
+        var world = new World(new WorldOptions { Files = files });
+        var host = new HeadlessHost(world);
+
+        Assert.False(files.Exists("Level3.jpg"));
+        var read = files.ReadAllBytesAsync("Level3.jpg", world.MainLoop);
+        RunUntil(host, () => read.IsDone);
+        Assert.Null(read.Bytes);
+        Assert.Contains("is a link", read.Error);
+
+        byte[] picture = [0xFF, 0xD8, 3, 0xFF, 0xD9];
+        var write = files.WriteAllBytesAsync("Level3.jpg", picture, world.MainLoop);
+        RunUntil(host, () => write.IsDone);
+        Assert.True(write.Succeeded, write.Error);
+        Assert.Null(new FileInfo(folder.File("Level3.jpg")).LinkTarget);
+        Assert.Equal(picture, File.ReadAllBytes(folder.File("Level3.jpg")));
+        Assert.Equal(theirs, File.ReadAllBytes(outside.File("passwd")));
     }
 
     static string[] Lines(StringWriter errors) => errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);

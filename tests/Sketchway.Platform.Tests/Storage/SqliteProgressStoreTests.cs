@@ -286,6 +286,55 @@ public class SqliteProgressStoreTests
         Assert.Equal(2, Lines(errors).Length);
     }
 
+    [Theory]
+    [InlineData(SqliteProgressStore.FileName)]
+    [InlineData(SqliteProgressStore.FileName + "-wal")]
+    public void A_store_file_that_is_a_link_is_not_opened_nor_written_through(string linked)
+    {
+        using var folder = new TempFolder();
+        using var outside = new TempFolder();
+        byte[] theirs = "someone else's file"u8.ToArray();
+        File.WriteAllBytes(outside.File("file"), theirs);
+        File.CreateSymbolicLink(folder.File(linked), outside.File("file"));
+
+        var refused = Assert.ThrowsAny<IOException>(() => SqliteProgressStore.OpenInFolder(folder.Path, TextWriter.Null));
+
+        Assert.Contains("is a link", refused.Message);
+        Assert.Equal(theirs, File.ReadAllBytes(outside.File("file")));
+        Assert.Equal(["file"], Directory.EnumerateFileSystemEntries(outside.Path).Select(Path.GetFileName));
+        // Refused, not held: the folder can be put right and the game started again.
+        File.Delete(folder.File(linked));
+        using var store = SqliteProgressStore.OpenInFolder(folder.Path, TextWriter.Null);
+    }
+
+    public static TheoryData<string, Action<string, string>> LockFilesInTheWay => new()
+    {
+        { "a link to nowhere", (lockPath, outside) => File.CreateSymbolicLink(lockPath, Path.Combine(outside, "made")) },
+        { "a folder", (lockPath, _) => Directory.CreateDirectory(lockPath) },
+    };
+
+    [Theory]
+    [MemberData(nameof(LockFilesInTheWay))]
+    public void A_lock_file_in_the_way_is_said_in_one_line_and_the_store_opens(string what, Action<string, string> plant)
+    {
+        using var folder = new TempFolder();
+        using var outside = new TempFolder();
+        string lockPath = folder.File(SqliteProgressStore.FileName + SqliteProgressStore.LockSuffix);
+        plant(lockPath, outside.Path);
+        var errors = new StringWriter();
+
+        using (var store = SqliteProgressStore.OpenInFolder(folder.Path, errors))
+        {
+            store.SetInt("Level", 9);
+            Assert.Equal(0, store.UnsavedCount);
+        }
+
+        Assert.True(Lines(errors) is [var line] && line.Contains(lockPath, StringComparison.Ordinal), $"{what}: {errors}");
+        Assert.Empty(Directory.EnumerateFileSystemEntries(outside.Path));
+        using var reopened = SqliteProgressStore.OpenInFolder(folder.Path, TextWriter.Null);
+        Assert.Equal(9, reopened.GetInt("Level", 1));
+    }
+
     static string[] Lines(StringWriter errors) => errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
 
     /// <summary>The value a separate reader finds in the store file.</summary>
