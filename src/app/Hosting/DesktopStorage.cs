@@ -9,17 +9,20 @@ namespace Sketchway.App.Hosting;
 public sealed class DesktopStorage : IDisposable
 {
     readonly SqliteProgressStore store;
+    readonly DiskFileStore files;
+    readonly TextWriter error;
 
-    DesktopStorage(string folder, SqliteProgressStore store)
+    DesktopStorage(string folder, SqliteProgressStore store, TextWriter error)
     {
         Folder = folder;
         this.store = store;
-        Files = new DiskFileStore(folder);
+        this.error = error;
+        files = new DiskFileStore(folder, error);
     }
 
     public string Folder { get; }
     public IProgressStore Store => store;
-    public IFileStore Files { get; }
+    public IFileStore Files => files;
 
     /// <summary>Opens the store in <paramref name="dataDir"/> (null: the usual data folder); null with a reason when it cannot.</summary>
     public static DesktopStorage? Open(string? dataDir, TextWriter error, out string? problem) =>
@@ -55,7 +58,7 @@ public sealed class DesktopStorage : IDisposable
             problem = null;
             try
             {
-                return new DesktopStorage(Folder, new SqliteProgressStore(store, error));
+                return new DesktopStorage(Folder, new SqliteProgressStore(store, error), error);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -65,5 +68,11 @@ public sealed class DesktopStorage : IDisposable
         }
     }
 
-    public void Dispose() => store.Dispose();
+    /// <summary>A last try at the pictures the folder refused (what is still refused is named), then the store closes.</summary>
+    public void Dispose()
+    {
+        int lost = files.SaveKept();
+        if (lost > 0) error.WriteLine($"sketchway: {lost} picture(s) could not be saved in {Folder} and are lost.");
+        store.Dispose();
+    }
 }

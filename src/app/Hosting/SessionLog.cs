@@ -1,3 +1,5 @@
+using Sketchway.Platform.Storage;
+
 namespace Sketchway.App.Hosting;
 
 /// <summary>
@@ -20,17 +22,32 @@ public sealed class SessionLog : IDisposable
         this.error = error;
     }
 
-    /// <summary>A log in <paramref name="folder"/> (none when null), echoed to <paramref name="echo"/> when given.</summary>
+    /// <summary>
+    /// A log in <paramref name="folder"/> (none when null), echoed to <paramref name="echo"/> when given.
+    /// Whatever has the log's name is removed first and a new file made in its place: a link is never
+    /// written through (the link goes, with one line; what it pointed at stays as it was), and a pipe
+    /// of that name cannot hold up the start. A folder of that name leaves the run without a log file.
+    /// </summary>
     public static SessionLog Open(string? folder, TextWriter? echo, TextWriter error)
     {
         StreamWriter? file = null;
         if (folder != null)
         {
             string path = Path.Combine(folder, FileName);
-            try { file = new StreamWriter(path, append: false) { AutoFlush = true }; }
+            string? linkTarget = Links.TargetOf(path);
+            try
+            {
+                if (linkTarget == null && Directory.Exists(path))
+                    throw new IOException("a folder has its name");
+                File.Delete(path);
+                // Made new, never opened: nothing planted under the name between the two is followed.
+                file = new StreamWriter(new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+                if (linkTarget != null)
+                    error.WriteLine($"sketchway: {path} was a link (to {linkTarget}); the log is written to a file of its own instead.");
+            }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                error.WriteLine($"sketchway: no log file: {path} cannot be written ({e.Message}).");
+                error.WriteLine($"sketchway: no log file: {path} cannot be written ({e.Message.TrimEnd('.')}).");
             }
         }
         return new SessionLog(file, echo, error);

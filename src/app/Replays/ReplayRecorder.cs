@@ -1,10 +1,12 @@
 using System.Globalization;
+using System.Text.RegularExpressions;
 using Sketchway.App.Services;
 using Sketchway.App.Boosts;
 using Sketchway.Game.Flow;
 using Sketchway.Game.Progress;
 using Sketchway.Game.Publisher;
 using Sketchway.Platform.Input;
+using Sketchway.Platform.Storage;
 using Sketchway.Platform;
 
 namespace Sketchway.App.Replays;
@@ -147,29 +149,73 @@ public sealed class ReplayRecorder : IDisposable
         watch = null;
         try
         {
-            Directory.CreateDirectory(folder);
-            string name = string.Create(CultureInfo.InvariantCulture, $"{DateTime.UtcNow:yyyyMMdd'T'HHmmss'.'fff'Z'}-level{replay.Level}{ReplayFile.Extension}");
-            string path = Path.Combine(folder, name);
-            string partial = path + ".partial";
-            using (var file = File.Create(partial)) replay.Write(file);
-            File.Move(partial, path, overwrite: true);
-            Written.Add(path);
-            Prune();
+            Save(replay);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             if (failedOnce) return;
             failedOnce = true;
-            error.WriteLine($"sketchway: replays cannot be saved in {folder} ({e.Message}); the game goes on without them.");
+            error.WriteLine($"sketchway: replays cannot be saved in {folder} ({e.Message.TrimEnd('.')}); the game goes on without them.");
         }
     }
 
-    /// <summary>Keeps the newest replays; the names start with the time they were written, so name order is age order.</summary>
+    void Save(ReplayFile replay)
+    {
+        EnsureOwnFolder();
+        using var bytes = new MemoryStream();
+        replay.Write(bytes);
+        // A replay never takes the room the progress store keeps on a filling disk.
+        if (DiskRoom.Shortage(DiskRoom.FreeBytes(folder), bytes.Length) is { } shortage) throw new IOException(shortage);
+
+        string stem = string.Create(CultureInfo.InvariantCulture, $"{DateTime.UtcNow:yyyyMMdd'T'HHmmss'.'fff'Z'}-level{replay.Level}");
+        string path = Path.Combine(folder, stem + ReplayFile.Extension);
+        // Something already under the name (a folder, a link) is left alone; the replay takes another.
+        for (int n = 2; Path.Exists(path) || Links.TargetOf(path) != null; n++)
+            path = Path.Combine(folder, string.Create(CultureInfo.InvariantCulture, $"{stem}-{n}{ReplayFile.Extension}"));
+        string partial = path + ".partial";
+        try
+        {
+            using (var file = new FileStream(partial, FileMode.CreateNew, FileAccess.Write, FileShare.None)) bytes.WriteTo(file);
+            File.Move(partial, path, overwrite: false);
+        }
+        catch
+        {
+            File.Delete(partial);
+            throw;
+        }
+        Written.Add(path);
+        Prune();
+    }
+
+    /// <summary>
+    /// The replays folder must be the data folder's own: a link of its name is replaced by a folder
+    /// (with one line; what it pointed at is left as it was), so no replay is written or pruned elsewhere.
+    /// </summary>
+    void EnsureOwnFolder()
+    {
+        if (Links.TargetOf(folder) is { } target)
+        {
+            File.Delete(folder);
+            error.WriteLine($"sketchway: {folder} was a link (to {target}); replays are kept in a folder of their own instead.");
+        }
+        if (File.Exists(folder) && !Directory.Exists(folder)) throw new IOException("a file has the folder's name");
+        Directory.CreateDirectory(folder);
+    }
+
+    /// <summary>
+    /// Keeps the newest replays; the names start with the time they were written, so name order is
+    /// age order. Only the recorder's own files are counted and deleted: regular files with a name it gives.
+    /// </summary>
     void Prune()
     {
-        var all = Directory.GetFiles(folder, "*" + ReplayFile.Extension).Order(StringComparer.Ordinal).ToList();
+        var all = Directory.GetFiles(folder, "*" + ReplayFile.Extension)
+            .Where(path => RecordedName.IsMatch(Path.GetFileName(path)) && Links.TargetOf(path) == null)
+            .Order(StringComparer.Ordinal).ToList();
         for (int i = 0; i < all.Count - KeptReplays; i++) File.Delete(all[i]);
     }
+
+    /// <summary>"20270105T064501.123Z-level12.replay", and "-2" before the extension when that name was taken.</summary>
+    static readonly Regex RecordedName = new(@"^\d{8}T\d{6}\.\d{3}Z-level\d+(-\d+)?\.replay\z", RegexOptions.CultureInvariant);
 
     /// <summary>The window closes: the level in play is written as it stands.</summary>
     public void Dispose()

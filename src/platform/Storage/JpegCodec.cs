@@ -47,7 +47,7 @@ public static class JpegCodec
     {
         rgba = null;
         width = height = 0;
-        error = Problem(bytes) ?? "";
+        error = Problem(bytes, out _, out _) ?? "";
         if (error.Length > 0) return false;
 
         ImageResult image;
@@ -74,12 +74,24 @@ public static class JpegCodec
     }
 
     /// <summary>
+    /// The picture's size as its frame header gives it, read without decoding anything, so a file of
+    /// the wrong size is refused before the decoder makes room for all its pixels. False with a
+    /// message for anything that is not a whole JPEG.
+    /// </summary>
+    public static bool TryReadSize(byte[] bytes, out int width, out int height, out string error)
+    {
+        error = Problem(bytes, out width, out height) ?? "";
+        return error.Length == 0;
+    }
+
+    /// <summary>
     /// Walks the marker segments up to the image data. The decoder trusts segment lengths and can
     /// spin forever on a header that points past the end, so a file is only handed over once every
     /// segment lies inside it and a frame with a size comes before the scan.
     /// </summary>
-    static string? Problem(byte[]? bytes)
+    static string? Problem(byte[]? bytes, out int width, out int height)
     {
+        width = height = 0;
         if (bytes == null || bytes.Length == 0) return "Not a JPEG: there are no bytes.";
         if (bytes.Length < 4 || bytes[0] != 0xFF || bytes[1] != 0xD8)
             return "Not a JPEG: the start-of-image marker is missing.";
@@ -106,6 +118,7 @@ public static class JpegCodec
             {
                 if (length < 8 || ReadUInt16(bytes, at + 5) == 0 || ReadUInt16(bytes, at + 7) == 0)
                     return "Damaged JPEG: the frame has no size.";
+                (height, width) = (ReadUInt16(bytes, at + 5), ReadUInt16(bytes, at + 7));
                 sawFrame = true;
             }
             if (marker == 0xDA) return sawFrame ? null : "Damaged JPEG: the image data comes before its frame.";

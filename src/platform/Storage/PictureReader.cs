@@ -47,6 +47,11 @@ public static class PictureReader
     /// <summary>Decodes and shrinks on the calling thread; null on success.</summary>
     public static string? Decode(byte[] bytes, string fileName, int width, int height, int shrink, byte[] target)
     {
+        // The header's size first: a huge picture is refused before its pixels are made room for.
+        if (!JpegCodec.TryReadSize(bytes, out int headerWidth, out int headerHeight, out string headerProblem))
+            return $"'{fileName}': {headerProblem}";
+        if (headerWidth != width || headerHeight != height)
+            return $"'{fileName}' is {headerWidth} x {headerHeight}, not the {width} x {height} of a saved picture.";
         if (!JpegCodec.TryDecodeTopDown(bytes, out var topDown, out int decodedWidth, out int decodedHeight, out string problem))
             return $"'{fileName}': {problem}";
         if (decodedWidth != width || decodedHeight != height)

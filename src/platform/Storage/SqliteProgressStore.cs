@@ -15,6 +15,10 @@ namespace Sketchway.Platform.Storage;
 /// fails (full disk, the file locked by another program) waits a few milliseconds at most, keeps
 /// the value in memory, says so once on the error stream and is tried again at the next change.</item>
 /// <item>The store is held for as long as it is open: a second store on the same file refuses to open.</item>
+/// <item>The write-ahead log is folded into the file every few writes, so it stays a few pages long
+/// and a write on a full disk reuses the log's room instead of asking for more.</item>
+/// <item>A store that can be read but not written (a full or read-only disk) opens all the same, with
+/// one line: the game goes on with what it read and saves as soon as the disk lets it.</item>
 /// </list>
 /// Used from the main loop only.
 /// </summary>
@@ -34,11 +38,19 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
         "CREATE TABLE progress (key TEXT PRIMARY KEY NOT NULL, value ANY NOT NULL) STRICT, WITHOUT ROWID";
     const string Upsert =
         "INSERT INTO progress (key, value) VALUES (?1, ?2) ON CONFLICT (key) DO UPDATE SET value = excluded.value";
+    /// <summary>
+    /// Log pages after which a write folds the log into the store file. A level writes about ten, so
+    /// this is a checkpoint (two syncs) every level or two, and the log never passes about 70 KB.
+    /// </summary>
+    const int CheckpointPages = 16;
+    /// <summary>A log that did grow past this (one very large write) is cut back to it once folded in.</summary>
+    public const int LogSizeLimitBytes = 128 * 1024;
 
     readonly TextWriter errorLog;
-    readonly FileStream inUse;
-    readonly sqlite3 connection;
-    readonly sqlite3_stmt upsert;
+    readonly FileStream? inUse;
+    /// <summary>Null while the store could be read but not opened for writing; every change tries again.</summary>
+    sqlite3? connection;
+    sqlite3_stmt? upsert;
     readonly Dictionary<string, object> values;
     /// <summary>Values written since the last write that reached the disk.</summary>
     readonly Dictionary<string, object> unsaved = new();
@@ -61,18 +73,109 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
         Path = claim.Path;
         this.errorLog = errorLog ?? Console.Error;
         inUse = claim.Lock;
+        if (claim.Note != null) this.errorLog.WriteLine($"Progress store {Path}: {claim.Note}");
         try
         {
-            connection = OpenOrMoveAside();
-            values = ReadAll(connection);
-            raw.sqlite3_busy_timeout(connection, LockWaitMilliseconds);
-            Check(raw.sqlite3_prepare_v2(connection, Upsert, out upsert), "prepare the write");
+            RefuseLinks();
+            try
+            {
+                values = OpenForWriting();
+            }
+            // A full or read-only disk lets the store be read but not opened for writing: the game
+            // goes on with what it read, and saving starts once the disk lets it.
+            catch (SqliteException failure) when (IsOutOfRoom(failure))
+            {
+                values = ReadWithoutWriting(Path, failure);
+                lastFailure = Reason(failure);
+                this.errorLog.WriteLine(
+                    $"Progress store {Path}: the disk does not let it be written ({lastFailure}); the game goes on with the progress read from it and saves as soon as it can.");
+            }
+            catch (SqliteException failure)
+            {
+                throw new IOException($"Progress store {Path} cannot be opened: {failure.Message}", failure);
+            }
         }
         catch
         {
-            connection?.Dispose();
-            inUse.Dispose();
+            inUse?.Dispose();
             throw;
+        }
+    }
+
+    /// <summary>
+    /// Progress is kept only in the data folder's own files: a store or log file that is a link is not
+    /// opened (it may be the player's progress kept elsewhere on purpose; nothing is written through
+    /// it, nothing is moved), while a link for the shared memory, which only indexes the log and is
+    /// made again, is removed.
+    /// </summary>
+    void RefuseLinks()
+    {
+        foreach (var suffix in new[] { "", "-wal" })
+            if (Links.TargetOf(Path + suffix) is { } target)
+                throw new IOException(
+                    $"Progress store {Path}{suffix} is a link (to {target}); the game keeps progress only in a file of its own and does not open it. Put the file itself in its place.");
+        if (Links.TargetOf(Path + "-shm") is { } index)
+        {
+            File.Delete(Path + "-shm");
+            errorLog.WriteLine($"Progress store {Path}-shm was a link (to {index}); it was removed and is made again.");
+        }
+    }
+
+    /// <summary>Opens the connection and the write, and reads every value; nothing is left open when it throws.</summary>
+    Dictionary<string, object> OpenForWriting()
+    {
+        var db = OpenOrMoveAside();
+        try
+        {
+            var all = ReadAll(db);
+            raw.sqlite3_busy_timeout(db, LockWaitMilliseconds);
+            int prepared = raw.sqlite3_prepare_v2(db, Upsert, out var statement);
+            if (prepared != raw.SQLITE_OK) throw Failure(db, prepared);
+            (connection, upsert) = (db, statement);
+            return all;
+        }
+        catch
+        {
+            db.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>A failure of the disk (no room, no writing, an I/O error on the log's files), not of the store's contents.</summary>
+    static bool IsOutOfRoom(SqliteException failure) =>
+        (failure.SqliteErrorCode & 0xFF) is raw.SQLITE_FULL or raw.SQLITE_IOERR or raw.SQLITE_READONLY or raw.SQLITE_CANTOPEN;
+
+    static string Reason(SqliteException failure) => failure.Message.TrimEnd('.');
+
+    /// <summary>
+    /// The values of a store that cannot be opened for writing, read without creating or growing any
+    /// file: exclusive locking keeps the log's index in memory, so no shared-memory file is needed.
+    /// A store that cannot be read this way either is not played on from defaults (that would write
+    /// a fresh start over it later): it gives the reason as an <see cref="IOException"/>.
+    /// </summary>
+    static Dictionary<string, object> ReadWithoutWriting(string path, SqliteException openFailure)
+    {
+        if (!File.Exists(path)) return new Dictionary<string, object>(StringComparer.Ordinal);
+        SqliteLibrary.Load();
+        // Read-write without creating: a read-only connection cannot read a WAL store without its shared memory.
+        int opened = raw.sqlite3_open_v2(path, out var db, raw.SQLITE_OPEN_READWRITE, null);
+        try
+        {
+            if (opened != raw.SQLITE_OK) throw Failure(db, opened);
+            Execute(db, "PRAGMA locking_mode = EXCLUSIVE;");
+            EnsureIntact(db);
+            // A store whose first start found no room for its table holds nothing yet.
+            if (Query(db, "SELECT 1 FROM sqlite_master WHERE name = 'progress';", 1).Count == 0)
+                return new Dictionary<string, object>(StringComparer.Ordinal);
+            return ReadAll(db);
+        }
+        catch (SqliteException failure)
+        {
+            throw new IOException($"Progress store {path} cannot be opened ({Reason(openFailure)}) nor read ({Reason(failure)}).", failure);
+        }
+        finally
+        {
+            db?.Dispose();
         }
     }
 
@@ -116,13 +219,13 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
         TrySave();
         if (unsaved.Count > 0)
             errorLog.WriteLine($"Progress store {Path}: {unsaved.Count} change(s) could not be saved and are lost ({string.Join(", ", unsaved.Keys)}): {lastFailure}.");
-        upsert.Dispose();
-        connection.Dispose();
-        inUse.Dispose();
+        upsert?.Dispose();
+        connection?.Dispose();
+        inUse?.Dispose();
     }
 
     /// <summary>Sets SQLite's page limit, so a test can make the store as full as a full disk would.</summary>
-    internal void LimitPages(int pages) => Execute(connection, $"PRAGMA max_page_count = {pages.ToString(CultureInfo.InvariantCulture)};");
+    internal void LimitPages(int pages) => Execute(connection!, $"PRAGMA max_page_count = {pages.ToString(CultureInfo.InvariantCulture)};");
 
     object? Read(string key)
     {
@@ -161,8 +264,25 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
 
     string? SaveUnsaved()
     {
-        var db = connection;
-        if (raw.sqlite3_exec(db, "BEGIN IMMEDIATE") != raw.SQLITE_OK) return Message(db);
+        if (connection == null && ReopenForWriting() is { } notYet) return notYet;
+        var db = connection!;
+        var (failure, code) = WriteUnsaved(db, upsert!);
+        // A connection that met the disk refusing (read-only, an I/O error, a log file it could not
+        // open) stays read-only even once the disk takes writes again: the next change opens a new one.
+        if ((code & 0xFF) is raw.SQLITE_READONLY or raw.SQLITE_IOERR or raw.SQLITE_CANTOPEN)
+        {
+            upsert?.Dispose();
+            db.Dispose();
+            (connection, upsert) = (null, null);
+        }
+        return failure;
+    }
+
+    /// <summary>Null and SQLite's OK when it is all written, else why not and SQLite's code for it.</summary>
+    (string? Failure, int Code) WriteUnsaved(sqlite3 db, sqlite3_stmt upsert)
+    {
+        int begun = raw.sqlite3_exec(db, "BEGIN IMMEDIATE");
+        if (begun != raw.SQLITE_OK) return (Message(db), begun);
         foreach (var (key, value) in unsaved)
         {
             raw.sqlite3_bind_text(upsert, 1, key);
@@ -172,23 +292,37 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
             raw.sqlite3_reset(upsert);
             if (stepped != raw.SQLITE_DONE) return RollBack(db);
         }
-        return raw.sqlite3_exec(db, "COMMIT") == raw.SQLITE_OK ? null : RollBack(db);
+        return raw.sqlite3_exec(db, "COMMIT") == raw.SQLITE_OK ? (null, raw.SQLITE_OK) : RollBack(db);
     }
 
-    static string RollBack(sqlite3 db)
+    /// <summary>Opens the store again after the disk refused it; null once it is open, else why not.</summary>
+    string? ReopenForWriting()
     {
-        string failure = Message(db);
+        try
+        {
+            // What the disk holds was read at the start and nothing else writes it while the store is held.
+            OpenForWriting();
+            return null;
+        }
+        catch (SqliteException failure)
+        {
+            return Reason(failure);
+        }
+        catch (IOException failure)
+        {
+            return failure.Message;
+        }
+    }
+
+    static (string Failure, int Code) RollBack(sqlite3 db)
+    {
+        var failure = (Message(db), raw.sqlite3_extended_errcode(db));
         // SQLite may have rolled back already (a full disk does); then there is nothing to undo.
         if (raw.sqlite3_get_autocommit(db) == 0) raw.sqlite3_exec(db, "ROLLBACK");
         return failure;
     }
 
     static string Message(sqlite3 db) => raw.sqlite3_errmsg(db).utf8_to_string();
-
-    void Check(int result, string what)
-    {
-        if (result != raw.SQLITE_OK) throw new IOException($"Progress store {Path} cannot {what}: {Message(connection)}");
-    }
 
     /// <summary>
     /// Takes the store at <paramref name="path"/> for this process before it is opened (a moment,
@@ -198,12 +332,22 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
     public static StoreClaim Claim(string path)
     {
         string full = System.IO.Path.GetFullPath(path);
-        return new StoreClaim(full, HoldLock(full));
+        string lockPath = full + LockSuffix;
+        // The lock file holds nothing, so a link of its name is replaced rather than followed.
+        string? note = null;
+        if (Links.TargetOf(lockPath) is { } target)
+        {
+            File.Delete(lockPath);
+            note = $"{lockPath} was a link (to {target}); a lock file of its own replaces it.";
+        }
+        if (Directory.Exists(lockPath))
+            return new StoreClaim(full, null,
+                $"{lockPath} is a folder, so this game cannot keep a second game off its progress; it goes on, but remove that folder.");
+        return new StoreClaim(full, HoldLock(full, lockPath), note);
     }
 
-    static FileStream HoldLock(string storePath)
+    static FileStream HoldLock(string storePath, string lockPath)
     {
-        string lockPath = storePath + LockSuffix;
         try
         {
             // FileShare.None takes an exclusive advisory lock that the system drops when the process
@@ -232,10 +376,6 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
                 $"Progress store {Path} could not be read ({firstFailure.Message.TrimEnd('.')}); it was moved to {MovedAsidePath} and a fresh store was started.");
             return Open();
         }
-        catch (SqliteException failure)
-        {
-            throw new IOException($"Progress store {Path} cannot be opened: {failure.Message}", failure);
-        }
     }
 
     static bool IsDamage(SqliteException failure) =>
@@ -261,6 +401,8 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
             // drop the last moments, and the file still opens consistent. Money is stored at every
             // pickup on the main loop, where an fsync per write would cost frames on a slow disk.
             Execute(connection, "PRAGMA synchronous = NORMAL;");
+            Execute(connection, $"PRAGMA wal_autocheckpoint = {CheckpointPages.ToString(CultureInfo.InvariantCulture)};");
+            Execute(connection, $"PRAGMA journal_size_limit = {LogSizeLimitBytes.ToString(CultureInfo.InvariantCulture)};");
             return connection;
         }
         catch
@@ -374,13 +516,16 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
 }
 
 /// <summary>A store file taken for this process and not opened yet; opening it hands the hold to the store.</summary>
-public sealed class StoreClaim(string path, FileStream heldLock) : IDisposable
+public sealed class StoreClaim(string path, FileStream? heldLock, string? note = null) : IDisposable
 {
     public string Path { get; } = path;
-    internal FileStream Lock { get; } = heldLock;
+    /// <summary>Null when the lock file's place is taken by a folder: the store opens without the hold.</summary>
+    internal FileStream? Lock { get; } = heldLock;
+    /// <summary>A line for the error stream about the lock file, said when the store opens.</summary>
+    internal string? Note { get; } = note;
 
     /// <summary>Lets go of a store that was never opened.</summary>
-    public void Dispose() => Lock.Dispose();
+    public void Dispose() => Lock?.Dispose();
 }
 
 /// <summary>The progress store is held by another game running on the same data folder.</summary>

@@ -72,4 +72,22 @@ public class PictureReaderTests
         Assert.True(onMain);
         Assert.All(target, b => Assert.Equal(7, b));
     }
+
+    [Fact]
+    public void A_huge_picture_is_refused_by_its_header_before_its_pixels_are_made_room_for()
+    {
+        var huge = Jpeg(64);
+        // The frame header's height and width, as a picture of 8000 x 8000 would have them.
+        int frame = Enumerable.Range(2, huge.Length - 2).First(i => huge[i - 1] == 0xFF && huge[i] is 0xC0 or 0xC2) - 1;
+        foreach (int at in new[] { frame + 5, frame + 7 }) (huge[at], huge[at + 1]) = (8000 >> 8, 8000 & 0xFF);
+        var target = new byte[32 * 32 * 4];
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        string? error = PictureReader.Decode(huge, "Level1.jpg", 64, 64, 2, target);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Contains("8000 x 8000", error);
+        // Decoding it would have made room for 8000 x 8000 pixels, 256 MB.
+        Assert.InRange(allocated, 0, 1024 * 1024);
+    }
 }

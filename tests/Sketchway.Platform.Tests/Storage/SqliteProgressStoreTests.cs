@@ -236,6 +236,105 @@ public class SqliteProgressStoreTests
         Assert.Equal(70, second.GetInt("TotalMoney", 0));
     }
 
+    [Fact]
+    public void The_write_ahead_log_stays_a_few_pages_long_however_many_writes_there_are()
+    {
+        using var folder = new TempFolder();
+        using var store = SqliteProgressStore.OpenInFolder(folder.Path, TextWriter.Null);
+        long largest = 0;
+        // About three hundred levels' writes; the log used to grow by a page each until 4 MB.
+        for (int i = 0; i < 3000; i++)
+        {
+            store.SetInts(("TotalMoney", i), ("Level", i / 10 + 1));
+            largest = Math.Max(largest, new FileInfo(store.Path + "-wal").Length);
+        }
+        Assert.InRange(largest, 1, 100 * 1024);
+        Assert.Equal(0, store.UnsavedCount);
+    }
+
+    [Fact]
+    public void A_store_whose_log_cannot_be_written_at_the_start_keeps_its_values_and_saves_once_it_can()
+    {
+        using var folder = new TempFolder();
+        string path;
+        using (var first = SqliteProgressStore.OpenInFolder(folder.Path, TextWriter.Null))
+        {
+            first.SetInts(("Level", 150), ("TotalMoney", 900));
+            path = first.Path;
+        }
+        // The log's shared memory cannot be made, as on a full disk: SQLite opens the store read-only.
+        Directory.CreateDirectory(path + "-shm");
+        var errors = new StringWriter();
+
+        using (var store = new SqliteProgressStore(path, errors))
+        {
+            Assert.Equal((150, 900), (store.GetInt("Level", 1), store.GetInt("TotalMoney", 0)));
+
+            store.SetInt("Level", 151);
+            Assert.Equal(151, store.GetInt("Level", 1));
+            Assert.Equal((1, 150L), (store.UnsavedCount, OnDisk(path, "Level")));
+            Assert.Single(Lines(errors));
+
+            Directory.Delete(path + "-shm");
+            store.SetInt("TotalMoney", 950);
+            Assert.Equal(0, store.UnsavedCount);
+            Assert.Contains("saving works again", Lines(errors)[^1]);
+        }
+
+        using var reopened = new SqliteProgressStore(path, errors);
+        Assert.Equal((151, 950), (reopened.GetInt("Level", 1), reopened.GetInt("TotalMoney", 0)));
+        Assert.Equal(2, Lines(errors).Length);
+    }
+
+    [Theory]
+    [InlineData(SqliteProgressStore.FileName)]
+    [InlineData(SqliteProgressStore.FileName + "-wal")]
+    public void A_store_file_that_is_a_link_is_not_opened_nor_written_through(string linked)
+    {
+        using var folder = new TempFolder();
+        using var outside = new TempFolder();
+        byte[] theirs = "someone else's file"u8.ToArray();
+        File.WriteAllBytes(outside.File("file"), theirs);
+        File.CreateSymbolicLink(folder.File(linked), outside.File("file"));
+
+        var refused = Assert.ThrowsAny<IOException>(() => SqliteProgressStore.OpenInFolder(folder.Path, TextWriter.Null));
+
+        Assert.Contains("is a link", refused.Message);
+        Assert.Equal(theirs, File.ReadAllBytes(outside.File("file")));
+        Assert.Equal(["file"], Directory.EnumerateFileSystemEntries(outside.Path).Select(Path.GetFileName));
+        // Refused, not held: the folder can be put right and the game started again.
+        File.Delete(folder.File(linked));
+        using var store = SqliteProgressStore.OpenInFolder(folder.Path, TextWriter.Null);
+    }
+
+    public static TheoryData<string, Action<string, string>> LockFilesInTheWay => new()
+    {
+        { "a link to nowhere", (lockPath, outside) => File.CreateSymbolicLink(lockPath, Path.Combine(outside, "made")) },
+        { "a folder", (lockPath, _) => Directory.CreateDirectory(lockPath) },
+    };
+
+    [Theory]
+    [MemberData(nameof(LockFilesInTheWay))]
+    public void A_lock_file_in_the_way_is_said_in_one_line_and_the_store_opens(string what, Action<string, string> plant)
+    {
+        using var folder = new TempFolder();
+        using var outside = new TempFolder();
+        string lockPath = folder.File(SqliteProgressStore.FileName + SqliteProgressStore.LockSuffix);
+        plant(lockPath, outside.Path);
+        var errors = new StringWriter();
+
+        using (var store = SqliteProgressStore.OpenInFolder(folder.Path, errors))
+        {
+            store.SetInt("Level", 9);
+            Assert.Equal(0, store.UnsavedCount);
+        }
+
+        Assert.True(Lines(errors) is [var line] && line.Contains(lockPath, StringComparison.Ordinal), $"{what}: {errors}");
+        Assert.Empty(Directory.EnumerateFileSystemEntries(outside.Path));
+        using var reopened = SqliteProgressStore.OpenInFolder(folder.Path, TextWriter.Null);
+        Assert.Equal(9, reopened.GetInt("Level", 1));
+    }
+
     static string[] Lines(StringWriter errors) => errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
 
     /// <summary>The value a separate reader finds in the store file.</summary>
