@@ -153,6 +153,24 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.InRange(samples.Length / (double)rate, 1.0, 30.0);
     }
 
+    // Ten seconds in, the pencil runs down the middle of level 1's straight road: the road at the
+    // bottom of the screen, right under the lens, is the same white as the road further up.
+    [Fact]
+    public void The_road_near_the_lens_is_as_solid_as_the_road_ahead_while_the_pencil_runs()
+    {
+        string shot = Path.Combine(folder, "running.png");
+
+        var run = WindowHarness.Run(["--data-dir", Path.Combine(folder, "data"), "--level", "1", "--hold", "--frames", "600", "--size", "540x960", "--screenshot", shot]);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
+        using var image = Screenshot.Load(shot, 540, 960);
+        var ahead = image.At(0.3f, 0.6f);
+        Assert.True(ahead.RgbDistance(new GameColor(0.97f, 0.96f, 0.93f)) < 0.12f, $"the road ahead was {ahead}");
+        // Either side of the pencil's line; the grass through a faded road tints it green.
+        foreach (var side in new[] { (0.2f, 0.85f, 0.42f, 0.97f), (0.58f, 0.85f, 0.8f, 0.97f) })
+            image.AssertColourPresent(ahead, 0.03f, 0.9f, "road near the lens", side);
+    }
+
     [Fact]
     public void The_set_up_scene_shows_the_title_and_a_filling_bar_until_the_publisher_is_ready()
     {
