@@ -171,6 +171,21 @@ public sealed class WindowSmokeTests : IDisposable
             image.AssertColourPresent(ahead, 0.03f, 0.9f, "road near the lens", side);
     }
 
+    // xdotool's click sends the press and the release together, so both arrive between two frames,
+    // as a quick tap on a touchpad does: the start screen's "Gallery" and then the gallery's "Back".
+    [Fact]
+    public void A_click_whose_press_and_release_come_between_two_frames_presses_the_button_under_it()
+    {
+        string data = Path.Combine(folder, "data");
+
+        var run = WindowHarness.Run(["--data-dir", data, "--level", "1", "--frames", "600", "--size", "540x960", "--until-screen", "Gallery"],
+            click: (480, 330, 3.0));
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
+        string trail = File.ReadAllLines(Path.Combine(data, Hosting.SessionLog.FileName)).Single(l => l.StartsWith("walk: ", StringComparison.Ordinal));
+        Assert.Matches("MainMenuUI, Gallery", trail);
+    }
+
     [Fact]
     public void The_set_up_scene_shows_the_title_and_a_filling_bar_until_the_publisher_is_ready()
     {
