@@ -186,6 +186,36 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Matches("MainMenuUI, Gallery", trail);
     }
 
+    // The privacy page, opened by a click on the start screen: its small text has no stray upright
+    // line, one pixel wide between paper on both sides, where a glyph's quad begins.
+    [Fact]
+    public void The_small_text_of_the_privacy_page_has_no_stray_lines_between_its_letters()
+    {
+        string shot = Path.Combine(folder, "privacy.png");
+
+        var run = WindowHarness.Run(["--data-dir", Path.Combine(folder, "data"), "--level", "4", "--frames", "330", "--size", "540x960", "--screenshot", shot],
+            click: (65, 939, 3.0));
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
+        using var image = Screenshot.Load(shot, 540, 960);
+        // The page's paper below the text, and the rows of its five paragraphs.
+        var paper = image.Pixel(270, 650);
+        Assert.True(paper.RgbDistance(new GameColor(1f, 0.99f, 0.96f)) < 0.03f, $"no privacy page: paper {paper}");
+        var strays = new List<(int X, int Y)>();
+        for (int x = 40; x < 500; x++)
+        {
+            int rows = 0;
+            for (int y = 240; y < 600; y++)
+            {
+                bool line = image.Pixel(x, y).RgbDistance(paper) > 0.15f
+                    && image.Pixel(x - 1, y).RgbDistance(paper) < 0.05f && image.Pixel(x + 1, y).RgbDistance(paper) < 0.05f;
+                rows = line ? rows + 1 : 0;
+                if (rows == 8) strays.Add((x, y - 7));
+            }
+        }
+        Assert.True(strays.Count == 0, "stray lines at " + string.Join(", ", strays));
+    }
+
     [Fact]
     public void The_set_up_scene_shows_the_title_and_a_filling_bar_until_the_publisher_is_ready()
     {
