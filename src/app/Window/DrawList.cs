@@ -59,7 +59,8 @@ public sealed class DrawList
     /// <summary>
     /// Things that come this close to the lens (a gantry's beam, a hammer, a post the camera passes)
     /// fade out, gone at <see cref="GoneDistance"/>, so nothing comes between the camera and the pencil.
-    /// Only things up to <see cref="FadeMaxRadius"/> in size: the road and the land stay.
+    /// Only things up to <see cref="FadeMaxRadius"/> in size, so the land stays; a short level's road
+    /// strips are smaller than that, and stay for lying under the foot (<see cref="UnderFootTolerance"/>).
     /// </summary>
     public const float FadeDistance = 6.5f;
     public const float GoneDistance = 3.5f;
@@ -77,6 +78,13 @@ public sealed class DrawList
     public const float OverheadClearance = 1f;
     /// <summary>How far short of the body the overhead test stops: what the body passes through is not in front of it.</summary>
     const float OverheadRoom = 0.25f;
+    /// <summary>
+    /// What lies wholly under the subject's foot (the road it runs on, its edges, the finish line) is
+    /// never faded: from a lens above the foot no line of sight to the body passes below the foot, and
+    /// fading the road would show the land through it. This much above the foot still counts as under,
+    /// for the marks that lie a hair over the road.
+    /// </summary>
+    public const float UnderFootTolerance = 0.02f;
 
     /// <summary>A mesh's bounding box (middle, half size) in its own space, as of its Version.</summary>
     readonly record struct MeshSphere(int Version, Vector3 Centre, Vector3 Half);
@@ -167,9 +175,10 @@ public sealed class DrawList
     }
 
     // For a camera that follows a subject: fades what comes near the lens, and makes what stands
-    // between the lens and the subject see-through.
+    // between the lens and the subject see-through; what lies under the subject's foot stays whole.
     float Opacity(Vector3 centre, float radius, Vector3 target, bool own, Mesh mesh, in Matrix4x4 localToWorld)
     {
+        if (viewPoint.Y > target.Y && centre.Y + HalfHeight(spheres[mesh], localToWorld) <= target.Y + UnderFootTolerance) return 1f;
         float gap = Vector3.Distance(centre, viewPoint) - radius;
         float opacity = Math.Clamp((gap - GoneDistance) / (FadeDistance - GoneDistance), 0f, 1f);
         if (opacity <= InTheWayOpacity || own) return opacity;

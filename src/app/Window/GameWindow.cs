@@ -105,6 +105,7 @@ public sealed class GameWindow
         bool savedScreenshot = options.ScreenshotPath == null;
         double frameTime = 1.0 / 60.0;
         var input = new PointerInput();
+        using var presses = Replay == null ? PressWatch.Open() : null;
         // The level was loaded before the loop: the first frame counts as just after a load.
         int loadsSeen = world.Scenes.LoadsCompleted - 1;
         // After the menu closes, a finger still down from tapping Resume must not reach the game.
@@ -126,7 +127,7 @@ public sealed class GameWindow
             bool navigating = world.Keys.Listening;
             var pad = GamepadInput.Read();
             var intent = ControlIntent.Combine(KeyboardInput.Read(upRuns: !navigating), GamepadControls.Intent(pad, navigating));
-            var device = PointerInput.ReadDevice();
+            var device = PointerInput.ReadDevice(presses);
             // While the menu is open the keys pick its rows instead of reaching the game.
             var gameIntent = menu.IsOpen ? default : intent;
             input.Take(Replay != null ? PointerInput.FromGame(replayFrame.Pointer, height)

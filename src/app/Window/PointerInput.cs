@@ -30,11 +30,17 @@ public sealed class PointerInput
     /// <summary>The sample the world gets: the same finger in the game's convention.</summary>
     public PointerSample ForGame(int windowHeight) => FromWindow(Window.Held, Window.Position, windowHeight) with { Wheel = Window.Wheel };
 
-    /// <summary>The first finger on a touch screen, else the left mouse button, in window pixels, with the wheel's turn.</summary>
-    public static PointerSample ReadDevice()
+    /// <summary>
+    /// The first finger on a touch screen, else the left mouse button, in window pixels, with the
+    /// wheel's turn. A press over the window that <paramref name="presses"/> saw since the last
+    /// reading counts as held even if it has come up again, so a click that came and went between two
+    /// frames reaches the game as a press this frame and its release the next.
+    /// </summary>
+    public static PointerSample ReadDevice(PressWatch? presses)
     {
+        bool pressedSince = presses?.TakePress() == true && Raylib.IsCursorOnScreen();
         if (Raylib.GetTouchPointCount() > 0) return new PointerSample(true, Raylib.GetTouchPosition(0), Raylib.GetMouseWheelMove());
-        return new PointerSample(Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMousePosition(), Raylib.GetMouseWheelMove());
+        return new PointerSample(Raylib.IsMouseButtonDown(MouseButton.Left) || pressedSince, Raylib.GetMousePosition(), Raylib.GetMouseWheelMove());
     }
 
     /// <summary>A window position (origin top-left, y down) as the game's pointer sample (origin bottom-left, y up).</summary>

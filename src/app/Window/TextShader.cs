@@ -26,10 +26,14 @@ public sealed class TextShader : IDisposable
         {
             float ring = floor(fragTexCoord.x);
             vec2 uv = vec2(fragTexCoord.x - ring, fragTexCoord.y);
-            vec2 texels = uv * vec2(textureSize(texture0, 0));
-            vec2 alongX = dFdx(texels), alongY = dFdy(texels);
+            // The steps across a pixel come from the coordinate as drawn, before the ring is taken off:
+            // beside a glyph at the atlas's left or right edge a neighbour in the pixel block lies past
+            // a whole u, and there the ring comes off one less or more, a whole atlas wide of a step.
+            vec2 stepX = dFdx(fragTexCoord), stepY = dFdy(fragTexCoord);
+            vec2 size = vec2(textureSize(texture0, 0));
+            vec2 alongX = stepX * size, alongY = stepY * size;
             float texelsPerPixel = max(sqrt(0.5 * (dot(alongX, alongX) + dot(alongY, alongY))), 1e-4);
-            float inside = (texture(texture0, uv).a - 0.5) * {{2 * FontRaster.Spread}}.0 + ring / {{RingSteps}}.0;
+            float inside = (textureGrad(texture0, uv, stepX, stepY).a - 0.5) * {{2 * FontRaster.Spread}}.0 + ring / {{RingSteps}}.0;
             float coverage = clamp(inside / texelsPerPixel + 0.5, 0.0, 1.0);
             finalColor = vec4(fragColor.rgb, fragColor.a * coverage) * colDiffuse;
         }

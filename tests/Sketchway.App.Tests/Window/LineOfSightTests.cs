@@ -82,9 +82,39 @@ public class LineOfSightTests
         Assert.All(labels, label => Assert.Contains(label, list.LabelsOnTop.ToArray()));
     }
 
-    static (World world, HeadlessHost host, PlayBot bot, GameManager gm, Player pencil) BotOnLevel19()
+    // Level 1's road is cut into strips smaller than the things that fade; the lens looks down on every
+    // one of them, near its feet too, from the start through the finish into the drawing.
+    [Fact]
+    public void The_road_the_pencil_runs_on_shows_whole_in_every_frame_on_level_1()
     {
-        var world = GameWorld.StartLevel(19, new WorldOptions { Store = new MemoryProgressStore() });
+        var (world, host, bot, gm, pencil) = BotOn(1);
+        var list = new DrawList();
+        var road = new HashSet<Material>(ReferenceEqualityComparer.Instance);
+        int roadDrawn = 0, checkedFrames = 0;
+        for (int frame = 0; frame < 120 * 60 && gm.isPlaying; frame++)
+        {
+            host.Step(bot.Next());
+            if (!pencil.Enabled || frame % 2 != 0) continue;
+            road.Clear();
+            foreach (var renderer in gm.SplineParents.GetComponentsInChildren<MeshRenderer>())
+                if (renderer.SharedMaterial is { } material) road.Add(material);
+            var camera = world.MainCamera!;
+            list.Collect(world, camera.Transform.Position, ViewFrustum.Of(camera, world.Screen.Width, world.Screen.Height));
+            foreach (ref readonly var item in list.Transparent)
+                Assert.False(road.Contains(item.Material), $"a road strip {item.Radius:F1} in size drawn at {item.Opacity:F3} at {world.Clock.Time:F2} s");
+            foreach (ref readonly var item in list.Opaque)
+                if (road.Contains(item.Material)) roadDrawn++;
+            checkedFrames++;
+        }
+        Assert.True(pencil.hasWon, "the bot won level 1");
+        Assert.True(checkedFrames > 300 && roadDrawn > checkedFrames, $"{roadDrawn} road strips drawn over {checkedFrames} frames");
+    }
+
+    static (World world, HeadlessHost host, PlayBot bot, GameManager gm, Player pencil) BotOnLevel19() => BotOn(19);
+
+    static (World world, HeadlessHost host, PlayBot bot, GameManager gm, Player pencil) BotOn(int level)
+    {
+        var world = GameWorld.StartLevel(level, new WorldOptions { Store = new MemoryProgressStore() });
         var host = new HeadlessHost(world);
         var bot = new PlayBot(world);
         var gm = GameManager.Find(world)!;

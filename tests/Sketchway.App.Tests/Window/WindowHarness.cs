@@ -11,9 +11,10 @@ static class WindowHarness
 
     /// <summary>
     /// Runs the game with <paramref name="appArgs"/>; with <paramref name="hold"/>, the mouse is held at
-    /// that window pixel until the window closes; with <paramref name="key"/>, that key is (an xdotool key name).
+    /// that window pixel until the window closes; with <paramref name="key"/>, that key is (an xdotool key name);
+    /// with <paramref name="click"/>, the mouse clicks there once, press and release together, that many seconds after the window is up.
     /// </summary>
-    public static Result Run(IEnumerable<string> appArgs, (int X, int Y)? hold = null, string? key = null)
+    public static Result Run(IEnumerable<string> appArgs, (int X, int Y)? hold = null, string? key = null, (int X, int Y, double After)? click = null)
     {
         var start = new ProcessStartInfo("bash")
         {
@@ -27,6 +28,13 @@ static class WindowHarness
             start.ArgumentList.Add("--hold");
             start.ArgumentList.Add(x.ToString());
             start.ArgumentList.Add(y.ToString());
+        }
+        else if (click is var (cx, cy, after))
+        {
+            start.ArgumentList.Add("--click");
+            start.ArgumentList.Add(cx.ToString());
+            start.ArgumentList.Add(cy.ToString());
+            start.ArgumentList.Add(after.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
         else if (key != null)
         {

@@ -174,6 +174,69 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.InRange(samples.Length / (double)rate, 1.0, 30.0);
     }
 
+    // Ten seconds in, the pencil runs down the middle of level 1's straight road: the road at the
+    // bottom of the screen, right under the lens, is the same white as the road further up.
+    [Fact]
+    public void The_road_near_the_lens_is_as_solid_as_the_road_ahead_while_the_pencil_runs()
+    {
+        string shot = Path.Combine(folder, "running.png");
+
+        var run = WindowHarness.Run(["--data-dir", Path.Combine(folder, "data"), "--level", "1", "--hold", "--frames", "600", "--size", "540x960", "--screenshot", shot]);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
+        using var image = Screenshot.Load(shot, 540, 960);
+        var ahead = image.At(0.3f, 0.6f);
+        Assert.True(ahead.RgbDistance(new GameColor(0.97f, 0.96f, 0.93f)) < 0.12f, $"the road ahead was {ahead}");
+        // Either side of the pencil's line; the grass through a faded road tints it green.
+        foreach (var side in new[] { (0.2f, 0.85f, 0.42f, 0.97f), (0.58f, 0.85f, 0.8f, 0.97f) })
+            image.AssertColourPresent(ahead, 0.03f, 0.9f, "road near the lens", side);
+    }
+
+    // xdotool's click sends the press and the release together, so both arrive between two frames,
+    // as a quick tap on a touchpad does: the start screen's "Gallery" and then the gallery's "Back".
+    [Fact]
+    public void A_click_whose_press_and_release_come_between_two_frames_presses_the_button_under_it()
+    {
+        string data = Path.Combine(folder, "data");
+
+        var run = WindowHarness.Run(["--data-dir", data, "--level", "1", "--frames", "600", "--size", "540x960", "--until-screen", "Gallery"],
+            click: (480, 330, 3.0));
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
+        string trail = File.ReadAllLines(Path.Combine(data, Hosting.SessionLog.FileName)).Single(l => l.StartsWith("walk: ", StringComparison.Ordinal));
+        Assert.Matches("MainMenuUI, Gallery", trail);
+    }
+
+    // The privacy page, opened by a click on the start screen: its small text has no stray upright
+    // line, one pixel wide between paper on both sides, where a glyph's quad begins.
+    [Fact]
+    public void The_small_text_of_the_privacy_page_has_no_stray_lines_between_its_letters()
+    {
+        string shot = Path.Combine(folder, "privacy.png");
+
+        var run = WindowHarness.Run(["--data-dir", Path.Combine(folder, "data"), "--level", "4", "--frames", "330", "--size", "540x960", "--screenshot", shot],
+            click: (65, 939, 3.0));
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
+        using var image = Screenshot.Load(shot, 540, 960);
+        // The page's paper below the text, and the rows of its five paragraphs.
+        var paper = image.Pixel(270, 650);
+        Assert.True(paper.RgbDistance(new GameColor(1f, 0.99f, 0.96f)) < 0.03f, $"no privacy page: paper {paper}");
+        var strays = new List<(int X, int Y)>();
+        for (int x = 40; x < 500; x++)
+        {
+            int rows = 0;
+            for (int y = 240; y < 600; y++)
+            {
+                bool line = image.Pixel(x, y).RgbDistance(paper) > 0.15f
+                    && image.Pixel(x - 1, y).RgbDistance(paper) < 0.05f && image.Pixel(x + 1, y).RgbDistance(paper) < 0.05f;
+                rows = line ? rows + 1 : 0;
+                if (rows == 8) strays.Add((x, y - 7));
+            }
+        }
+        Assert.True(strays.Count == 0, "stray lines at " + string.Join(", ", strays));
+    }
+
     [Fact]
     public void The_set_up_scene_shows_the_title_and_a_filling_bar_until_the_publisher_is_ready()
     {
