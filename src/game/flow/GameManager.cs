@@ -1,9 +1,12 @@
 using Sketchway.Game.Economy;
 using Sketchway.Game.Levelgen;
 using Sketchway.Game.Pencil;
+using Sketchway.Game.Progress;
 using Sketchway.Game.Publisher;
+using Sketchway.Platform.CameraRig;
 using Sketchway.Platform.Rendering;
 using Sketchway.Platform.Storage;
+using Sketchway.Platform.Timing;
 using Sketchway.Platform.Tweening;
 
 namespace Sketchway.Game.Flow;
@@ -69,6 +72,13 @@ public sealed partial class GameManager : Behaviour, IEconomyLevel
     public FileWriteOperation? PictureWrite => Won.PictureWrite;
     /// <summary>The start-up booster's placement once its boost has been given this level; null before.</summary>
     public string? StartUpBoostGiven => Rewards.StartUpBoostGiven;
+    public bool canVibrate => Hud.CanVibrate;
+    public string pathSize => Plan.PathSize;
+    /// <summary>The body pattern reward order; the stored ownership keys carry these numbers.</summary>
+    public IReadOnlyList<int> CharacterUnlockArray => RewardOrders.BodyPatterns;
+    public int RewardUnlocksDivisibleAmount => SkinPatternProgress.StepPercent;
+    public DelayedCall? NoThanksButtonDelayTween => NoThanks.Pending;
+    public FollowCamera? Vcam => CameraDirector.Vcam;
     public float initialFOV => CameraDirector.InitialFov;
     public Vector3 initialCameraOffset => CameraDirector.InitialCameraOffset;
     public Vector3 initialTrackingOffset => CameraDirector.InitialTrackingOffset;
