@@ -9,6 +9,7 @@ usage: python3 scripts/silence.py FILE.wav [--threshold-db -60] [--report 3]
 """
 import argparse
 import array
+import signal
 import sys
 import wave
 
@@ -16,6 +17,7 @@ BLOCK_SECONDS = 0.01
 
 
 def main():
+    signal.signal(signal.SIGPIPE, signal.SIG_DFL)  # quiet when piped into head
     parser = argparse.ArgumentParser(description=__doc__.splitlines()[0])
     parser.add_argument("wav")
     parser.add_argument("--threshold-db", type=float, default=-60.0, help="silence is below this peak, in dB of full scale")

@@ -17,11 +17,9 @@ public static class MusicLoop
 
     static float[] Render()
     {
-        var voices = MusicScore.Voices();
-        var rendered = new short[voices.Count][];
-        Parallel.For(0, voices.Count, v => rendered[v] = SoundSynth.Render(voices[v]));
+        // On one thread: it is made in the background while the game starts, and must not crowd it.
         var mix = new float[(int)(MusicScore.Seconds * SoundSynth.SampleRate)];
-        foreach (var voice in rendered)
+        foreach (var voice in MusicScore.Voices().Select(v => SoundSynth.Render(v)))
             for (int i = 0; i < voice.Length && i < mix.Length; i++) mix[i] += voice[i];
         float peak = 0f;
         foreach (float s in mix) peak = MathF.Max(peak, MathF.Abs(s));

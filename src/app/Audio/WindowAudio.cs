@@ -9,12 +9,15 @@ namespace Sketchway.App.Audio;
 /// repeats (a row of crayons) overlap instead of cutting each other off. Without a sound card the
 /// game runs silent. The game's volume is raylib's master volume, so a muted game plays nothing.
 /// The music loop plays under it all, started again on the world's frame whenever a pass ends, and
-/// dimmed there while an effect sounds; it is rendered in the background, off the start-up path, and
-/// starts on the first frame after it is ready.
+/// dimmed there while an effect sounds. It is rendered in the background once the game has started
+/// (the set-up screen shows for a second anyway), so the start-up does not wait for it or share the
+/// machine with it, and it starts on the first frame after it is ready.
 /// </summary>
 public sealed unsafe class WindowAudio : IAudio, IWorldService, IDisposable
 {
     const int VoicesPerSound = 4;
+    /// <summary>Seconds of the world's real time before the music is rendered: past the first frames.</summary>
+    const double MusicRenderAfterSeconds = 0.3;
 
     sealed class Voices
     {
@@ -26,9 +29,10 @@ public sealed unsafe class WindowAudio : IAudio, IWorldService, IDisposable
     readonly HashSet<string> reportedUnknown = new(StringComparer.Ordinal);
     readonly TextWriter error;
     readonly MusicDuck duck = new();
-    Task<short[]>? musicRendering;
+    Task<(short[] Samples, double Milliseconds)>? musicRendering;
     Sound music;
     bool hasMusic;
+    bool closed;
     float globalVolume = 1f;
 
     WindowAudio(TextWriter error, bool available)
@@ -61,22 +65,25 @@ public sealed unsafe class WindowAudio : IAudio, IWorldService, IDisposable
         }
         var audio = new WindowAudio(error, available: true);
         foreach (var (name, recipe) in recipes) audio.sounds.Add(name, Make(recipe));
-        audio.musicRendering = Task.Run(MusicLoop.Pcm);
         return audio;
     }
 
     /// <summary>The music keeps time with the world's frames: it stops with them (a paused game lets the pass end).</summary>
-    public void Bind(World world) => world.AddLateUpdate(() => KeepMusicPlaying(world.Clock.UnscaledDeltaTime));
+    public void Bind(World world) => world.AddLateUpdate(() => KeepMusicPlaying(world));
 
-    void KeepMusicPlaying(float seconds)
+    void KeepMusicPlaying(World world)
     {
-        duck.Advance(seconds);
+        if (!IsAvailable || closed) return;
+        var clock = world.Clock;
+        duck.Advance(clock.UnscaledDeltaTime);
         if (!hasMusic)
         {
+            if (musicRendering == null && clock.UnscaledTime >= MusicRenderAfterSeconds) musicRendering = Task.Run(RenderMusic);
             if (musicRendering is not { IsCompletedSuccessfully: true } rendered) return;
-            music = Load(rendered.Result);
+            music = Load(rendered.Result.Samples);
             hasMusic = true;
             musicRendering = null;
+            world.Log.Write($"sketchway: music rendered in the background in {rendered.Result.Milliseconds:F0} ms");
         }
         Raylib.SetSoundVolume(music, duck.Gain);
         if (!Raylib.IsSoundPlaying(music)) Raylib.PlaySound(music);
@@ -110,7 +117,15 @@ public sealed unsafe class WindowAudio : IAudio, IWorldService, IDisposable
         if (hasMusic) Raylib.UnloadSound(music);
         hasMusic = false;
         musicRendering = null;
+        closed = true;
         Raylib.CloseAudioDevice();
+    }
+
+    static (short[] Samples, double Milliseconds) RenderMusic()
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var samples = MusicLoop.Pcm();
+        return (samples, clock.Elapsed.TotalMilliseconds);
     }
 
     static Voices Make(SoundRecipe recipe)

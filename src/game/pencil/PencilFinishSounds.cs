@@ -12,7 +12,7 @@ public sealed class PencilFinishSounds : Behaviour
     const int MeterMarks = 10;
     /// <summary>Physics steps between two strokes of the scratch (0.12 s; a stroke rings a little longer, so they join).</summary>
     const int StepsPerStroke = 6;
-    /// <summary>Spiral turns painted per step up the scratches' pitches.</summary>
+    /// <summary>Spiral turns painted before the scratch moves up to its next pitch.</summary>
     const float TurnsPerScratch = 1.5f;
 
     /// <summary>The ticks, from the outer marks to the centre one.</summary>
