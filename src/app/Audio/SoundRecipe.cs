@@ -1,6 +1,10 @@
 namespace Sketchway.App.Audio;
 
-public enum Waveform { Sine, Square, Triangle, Saw, Noise }
+/// <summary>
+/// What a note sounds like. <see cref="Noise"/> ignores the pitch; <see cref="Brush"/> is noise
+/// narrowed to a band around the pitch.
+/// </summary>
+public enum Waveform { Sine, Square, Triangle, Saw, Noise, Brush }
 
 /// <summary>
 /// One note: a waveform gliding from <see cref="StartHz"/> to <see cref="EndHz"/>, a quick attack,

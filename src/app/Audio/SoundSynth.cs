@@ -19,13 +19,19 @@ public static class SoundSynth
             Validate(note);
             int count = SampleCount(note, sampleRate);
             double phase = 0;
+            var brush = new BrushFilter();
             for (int i = 0; i < count; i++)
             {
                 float t = i / (float)count;
                 float hz = note.StartHz + (note.EndHz - note.StartHz) * t;
                 phase += hz / sampleRate;
                 phase -= Math.Floor(phase);
-                float value = note.Wave == Waveform.Noise ? NextNoise(ref noise) : Oscillate(note.Wave, (float)phase);
+                float value = note.Wave switch
+                {
+                    Waveform.Noise => NextNoise(ref noise),
+                    Waveform.Brush => brush.Next(NextNoise(ref noise), hz, sampleRate),
+                    _ => Oscillate(note.Wave, (float)phase),
+                };
                 float sample = value * Envelope(i, count, note.Attack * sampleRate) * note.Volume;
                 samples[offset + i] = (short)(Math.Clamp(sample, -1f, 1f) * short.MaxValue);
             }
@@ -57,6 +63,31 @@ public static class SoundSynth
         if (i < attackSamples) return i / attackSamples;
         float rest = (count - 1 - i) / Math.Max(1f, count - 1 - attackSamples);
         return rest * rest;
+    }
+
+    /// <summary>
+    /// Noise narrowed to a band around the note's pitch (two state-variable band-passes in a row, so
+    /// the band falls away steeply on both sides): the soft hiss of graphite on paper rather than the
+    /// full-band crack of <see cref="Waveform.Noise"/>.
+    /// </summary>
+    struct BrushFilter
+    {
+        const float Damping = 0.7f;
+        // A narrow band of white noise is far quieter than the noise, and quieter the lower it sits;
+        // this brings any band near full scale.
+        const float Makeup = 1.4f;
+        float low1, band1, low2, band2;
+
+        public float Next(float input, float hz, int sampleRate)
+        {
+            float centre = Math.Clamp(hz, 20f, sampleRate / 6f);
+            float f = 2f * MathF.Sin(MathF.PI * centre / sampleRate);
+            low1 += f * band1;
+            band1 += f * (input - low1 - Damping * band1);
+            low2 += f * band2;
+            band2 += f * (band1 - low2 - Damping * band2);
+            return Math.Clamp(band2 * Makeup * MathF.Sqrt(1000f / centre), -1f, 1f);
+        }
     }
 
     static float NextNoise(ref uint state)

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Sketchway.Platform;
 using Sketchway.Platform.Services;
 
 namespace Sketchway.App.Audio;
@@ -7,10 +8,16 @@ namespace Sketchway.App.Audio;
 /// Plays the synthesised sounds through the sound card. Each sound has a few voices so quick
 /// repeats (a row of crayons) overlap instead of cutting each other off. Without a sound card the
 /// game runs silent. The game's volume is raylib's master volume, so a muted game plays nothing.
+/// The music loop plays under it all, started again on the world's frame whenever a pass ends, and
+/// dimmed there while an effect sounds. It is rendered in the background once the game has started
+/// (the set-up screen shows for a second anyway), so the start-up does not wait for it or share the
+/// machine with it, and it starts on the first frame after it is ready.
 /// </summary>
-public sealed unsafe class WindowAudio : IAudio, IDisposable
+public sealed unsafe class WindowAudio : IAudio, IWorldService, IDisposable
 {
     const int VoicesPerSound = 4;
+    /// <summary>Seconds of the world's real time before the music is rendered: past the first frames.</summary>
+    const double MusicRenderAfterSeconds = 0.3;
 
     sealed class Voices
     {
@@ -21,6 +28,11 @@ public sealed unsafe class WindowAudio : IAudio, IDisposable
     readonly Dictionary<string, Voices> sounds = new(StringComparer.Ordinal);
     readonly HashSet<string> reportedUnknown = new(StringComparer.Ordinal);
     readonly TextWriter error;
+    readonly MusicDuck duck = new();
+    Task<(short[] Samples, double Milliseconds)>? musicRendering;
+    Sound music;
+    bool hasMusic;
+    bool closed;
     float globalVolume = 1f;
 
     WindowAudio(TextWriter error, bool available)
@@ -56,6 +68,27 @@ public sealed unsafe class WindowAudio : IAudio, IDisposable
         return audio;
     }
 
+    /// <summary>The music keeps time with the world's frames: it stops with them (a paused game lets the pass end).</summary>
+    public void Bind(World world) => world.AddLateUpdate(() => KeepMusicPlaying(world));
+
+    void KeepMusicPlaying(World world)
+    {
+        if (!IsAvailable || closed) return;
+        var clock = world.Clock;
+        duck.Advance(clock.UnscaledDeltaTime);
+        if (!hasMusic)
+        {
+            if (musicRendering == null && clock.UnscaledTime >= MusicRenderAfterSeconds) musicRendering = Task.Run(RenderMusic);
+            if (musicRendering is not { IsCompletedSuccessfully: true } rendered) return;
+            music = Load(rendered.Result.Samples);
+            hasMusic = true;
+            musicRendering = null;
+            world.Log.Write($"sketchway: music rendered in the background in {rendered.Result.Milliseconds:F0} ms");
+        }
+        Raylib.SetSoundVolume(music, duck.Gain);
+        if (!Raylib.IsSoundPlaying(music)) Raylib.PlaySound(music);
+    }
+
     /// <summary>Plays <paramref name="soundName"/> at <paramref name="volume"/> (0..1) of the global volume.</summary>
     public void Play(string soundName, float volume = 1f)
     {
@@ -65,6 +98,7 @@ public sealed unsafe class WindowAudio : IAudio, IDisposable
             if (reportedUnknown.Add(soundName)) error.WriteLine($"sketchway: no sound named '{soundName}'.");
             return;
         }
+        if (!SoundCatalogue.LeavesMusicAlone.Contains(soundName)) duck.Duck();
         var voice = voices.Sounds[voices.Next];
         voices.Next = (voices.Next + 1) % voices.Sounds.Length;
         Raylib.SetSoundVolume(voice, Math.Clamp(volume, 0f, 1f));
@@ -80,13 +114,31 @@ public sealed unsafe class WindowAudio : IAudio, IDisposable
             Raylib.UnloadSound(voices.Sounds[0]);
         }
         sounds.Clear();
+        if (hasMusic) Raylib.UnloadSound(music);
+        hasMusic = false;
+        musicRendering = null;
+        closed = true;
         Raylib.CloseAudioDevice();
+    }
+
+    static (short[] Samples, double Milliseconds) RenderMusic()
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var samples = MusicLoop.Pcm();
+        return (samples, clock.Elapsed.TotalMilliseconds);
     }
 
     static Voices Make(SoundRecipe recipe)
     {
-        var samples = SoundSynth.Render(recipe);
-        Sound first;
+        var first = Load(SoundSynth.Render(recipe));
+        var all = new Sound[VoicesPerSound];
+        all[0] = first;
+        for (int i = 1; i < all.Length; i++) all[i] = Raylib.LoadSoundAlias(first);
+        return new Voices { Sounds = all };
+    }
+
+    static Sound Load(short[] samples)
+    {
         fixed (short* data = samples)
         {
             var wave = new Wave
@@ -97,11 +149,7 @@ public sealed unsafe class WindowAudio : IAudio, IDisposable
                 Channels = 1,
                 Data = data,
             };
-            first = Raylib.LoadSoundFromWave(wave);
+            return Raylib.LoadSoundFromWave(wave);
         }
-        var all = new Sound[VoicesPerSound];
-        all[0] = first;
-        for (int i = 1; i < all.Length; i++) all[i] = Raylib.LoadSoundAlias(first);
-        return new Voices { Sounds = all };
     }
 }

@@ -74,6 +74,9 @@ public sealed class PencilFinish : PencilPart
 
     internal float NeedlePosition => (float)(Needle?.Fraction ?? 0.5);
 
+    /// <summary>The tap in the finish run stopped the needle.</summary>
+    internal event Action? BoosterTapped;
+
     /// <summary>The finish line was crossed (its collider is already off): the finish run begins.</summary>
     internal void FinishLine(Collider finishLine)
     {
@@ -139,6 +142,7 @@ public sealed class PencilFinish : PencilPart
         if (!(follower.FollowSpeed < p.currentPlayerSpeed)) return;
         float needle = NeedlePosition;
         p.bonusMeterSelection?.Kill();
+        BoosterTapped?.Invoke();
         var (range, labelIndex) = BoosterRangeFor(needle);
 
         p.ChangeScale(true, true, true, range.Multiplier, true, false);

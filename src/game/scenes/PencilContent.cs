@@ -87,6 +87,10 @@ internal static class PencilContent
         var cloneJoined = pencil.AddComponent<AudioSource>();
         cloneJoined.SoundName = SoundNames.CloneCollected;
         p.PencilCloneCollectedAudioSource = cloneJoined;
+        var finishSounds = pencil.AddComponent<PencilFinishSounds>();
+        finishSounds.MeterTicks = SoundNames.MeterTicks;
+        finishSounds.BoosterHit = SoundNames.BoosterHit;
+        finishSounds.Scratches = SoundNames.PencilScratches;
         return new Parts(pencil, p, element);
     }
 

@@ -19,4 +19,11 @@ public static class SoundNames
     /// <summary>The drawing is done and the level won.</summary>
     public const string Won = "Won";
     public const string Upgrade = "Upgrade";
+
+    /// <summary>The finish meter's needle passing a mark, from the outer marks to the centre one: the ticks rise toward the x5 zone.</summary>
+    public static readonly IReadOnlyList<string> MeterTicks = ["MeterTick1", "MeterTick2", "MeterTick3", "MeterTick4", "MeterTick5"];
+    /// <summary>The tap that stops the finish meter's needle.</summary>
+    public const string BoosterHit = "BoosterHit";
+    /// <summary>The pencil's scratch while it paints the spiral, from the first turn's low brush to the high one of the outer turns.</summary>
+    public static readonly IReadOnlyList<string> PencilScratches = ["PencilScratch1", "PencilScratch2", "PencilScratch3", "PencilScratch4", "PencilScratch5", "PencilScratch6"];
 }

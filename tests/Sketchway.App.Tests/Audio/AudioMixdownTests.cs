@@ -7,6 +7,7 @@ using Sketchway.Game.Progress;
 using Sketchway.Game.Scenes;
 using Sketchway.Platform.Hosting;
 using Sketchway.Platform.Services;
+using Sketchway.Platform.Storage;
 using Sketchway.Platform;
 
 namespace Sketchway.App.Tests.Audio;
@@ -14,10 +15,10 @@ namespace Sketchway.App.Tests.Audio;
 public class AudioMixdownTests
 {
     /// <summary>The bot plays a level through to the confetti while the mix records, as --audio-out does in the window.</summary>
-    static (AudioMixdown Mix, World World, double ToggledAt) PlayWithMix(int level, int toggleSoundAfterSounds = int.MaxValue)
+    static (AudioMixdown Mix, World World, double ToggledAt) PlayWithMix(int level, int toggleSoundAfterSounds = int.MaxValue, IProgressStore? store = null)
     {
         var mix = new AudioMixdown(new RecordingAudio(), SoundCatalogue.Recipes);
-        var world = GameWorld.StartLevel(level, new WorldOptions { Services = new GameServices { Audio = mix } });
+        var world = GameWorld.StartLevel(level, new WorldOptions { Services = new GameServices { Audio = mix }, Store = store });
         var host = new HeadlessHost(world);
         var bot = new PlayBot(world);
         var gm = GameManager.Find(world)!;
@@ -103,5 +104,46 @@ public class AudioMixdownTests
         int from = (int)((off + 0.5) * SoundSynth.SampleRate);
         Assert.All(samples[from..], s => Assert.Equal(0, s));
         Assert.True(Rms(samples, 0, off) > 0.001, "nothing sounded before the toggle");
+    }
+
+    /// <summary>The longest stretch, in seconds, whose 10 ms blocks all peak under -60 dB of full scale (what scripts/silence.py measures).</summary>
+    static double LongestSilence(short[] samples)
+    {
+        const int block = SoundSynth.SampleRate / 100, quiet = 33;
+        int longest = 0, run = 0;
+        for (int from = 0; from < samples.Length; from += block)
+        {
+            bool silent = true;
+            for (int i = from; i < from + block && i < samples.Length && silent; i++) silent = Math.Abs((int)samples[i]) < quiet;
+            run = silent ? run + 1 : 0;
+            longest = Math.Max(longest, run);
+        }
+        return longest / 100.0;
+    }
+
+    [Fact]
+    public void A_level_played_with_sound_on_never_falls_silent_for_3_s_the_finish_included_and_with_it_stored_off_is_silent_throughout()
+    {
+        var (mix, world, _) = PlayWithMix(4);
+        var samples = mix.Render();
+        Assert.True(world.Store.GetInt(StoreKeys.Music, 1) == 1);
+        Assert.True(mix.Seconds > 30, "the level ended early");
+        Assert.InRange(LongestSilence(samples), 0, 3);
+        // The finish run ticks and hits, the drawing scratches, all of it heard over the music.
+        Assert.Single(mix.Played, p => p.Sound == SoundNames.BoosterHit);
+        Assert.Contains(mix.Played, p => SoundNames.MeterTicks.Contains(p.Sound));
+        var strokes = mix.Played.Where(p => SoundNames.PencilScratches.Contains(p.Sound)).ToList();
+        Assert.True(strokes.Count > 50, $"only {strokes.Count} scratches in the drawing");
+        var musicAlone = new AudioMixdown(new RecordingAudio(), SoundCatalogue.Recipes);
+        musicAlone.Advance(mix.Seconds);
+        double painting = strokes[0].Seconds + 1;
+        Assert.True(Rms(samples, painting, 1) > 1.3 * Rms(musicAlone.Render(), painting, 1), "the scratch is lost under the music");
+
+        var off = new MemoryProgressStore();
+        off.SetInt(StoreKeys.Music, 0);
+        var (mutedMix, _, _) = PlayWithMix(4, store: off);
+        Assert.True(mutedMix.Seconds > 30, "the muted level ended early");
+        Assert.Contains(mutedMix.Played, p => SoundNames.PencilScratches.Contains(p.Sound));
+        Assert.True(mutedMix.Render().All(s => s == 0), "the muted level sounds");
     }
 }

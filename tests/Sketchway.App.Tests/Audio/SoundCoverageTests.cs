@@ -19,4 +19,17 @@ public class SoundCoverageTests
         Assert.NotEmpty(shown);
         Assert.All(shown, s => Assert.True(SoundCatalogue.Recipes.ContainsKey(s.SoundName), $"no sound for '{s.SoundName}' on {s.GameObject.Name}"));
     }
+
+    [Fact]
+    public void Every_sound_of_the_finish_and_the_drawing_is_made_by_the_window()
+    {
+        var world = GameWorld.StartLevel(12);
+        var finish = new List<Sketchway.Game.Pencil.PencilFinishSounds>();
+        foreach (var root in world.Scenes.Current!.RootObjects) root.GetComponentsInChildren(includeInactive: true, finish);
+        var sounds = Assert.Single(finish);
+        Assert.NotEmpty(sounds.MeterTicks);
+        Assert.NotEmpty(sounds.Scratches);
+        Assert.All(sounds.MeterTicks.Concat(sounds.Scratches).Append(sounds.BoosterHit),
+            name => Assert.True(SoundCatalogue.Recipes.ContainsKey(name), $"no sound for '{name}'"));
+    }
 }

@@ -69,4 +69,21 @@ public class SoundSynthTests
     {
         Assert.Throws<ArgumentException>(() => SoundSynth.Render(new SoundRecipe()));
     }
+
+    [Theory]
+    [InlineData(700f)]
+    [InlineData(2200f)]
+    public void A_brush_is_noise_around_its_pitch(float hz)
+    {
+        var samples = SoundSynth.Render(new SoundRecipe(new Note(Waveform.Brush, hz, hz, 1f, 1f)));
+
+        int half = samples.Length / 2, rises = 0;
+        for (int i = 1; i < half; i++)
+            if (samples[i - 1] < 0 && samples[i] >= 0) rises++;
+        float crossings = rises / (half / (float)SoundSynth.SampleRate);
+
+        // A band, not a tone: near the pitch on average, and far from the white noise's thousands.
+        Assert.InRange(crossings, hz * 0.75f, hz * 1.45f);
+        Assert.Equal(samples, SoundSynth.Render(new SoundRecipe(new Note(Waveform.Brush, hz, hz, 1f, 1f))));
+    }
 }
