@@ -19,6 +19,9 @@ public sealed class AsideFileStore(IFileStore stored, IFileStore scratch) : IFil
     public FileWriteOperation WriteAllBytesAsync(string fileName, byte[] bytes, MainLoopQueue mainLoop, Action<FileWriteOperation>? completed = null) =>
         scratch.WriteAllBytesAsync(fileName, bytes, mainLoop, completed);
 
+    public FileWriteOperation WriteAllBytes(string fileName, byte[] bytes, MainLoopQueue mainLoop) =>
+        scratch.WriteAllBytes(fileName, bytes, mainLoop);
+
     public FileWriteOperation WriteAllBytesAsync(string fileName, Func<byte[]> makeBytes, MainLoopQueue mainLoop, Action<FileWriteOperation>? completed = null) =>
         scratch.WriteAllBytesAsync(fileName, makeBytes, mainLoop, completed);
 }

@@ -8,8 +8,9 @@ namespace Sketchway.Game.Flow;
 
 /// <summary>
 /// The drawing gallery: a recycling list of rows of two cards, levels 1 and 2 in row 0, 3 and 4 in
-/// row 1, and so on. A card shows "Level N" and, for a level passed whose picture file is there, that
-/// picture; every other card shows the locked image. Pictures are read and decoded in the background
+/// row 1, and so on. A card shows "Level N" and, for a level passed, its picture, or while it is on its
+/// way and for good when there is none (a bonus that paints none, a lost or damaged file) the passed
+/// card of its chapter; a level not passed shows the locked image. Pictures are read and decoded in the background
 /// and held only while their card is in view. The wheel, a dragging finger and the arrow, page,
 /// Home and End keys scroll it; Backspace leaves it, as its back button does.
 /// </summary>
@@ -29,6 +30,8 @@ public sealed class InfiniteScrollManager : Behaviour
     /// <summary>Rows; 100 cover levels 1 to 200.</summary>
     public int Count = 100;
     public Sprite lockedSprite = null!;
+    /// <summary>The passed card, one per chapter colour, in chapter order.</summary>
+    public IReadOnlyList<Sprite> passedSprites = [];
     /// <summary>Leaves the gallery; Backspace clicks it.</summary>
     public Button? BackButton;
     /// <summary>Side of a saved picture in pixels, and how many times smaller a card holds it.</summary>
@@ -114,7 +117,7 @@ public sealed class InfiniteScrollManager : Behaviour
 
     /// <summary>
     /// Puts the level's picture on the card: at once when it is held, else once it is read. Until then,
-    /// and for good when there is no file or it cannot be read, the card stays locked.
+    /// and for good when there is no file or it cannot be read, the card shows that the level was passed.
     /// </summary>
     public void ReadImage(int index, GameObject card)
     {
@@ -124,7 +127,7 @@ public sealed class InfiniteScrollManager : Behaviour
             ShowPicture(view, held);
             return;
         }
-        ShowLocked(view);
+        ShowPassed(view);
         view.WantsPicture = World.Files.Exists(PictureFiles.FileName(index));
         if (view.WantsPicture && pictures.LoadingCount < MostReadsAtOnce) pictures.Request(index);
     }
@@ -150,7 +153,7 @@ public sealed class InfiniteScrollManager : Behaviour
             {
                 var view = GalleryCard.Of(row.Transform.GetChild(i).GameObject);
                 if (view.Level != level) continue;
-                // A file that cannot be read stays locked; it is not tried again while its card stays in view.
+                // A file that cannot be read leaves the passed card; it is not tried again while its card stays in view.
                 view.WantsPicture = false;
                 if (sprite != null) ShowPicture(view, sprite);
             }
@@ -184,9 +187,14 @@ public sealed class InfiniteScrollManager : Behaviour
         SetOutline(view, PictureOutline, Color.White);
     }
 
-    void ShowLocked(GalleryCard view)
+    void ShowPassed(GalleryCard view) =>
+        ShowPlain(view, passedSprites.Count == 0 ? lockedSprite : passedSprites[ChapterProgress.Wrap(ChapterProgress.Chapter(view.Level), passedSprites.Count)]);
+
+    void ShowLocked(GalleryCard view) => ShowPlain(view, lockedSprite);
+
+    void ShowPlain(GalleryCard view, Sprite sprite)
     {
-        view.Picture.Sprite = lockedSprite;
+        view.Picture.Sprite = sprite;
         view.PictureRect.AnchoredPosition = Vector2.Zero;
         view.Picture.Transform.LocalScale = Vector3.One;
         view.Decoration.SetActive(false);

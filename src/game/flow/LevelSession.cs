@@ -76,13 +76,14 @@ public sealed class LevelSession(GameManager gm) : IVideoRewardedLevel
         else Services.GameFinish(Level, true, GrantGameFinishWon);
     }
 
-    /// <summary>Commits the win before any result screen shows, then runs the won sequence.</summary>
+    /// <summary>Saves the picture, then commits the win before any result screen shows, then runs the won sequence.</summary>
     public void GrantGameFinishWon()
     {
         var result = LevelResult.Won(Level, Hud.Money, Hud.Keys);
         Hud.Money = result.Money;
         Hud.ShowMoney(punch: false);
         if (LevelRules.AsksForReview(Level)) Services.GetReview();
+        gm.Won.SavePicture();
         result.Commit(World);
         if (result.OpensKeyGift)
             World.Scheduler.Delay(1f, () =>

@@ -10,8 +10,8 @@ using static Sketchway.Game.Flow.ResultChildNames;
 namespace Sketchway.Game.Flow;
 
 /// <summary>
-/// The results of a finished level: the end multiplier chain at the finish, the lost screen, the won
-/// sequence that saves the painted picture, and the bonus multiplier slider of the won screen. Every
+/// The results of a finished level: the end multiplier chain at the finish, the lost screen, the
+/// painted picture's file, the won sequence, and the bonus multiplier slider of the won screen. Every
 /// delay here counts real seconds, so the sequence runs on while an ad holds the game paused.
 /// </summary>
 public sealed class WonSequence(GameManager gm)
@@ -85,11 +85,7 @@ public sealed class WonSequence(GameManager gm)
     public void Run()
     {
         if (gm.IsNoEndScreenNecessary()) ShowBonusCrayons();
-        else
-        {
-            ShowPictureOnTable();
-            SavePicture();
-        }
+        else ShowPictureOnTable();
         World.Scheduler.Delay(2f, ShowEndSceneryAndSlider);
     }
 
@@ -121,14 +117,18 @@ public sealed class WonSequence(GameManager gm)
     /// <summary>The write of this level's picture, once the won sequence has begun it; null on a level that saves none.</summary>
     public FileWriteOperation? PictureWrite { get; private set; }
 
-    /// <summary>Writes the picture as "Level" + N + ".jpg"; the game never waits for the write, and a failed one is not noticed.</summary>
-    void SavePicture()
+    /// <summary>
+    /// Writes the finished picture as "Level" + N + ".jpg" before the win is stored, so a stored win has
+    /// its picture whenever the game is killed (a picture of a win not stored yet is replaced when the
+    /// level is won again). It is small, so it is written at once; a failed write is not noticed.
+    /// Nothing on the clone-pencil bonus, which paints none.
+    /// </summary>
+    public void SavePicture()
     {
+        if (gm.IsNoEndScreenNecessary()) return;
         var paint = gm.FinishObject.Transform.Find(ChildNames.ActualDrawing)!.GameObject.GetComponent<PaintTexture>()!;
-        // The copy belongs to the write, so the encoding runs off the main loop with the file write.
-        var picture = paint.ReadableCopy();
-        PictureWrite = World.Files.WriteAllBytesAsync(PictureFiles.FileName(gm.currentLevel),
-            () => JpegCodec.Encode(picture, PictureFiles.JpegQuality), World.MainLoop);
+        PictureWrite = World.Files.WriteAllBytes(PictureFiles.FileName(gm.currentLevel),
+            JpegCodec.Encode(paint.ReadableCopy(), PictureFiles.JpegQuality), World.MainLoop);
     }
 
     void ShowEndSceneryAndSlider()

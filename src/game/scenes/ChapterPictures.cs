@@ -30,26 +30,30 @@ internal static class ChapterPictures
 
     static readonly Lazy<Sprite[]> sprites = new(Draw);
 
+    /// <summary>Each chapter's colour, the frame of its picture, in chapter order.</summary>
+    public static readonly IReadOnlyList<Color> Colours = [Blue, Purple, Green, Pink, Red, Orange, Brown, Yellow];
+
     /// <summary>One sprite per chapter picture, in chapter order.</summary>
     public static IReadOnlyList<Sprite> Sprites => sprites.Value;
 
     static Sprite[] Draw()
     {
-        (string name, Color frame, Action<PictureCanvas> draw)[] pictures =
+        (string name, Action<PictureCanvas> draw)[] pictures =
         [
-            ("Spiral", Blue, Spiral),
-            ("Rainbow", Purple, Rainbow),
-            ("Sunny Hill", Green, SunnyHill),
-            ("Flower", Pink, Flower),
-            ("Heart", Red, Heart),
-            ("Star", Orange, Star),
-            ("House", Brown, House),
-            ("Balloons", Yellow, Balloons),
+            ("Spiral", Spiral),
+            ("Rainbow", Rainbow),
+            ("Sunny Hill", SunnyHill),
+            ("Flower", Flower),
+            ("Heart", Heart),
+            ("Star", Star),
+            ("House", House),
+            ("Balloons", Balloons),
         ];
         var result = new Sprite[pictures.Length];
         for (int i = 0; i < pictures.Length; i++)
         {
-            var (name, frame, draw) = pictures[i];
+            var (name, draw) = pictures[i];
+            var frame = Colours[i];
             // Drawn when first shown: they take tens of milliseconds, and a headless run shows none.
             var texture = Texture2D.DrawnOnFirstUse(Size, Size, "Chapter " + name, t =>
             {

@@ -51,6 +51,7 @@ internal static class GalleryContent
         var manager = screen.AddComponent<InfiniteScrollManager>();
         manager.Scroll = list;
         manager.lockedSprite = UiPictures.LockedCard;
+        manager.passedSprites = PassedCardPictures.Sprites;
         manager.BackButton = back;
         manager.PictureSize = pictureSize;
         manager.PictureShrink = Math.Max(1, pictureSize / 256);

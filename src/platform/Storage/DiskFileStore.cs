@@ -46,6 +46,8 @@ public sealed class DiskFileStore : IFileStore
         this.errorLog = errorLog ?? Console.Error;
         this.freeBytes = freeBytes ?? DiskRoom.FreeBytes;
         Directory.CreateDirectory(DataFolder);
+        // A leftover is a write that never reached its rename. The game puts a won level's picture in
+        // place before it stores the win, so no leftover is the only copy of a stored win's picture.
         foreach (var leftover in Directory.EnumerateFiles(DataFolder, "*" + PartialSuffix))
             File.Delete(leftover);
     }
@@ -101,6 +103,24 @@ public sealed class DiskFileStore : IFileStore
     public FileWriteOperation WriteAllBytesAsync(string fileName, Func<byte[]> makeBytes, MainLoopQueue mainLoop, Action<FileWriteOperation>? completed = null) =>
         Write(fileName, makeBytes, slow: true, mainLoop, completed);
 
+    /// <summary>
+    /// Writes the file on the calling thread, which must be the main loop: on disk when this returns,
+    /// or kept when the folder refuses it. Kept files the folder may take again follow in the background.
+    /// </summary>
+    public FileWriteOperation WriteAllBytes(string fileName, byte[] bytes, MainLoopQueue mainLoop)
+    {
+        string path = PathOf(fileName);
+        string? error = TryWrite(path, fileName, bytes), dropped = null;
+        if (error != null) dropped = Keep(fileName, (byte[])bytes.Clone());
+        else
+        {
+            Forget(fileName);
+            if (KeptCount > 0) SaveKeptInBackground(mainLoop);
+        }
+        Report(error, dropped, KeptCount);
+        return new FileWriteOperation { IsDone = true, Succeeded = error == null, Error = error };
+    }
+
     /// <summary>Writes the kept files the folder takes now, on the calling thread; how many are still kept.</summary>
     public int SaveKept()
     {
@@ -127,12 +147,7 @@ public sealed class DiskFileStore : IFileStore
                 else
                 {
                     Forget(fileName);
-                    // This write went through, so the folder may take the kept ones again; another write at it already is enough.
-                    if (Monitor.TryEnter(savingKept))
-                    {
-                        try { WriteKept(); }
-                        finally { Monitor.Exit(savingKept); }
-                    }
+                    TrySavingKept();
                 }
                 stillKept = KeptCount;
             }
@@ -147,6 +162,25 @@ public sealed class DiskFileStore : IFileStore
             });
         });
         return op;
+    }
+
+    // A write went through, so the folder may take the kept ones again; another write at it already is enough.
+    void TrySavingKept()
+    {
+        if (!Monitor.TryEnter(savingKept)) return;
+        try { WriteKept(); }
+        finally { Monitor.Exit(savingKept); }
+    }
+
+    void SaveKeptInBackground(MainLoopQueue mainLoop)
+    {
+        var work = mainLoop.BeginBackgroundWork();
+        Task.Run(() =>
+        {
+            TrySavingKept();
+            int stillKept = KeptCount;
+            mainLoop.Complete(work, () => Report(null, null, stillKept));
+        });
     }
 
     /// <summary>On the main loop: one line when the folder starts refusing files, one when all kept ones are on disk.</summary>

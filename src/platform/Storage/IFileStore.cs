@@ -31,6 +31,12 @@ public interface IFileStore
     FileWriteOperation WriteAllBytesAsync(string fileName, byte[] bytes, MainLoopQueue mainLoop, Action<FileWriteOperation>? completed = null);
 
     /// <summary>
+    /// Writes the file before it returns, on the main loop, for a file that must be in place before
+    /// what follows is stored (a won level's picture, before the win). The operation is done on return.
+    /// </summary>
+    FileWriteOperation WriteAllBytes(string fileName, byte[] bytes, MainLoopQueue mainLoop);
+
+    /// <summary>
     /// Makes the bytes with <paramref name="makeBytes"/> in the background too (encoding a picture,
     /// say), then writes them; it must only read what it owns. A failure to make them fails the write.
     /// Slow work: under the headless host it completes a fixed number of frames later.

@@ -33,6 +33,12 @@ public sealed class MemoryFileStore : IFileStore
         return Write(fileName, () => snapshot, slow: false, mainLoop, completed);
     }
 
+    public FileWriteOperation WriteAllBytes(string fileName, byte[] bytes, MainLoopQueue mainLoop)
+    {
+        files[fileName] = (byte[])bytes.Clone();
+        return new FileWriteOperation { Succeeded = true, IsDone = true };
+    }
+
     public FileWriteOperation WriteAllBytesAsync(string fileName, Func<byte[]> makeBytes, MainLoopQueue mainLoop, Action<FileWriteOperation>? completed = null) =>
         Write(fileName, makeBytes, slow: true, mainLoop, completed);
 

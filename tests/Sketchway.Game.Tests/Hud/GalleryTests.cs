@@ -29,6 +29,8 @@ public class GalleryTests
             Inner.ReadAllBytesAsync(fileName, mainLoop, completed);
         public FileWriteOperation WriteAllBytesAsync(string fileName, byte[] bytes, MainLoopQueue mainLoop, Action<FileWriteOperation>? completed = null) =>
             Inner.WriteAllBytesAsync(fileName, bytes, mainLoop, completed);
+        public FileWriteOperation WriteAllBytes(string fileName, byte[] bytes, MainLoopQueue mainLoop) =>
+            Inner.WriteAllBytes(fileName, bytes, mainLoop);
         public FileWriteOperation WriteAllBytesAsync(string fileName, Func<byte[]> makeBytes, MainLoopQueue mainLoop, Action<FileWriteOperation>? completed = null) =>
             Inner.WriteAllBytesAsync(fileName, makeBytes, mainLoop, completed);
     }
@@ -82,7 +84,7 @@ public class GalleryTests
             Assert.True(quiet >= 3, "the gallery did not settle");
         }
 
-        /// <summary>Each card in view: its level, and the level whose picture it shows (0 for the locked image).</summary>
+        /// <summary>Each card in view: its level, and the level whose picture it shows (0 for none: the locked or the passed card).</summary>
         public List<(int level, int shows)> Cards()
         {
             var cards = new List<(int, int)>();
@@ -100,7 +102,7 @@ public class GalleryTests
         int Shows(GalleryCard view)
         {
             var sprite = view.Picture.Sprite!;
-            if (sprite == Manager.lockedSprite)
+            if (sprite == Manager.lockedSprite || Manager.passedSprites.Contains(sprite))
             {
                 Assert.False(view.Decoration.ActiveSelf);
                 Assert.Equal(Color.White, view.Label.OutlineColor);
@@ -114,10 +116,21 @@ public class GalleryTests
             Assert.True(middle.RgbDistance(ColourOf(nearest)) < 0.02f, $"card {view.Level} shows a picture of no level");
             return nearest;
         }
+
+        /// <summary>What the card of a level in view shows: "locked", "passed" with its chapter, or "picture".</summary>
+        public string Face(int level)
+        {
+            var view = Manager.Scroll.VisibleRows.SelectMany(row => new[] { row.Transform.GetChild(0), row.Transform.GetChild(1) })
+                .Select(card => GalleryCard.Of(card.GameObject)).Single(card => card.Level == level);
+            var sprite = view.Picture.Sprite!;
+            if (sprite == Manager.lockedSprite) return "locked";
+            int chapter = Manager.passedSprites.ToList().IndexOf(sprite);
+            return chapter >= 0 ? "passed " + chapter : "picture";
+        }
     }
 
     [Fact]
-    public void Passed_levels_show_their_pictures_and_every_other_card_is_locked()
+    public void Passed_levels_show_their_pictures_and_no_other_card_shows_one()
     {
         // Stored level 13: levels 1 to 12 passed. 5 is a bonus without a picture; 7, 8 and 9 are damaged.
         var g = new GalleryWorld(13, files =>
@@ -146,6 +159,34 @@ public class GalleryTests
         Assert.DoesNotContain("Level13.jpg", g.Files.Checked);
         Assert.DoesNotContain("Level14.jpg", g.Files.Checked);
         Assert.Contains(g.World.Log.Lines, line => line.Contains("Level7.jpg", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_passed_level_without_a_whole_picture_shows_the_passed_card_of_its_chapter_and_only_a_level_not_passed_is_locked()
+    {
+        // Stored level 17: levels 1 to 16 passed. 5 and 15 are clone-pencil bonuses, which paint nothing;
+        // 10 is a rainbow bonus whose picture is lost; 3 is cut short and 4 is not a picture at all.
+        var g = new GalleryWorld(17, files =>
+        {
+            foreach (int level in new[] { 1, 2, 11, 12, 16, 17 }) files.Inner.WriteAllBytesAsync(PictureFiles.FileName(level), Picture(level), new MainLoopQueue());
+            var whole = Picture(3);
+            files.Inner.WriteAllBytesAsync("Level3.jpg", whole[..(whole.Length - 40)], new MainLoopQueue());
+            files.Inner.WriteAllBytesAsync("Level4.jpg", "not a picture"u8.ToArray(), new MainLoopQueue());
+        });
+        g.Open();
+        (int level, string face)[] expected =
+            [(1, "picture"), (2, "picture"), (3, "passed 0"), (4, "passed 0"), (5, "passed 0"), (6, "passed 0")];
+        Assert.Equal(expected, expected.Select(card => (card.level, g.Face(card.level))));
+        Assert.NotEqual(g.Manager.lockedSprite, g.Manager.passedSprites[0]);
+
+        g.Settle(NavigationKeys.PageDown);
+        expected = [(10, "passed 0"), (11, "picture"), (12, "picture")];
+        Assert.Equal(expected, expected.Select(card => (card.level, g.Face(card.level))));
+        g.Settle(NavigationKeys.PageDown);
+        // Level 17 is not passed: locked although its file is there.
+        expected = [(15, "passed 1"), (16, "picture"), (17, "locked"), (18, "locked")];
+        Assert.Equal(expected, expected.Select(card => (card.level, g.Face(card.level))));
+        Assert.Equal(8, g.Manager.passedSprites.Distinct().Count());
     }
 
     [Fact]

@@ -23,6 +23,7 @@ public class DiskFileStoreTests
         Assert.Throws<ArgumentException>(() => files.Exists(name));
         Assert.Throws<ArgumentException>(() => files.ReadAllBytesAsync(name, mainLoop));
         Assert.Throws<ArgumentException>(() => files.WriteAllBytesAsync(name, [1, 2, 3], mainLoop));
+        Assert.Throws<ArgumentException>(() => files.WriteAllBytes(name, [1, 2, 3], mainLoop));
         Assert.Equal(0, mainLoop.InFlight);
         Assert.Empty(Directory.EnumerateFileSystemEntries(folder.Path));
     }
@@ -140,6 +141,37 @@ public class DiskFileStoreTests
         Assert.Equal(0, files.KeptCount);
         Assert.Contains("saved in", Lines(errors)[^1]);
         Assert.Equal(2, Lines(errors).Length);
+    }
+
+    [Theory]
+    [MemberData(nameof(Refusals))]
+    public void A_write_at_once_is_in_place_when_it_returns_or_kept_and_written_after_the_next_one(Refusal refusal)
+    {
+        using var folder = new TempFolder();
+        var errors = new StringWriter();
+        var files = new DiskFileStore(folder.Path, errors, refusal.Room);
+        var world = new World(new WorldOptions { Files = files });
+        var host = new HeadlessHost(world);
+        byte[] seventh = [0xFF, 0xD8, 7, 0xFF, 0xD9], eighth = [0xFF, 0xD8, 8, 0xFF, 0xD9];
+
+        refusal.Begin(folder.Path);
+        var refused = files.WriteAllBytes("Level7.jpg", seventh, world.MainLoop);
+        Assert.True(refused.IsDone);
+        Assert.False(refused.Succeeded);
+        Assert.Contains("pictures cannot be saved", Assert.Single(Lines(errors)));
+        Assert.True(files.Exists("Level7.jpg"));
+
+        refusal.End(folder.Path);
+        var next = files.WriteAllBytes("Level8.jpg", eighth, world.MainLoop);
+        Assert.True(next is { IsDone: true, Succeeded: true }, next.Error);
+        Assert.Equal(eighth, File.ReadAllBytes(folder.File("Level8.jpg")));
+        // The kept one follows in the background, and the line that all are saved with it.
+        RunUntil(host, () => world.MainLoop.InFlight == 0);
+        Assert.Equal(seventh, File.ReadAllBytes(folder.File("Level7.jpg")));
+        Assert.Equal(0, files.KeptCount);
+        Assert.Contains("saved in", Lines(errors)[^1]);
+        Assert.Equal(2, Lines(errors).Length);
+        Assert.Empty(Directory.EnumerateFiles(folder.Path, "*.partial"));
     }
 
     [Fact]
