@@ -20,7 +20,7 @@ internal static class EndStatesContent
     const int ArcNodes = 9;
     // Beyond the picture's far edge, low and large: in the end view it stands over the picture,
     // clear of the arch, and wide enough that the pencil in front hides only a sliver of it.
-    static readonly Vector3 MeterPlace = new(0f, 2.2f, 6.5f);
+    static readonly Vector3 MeterPlace = new(0f, 1.6f, 6.5f);
     // Large enough that its zone labels read in a window a few hundred pixels high.
     const float MeterScale = 1.8f;
     const float ZoneLabelSize = 1f;
