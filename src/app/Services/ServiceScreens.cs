@@ -1,5 +1,6 @@
 using Sketchway.Game.Economy;
 using Sketchway.Game.Publisher;
+using Sketchway.Game.Scenes;
 using Sketchway.Platform.UI;
 using Sketchway.Platform;
 using static Sketchway.Game.Scenes.UiKit;
@@ -73,13 +74,18 @@ public sealed class ServiceScreens
         return s;
     }
 
-    /// <summary>A small banner over the start screen; it takes no presses, so the start touch still starts.</summary>
+    /// <summary>
+    /// A small banner over the start screen, between a bonus level's banner and the title; it takes no
+    /// presses, so the start touch still starts.
+    /// </summary>
     void BuildCrossPromotion(Transform root)
     {
-        var banner = Panel(root, ServiceOverlayNames.CrossPromotion, Top, V(0f, -520f), V(640f, 100f), new Color(0.1f, 0.12f, 0.2f, 0.7f));
+        var banner = Panel(root, ServiceOverlayNames.CrossPromotion, Top, V(0f, -566f), V(640f, 92f), new Color(0.1f, 0.12f, 0.2f, 0.7f));
         var picture = Panel(banner.Transform, "Picture", new Vector2(0f, 0.5f), V(60f, 0f), V(80f, 80f), Color.White);
         picture.Sprite = ServicePictures.Spiral(ReelColours[4]);
-        Text(banner.Transform, "Text", "More games from us soon", Centre, V(45f, 0f), V(540f, 100f), 42f, Color.White, 3f);
+        Text(banner.Transform, "Text", "More games from us soon", Centre, V(45f, 0f), V(540f, 92f), 42f, Color.White, 3f);
+        // In a short window the banner grows as a whole, so its line stays on its plate.
+        banner.GameObject.AddComponent<SmallTextRule>().Rule = SmallTextRule.Kind.GrowGroup;
         CrossPromotion = banner.GameObject;
         CrossPromotion.SetActive(false);
     }

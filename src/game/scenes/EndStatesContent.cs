@@ -20,8 +20,10 @@ internal static class EndStatesContent
     const int ArcNodes = 9;
     // Beyond the picture's far edge, low and large: in the end view it stands over the picture,
     // clear of the arch, and wide enough that the pencil in front hides only a sliver of it.
-    static readonly Vector3 MeterPlace = new(0f, 2.2f, 6.5f);
-    const float MeterScale = 1.5f;
+    static readonly Vector3 MeterPlace = new(0f, 1.6f, 6.5f);
+    // Large enough that its zone labels read in a window a few hundred pixels high.
+    const float MeterScale = 1.8f;
+    const float ZoneLabelSize = 1f;
 
     public static void Wire(World world, Player p, GameObject finish, GameObject hud)
     {
@@ -68,9 +70,9 @@ internal static class EndStatesContent
                 block.Transform.LocalRotation = Rotations.Euler(0f, 0f, ArcSweepDegrees / 2f - ArcSweepDegrees * f);
                 OverTheWorld(block);
             }
-            var label = SceneKit.Empty(world, Zones[z].Text, texts.Transform, Arc((z + 0.5f) / Zones.Length, ArcRadius + 0.8f)).AddComponent<TextLabel3D>();
+            var label = SceneKit.Empty(world, Zones[z].Text, texts.Transform, Arc((z + 0.5f) / Zones.Length, ArcRadius + 1.1f)).AddComponent<TextLabel3D>();
             label.Text = Zones[z].Text;
-            label.FontSize = 0.55f;
+            label.FontSize = ZoneLabelSize;
             label.Color = Color.White;
             label.OutlineColor = Ink;
             label.OutlineWidth = 0.06f;
@@ -78,21 +80,22 @@ internal static class EndStatesContent
             label.GameObject.AddComponent<LookAtCamera>();
         }
 
-        // Beside the top of the arc: the pencil runs up the middle.
-        var tap = SceneKit.Empty(world, "Tap", m, new Vector3(2.3f, 1.3f, 0f)).AddComponent<TextLabel3D>();
-        tap.Text = "Tap!";
-        tap.FontSize = 0.9f;
-        tap.Color = Color.White;
-        tap.OutlineColor = Ink;
-        tap.OutlineWidth = 0.08f;
-        tap.FaceCamera = true;
-        tap.DrawnOnTop = true;
-
         var needle = SceneKit.Shape(world, "Needle", m, PrimitiveType.Cube, Ink, Vector3.Zero, new Vector3(0.18f, 0.9f, 0.18f));
         OverTheWorld(needle);
         var positioner = needle.AddComponent<SplinePositioner>();
         positioner.Spline = arc;
         positioner.Fraction = 0.5;
+
+        // Under the arc, over the picture: clear of the HUD's fever bar above the meter.
+        var tap = SceneKit.Empty(world, "Tap", m, new Vector3(0f, -2.7f, 0f)).AddComponent<TextLabel3D>();
+        tap.Text = MeterPrompt.WhileHeld;
+        tap.FontSize = 0.75f;
+        tap.Color = new Color(1f, 0.92f, 0.3f);
+        tap.OutlineColor = Ink;
+        tap.OutlineWidth = 0.1f;
+        tap.FaceCamera = true;
+        tap.DrawnOnTop = true;
+        tap.GameObject.AddComponent<MeterPrompt>().Needle = positioner;
         return meter;
     }
 

@@ -75,6 +75,7 @@ internal static class ResultsContent
         BonusMeter(t);
 
         s.NextLevel = Button(t, NextLevel, "125$", Centre, V(0f, -510f), V(640f, 190f), Good, 90f);
+        MarkAsVideo(s.NextLevel);
         s.Continue = Button(t, Continue, "Continue", Centre, V(0f, -510f), V(640f, 190f), Accent, 80f);
         s.Continue.GameObject.SetActive(false);
         s.WonNoThanks = Button(t, ChildNames.NoThanks, "No Thanks", Centre, V(0f, -720f), V(420f, 110f), Muted, 52f);
@@ -116,6 +117,8 @@ internal static class ResultsContent
         Text(t, "Title", "Out of pencil!", Centre, V(0f, 450f), V(1000f, 180f), 110f, Bad, 8f);
         s.Revive = Button(t, ChildNames.Revive, "Revive", Centre, V(0f, 60f), V(620f, 170f), Good, 72f);
         s.SkipLevel = Button(t, ChildNames.SkipLevel, "Skip Level", Centre, V(0f, -150f), V(620f, 150f), Accent, 64f);
+        MarkAsVideo(s.Revive);
+        MarkAsVideo(s.SkipLevel);
         s.LostNoThanks = Button(t, ChildNames.NoThanks, "No Thanks", Centre, V(0f, -380f), V(420f, 110f), Muted, 52f);
         lost.SetActive(false);
     }

@@ -68,6 +68,7 @@ internal static class ScreensContent
 
         var banner = Panel(hud.Transform, "BonusLevelText", Top, V(0f, -445f), V(560f, 100f), Accent);
         Text(banner.Transform, "Caption", "BONUS LEVEL", Centre, Vector2.Zero, V(560f, 100f), 60f, Color.White, 4f);
+        banner.GameObject.AddComponent<HiddenUnderScreens>().ScreenNames = ["ResultWonUI", "ResultLostUI", "RewardUIObject", "KeyGiftMiniGameUIObject"];
         banner.GameObject.SetActive(false);
         s.BonusLevelText = banner.GameObject;
         s.ChapterBar = HudContent.ChapterProgressBar(hud.Transform);
@@ -86,7 +87,10 @@ internal static class ScreensContent
         s.UpgradeMenu = upgrades;
         s.HandHints = UpgradeMenuContent.Build(upgrades.Transform);
         HudContent.SettingToggles(menu.Transform);
-        s.Privacy = Button(menu.Transform, "Privacy", "Privacy", BottomLeft, V(130f, 42f), V(200f, 64f), new Color(0.1f, 0.12f, 0.2f, 0.55f), 34f);
+        s.Privacy = Button(menu.Transform, "Privacy", "Privacy", BottomLeft, V(30f, 10f), V(220f, 72f), new Color(0.1f, 0.12f, 0.2f, 0.55f), 40f);
+        // Grows from its corner in a short window, plate and word together.
+        s.Privacy.GetComponent<UiRect>()!.Pivot = Vector2.Zero;
+        s.Privacy.GameObject.AddComponent<SmallTextRule>().Rule = SmallTextRule.Kind.GrowGroup;
         s.Shop = Button(menu.Transform, "CustomizationButton", "Shop", new Vector2(1f, 0.5f), V(-120f, 110f), V(180f, 130f), Accent, 52f);
         menu.AddComponent<StartOnTouch>();
     }

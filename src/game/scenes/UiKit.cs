@@ -23,6 +23,7 @@ public static class UiKit
         // Portrait screens fit whole in any window; landscape ones get room at the sides.
         canvas.FitWholeReference = true;
         go.AddComponent<PointerRouter>();
+        go.AddComponent<ReadableText>();
         return go;
     }
 
@@ -86,6 +87,22 @@ public static class UiKit
         var label = Text(plate.Transform, "Caption", caption, new Vector2(0.5f, 0.5f), Vector2.Zero, size, fontSize, Color.White, 4f);
         label.GameObject.GetComponent<UiRect>()!.Stretch();
         return button;
+    }
+
+    /// <summary>
+    /// Marks a button whose press plays a video: the video sign at the plate's left, the caption moved
+    /// over to make room for it.
+    /// </summary>
+    public static void MarkAsVideo(Button button)
+    {
+        var plate = button.GetComponent<UiRect>()!;
+        float side = MathF.Min(plate.SizeDelta.Y * 0.6f, 96f);
+        Panel(button.Transform, "VideoMark", new Vector2(0f, 0.5f), V(side * 0.5f + 28f, 0f), V(side, side), Color.White).Sprite = UiPictures.VideoMark;
+        if (button.Transform.Find("Caption")?.GameObject.GetComponent<UiRect>() is { } caption)
+        {
+            caption.AnchoredPosition = V(side * 0.5f + 14f, 0f);
+            caption.SizeDelta = V(-(side + 28f), 0f);
+        }
     }
 
     public static Vector2 V(float x, float y) => new(x, y);

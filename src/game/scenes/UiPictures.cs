@@ -5,8 +5,8 @@ namespace Sketchway.Game.Scenes;
 
 /// <summary>
 /// The small pictures of the screens, drawn once per process when first shown, in white on clear so
-/// an image's colour tints them: a round dot, a dot with a tick, the locked gallery card, and the
-/// sound and vibration icons with their crossed-out looks.
+/// an image's colour tints them: a round dot, a dot with a tick, the locked gallery card, the
+/// sound and vibration icons with their crossed-out looks, and the mark of a button that plays a video.
 /// </summary>
 internal static class UiPictures
 {
@@ -41,6 +41,13 @@ internal static class UiPictures
     static readonly Lazy<Sprite> vibrationOn = new(() => Make("Vibration On", 128, c => Phone(c, crossed: false)));
     static readonly Lazy<Sprite> vibrationOff = new(() => Make("Vibration Off", 128, c => Phone(c, crossed: true)));
 
+    // A small screen with a play sign: the press plays a video first.
+    static readonly Lazy<Sprite> videoMark = new(() => Make("Video Mark", 96, c =>
+    {
+        c.Fill((x, y) => PictureCanvas.RoundedBox(x, y, 0.5f, 0.5f, 0.44f, 0.33f, 0.1f), Color.White);
+        c.Polygon([new Vector2(0.4f, 0.32f), new Vector2(0.68f, 0.5f), new Vector2(0.4f, 0.68f)], UiKit.Ink, 0f);
+    }));
+
     static Vector2 Half => new(0.5f, 0.5f);
 
     public static Sprite Disc => disc.Value;
@@ -50,6 +57,7 @@ internal static class UiPictures
     public static Sprite SoundOff => soundOff.Value;
     public static Sprite VibrationOn => vibrationOn.Value;
     public static Sprite VibrationOff => vibrationOff.Value;
+    public static Sprite VideoMark => videoMark.Value;
 
     static Sprite Make(string name, int size, Action<PictureCanvas> draw) =>
         Sprite.FromTexture(Texture2D.DrawnOnFirstUse(size, size, name, t => draw(new PictureCanvas(t))));

@@ -19,12 +19,13 @@ internal static class UpgradeMenuContent
     static readonly Vector2 ButtonSize = V(290f, 250f);
     static readonly Color Plate = new(0.1f, 0.12f, 0.2f, 0.82f);
     static readonly Color Coin = new(1f, 0.8f, 0.15f);
+    static readonly Color CaptionColour = new(0.72f, 0.95f, 0.78f);
 
-    static readonly (PowerUps Kind, string Title, int Tier, string Placement)[] Buttons =
+    static readonly (PowerUps Kind, string Title, string Caption, int Tier, string Placement)[] Buttons =
     [
-        (PowerUps.size, "Size", 1, Placements.UpgradeSize),
-        (PowerUps.count, "Blocks", 0, Placements.UpgradeBlock),
-        (PowerUps.clone, "Clones", 2, Placements.UpgradeClone),
+        (PowerUps.size, "Size", "Wider pencil", 1, Placements.UpgradeSize),
+        (PowerUps.count, "Blocks", "Longer pencil", 0, Placements.UpgradeBlock),
+        (PowerUps.clone, "Clones", "More clones", 2, Placements.UpgradeClone),
     ];
 
     /// <summary>Builds the buttons and returns the hint arrows.</summary>
@@ -46,12 +47,14 @@ internal static class UpgradeMenuContent
 
     static void PowerUpButton(Transform menu, int index)
     {
-        var (kind, title, tier, placement) = Buttons[index];
+        var (kind, title, caption, tier, placement) = Buttons[index];
         var button = Button(menu, "PowerUp " + title, "", Centre, V(-Spacing + index * Spacing, 0f), ButtonSize, Plate, 40f);
         var t = button.Transform;
         t.Find("Caption")!.GameObject.Destroy();
-        Text(t, "Title", title, Top, V(0f, -40f), V(270f, 70f), 52f, Color.White, 3f);
-        var level = Text(t, "Level", "Level 1", Centre, V(0f, 5f), V(270f, 60f), 40f, new Color(0.8f, 0.84f, 0.95f));
+        Text(t, "Title", title, Top, V(0f, -36f), V(270f, 64f), 52f, Color.White, 3f);
+        // What the upgrade does, under its name; a short window has no room to show it readably.
+        Text(t, "Effect", caption, Top, V(0f, -88f), V(280f, 40f), 36f, CaptionColour).GameObject.AddComponent<SmallTextRule>().Rule = SmallTextRule.Kind.HideLabel;
+        var level = Text(t, "Level", "Level 1", Centre, V(0f, -12f), V(270f, 50f), 36f, new Color(0.8f, 0.84f, 0.95f));
 
         var price = Rect(t, PowerUp.PriceChild, Bottom, V(0f, 50f), V(250f, 76f));
         var money = Panel(price.Transform, PowerUp.MoneyChild, Centre, Vector2.Zero, V(250f, 76f), Good);

@@ -5,10 +5,13 @@ using Sketchway.Platform.UI;
 
 namespace Sketchway.Game.Tests.Content;
 
-/// <summary>Every screen at every window size: buttons inside the window, no text over another.</summary>
+/// <summary>Every screen at every window size: buttons inside the window, no text over another, no text too small to read.</summary>
 public class ScreenFitTests
 {
-    public static TheoryData<int, int> Sizes => new() { { 540, 960 }, { 360, 640 }, { 800, 600 }, { 1200, 500 }, { 1920, 1080 } };
+    public static TheoryData<int, int> Sizes => new() { { 540, 960 }, { 360, 640 }, { 800, 600 }, { 1200, 500 }, { 800, 360 }, { 1920, 1080 } };
+
+    /// <summary>The smallest text a player can read without leaning in, in any window at least 360 pixels high.</summary>
+    const float SmallestReadablePixels = 12f;
 
     [Theory]
     [MemberData(nameof(Sizes))]
@@ -60,6 +63,14 @@ public class ScreenFitTests
         }
 
         var texts = items.Where(i => i.Graphic is Label { Text.Length: > 0 } && i.Color.a > 0.05f).Select(i => (Item: i, Ink: Ink(i))).ToList();
+        if (window.Height >= 360f)
+        {
+            // A label shrunk to nothing (a word that pops in later) is not shown at all.
+            var small = texts.Select(t => (Text: ((Label)t.Item.Graphic).Text, Pixels: ((Label)t.Item.Graphic).FontSize * t.Item.PixelScale.Y))
+                .Where(t => t.Pixels > 0.5f && t.Pixels < SmallestReadablePixels - 0.01f).ToList();
+            Assert.True(small.Count == 0,
+                $"{screen} at {window.Width}x{window.Height}: " + string.Join(", ", small.Select(t => $"'{t.Text}' is {t.Pixels:0.0} px tall")));
+        }
         for (int a = 0; a < texts.Count; a++)
             for (int b = a + 1; b < texts.Count; b++)
             {
