@@ -136,9 +136,16 @@ public sealed class CustomisationManager : Behaviour
         World.Scenes.LoadAsync(SceneIndex.Game);
     }
 
+    /// <summary>The counter, and every price tag's colour, which follows what the money can buy.</summary>
     void ShowMoney()
     {
         var label = MoneyTitleUI.GetComponentInChildren<Label>(includeInactive: true);
         if (label != null) label.Text = totalMoney.ToString(CultureInfo.InvariantCulture);
+        var pages = HeadingParentObject.Transform.Parent!;
+        for (int p = 1; p < pages.ChildCount; p++)
+        {
+            var list = pages.GetChild(p);
+            for (int i = 0; i < list.ChildCount; i++) list.GetChild(i).GameObject.GetComponent<Pricing>()?.ShowPriceTag(totalMoney);
+        }
     }
 }
