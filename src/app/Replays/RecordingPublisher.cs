@@ -39,6 +39,9 @@ public sealed class RecordingPublisher : IPublisherService
 
     public void ShowRewardedVideo(string placementName) => inner.ShowRewardedVideo(placementName);
 
+    // Only what a button shows while it waits; nothing the game decides on, so not on the tape.
+    public double SecondsUntilRewardedVideo(string placementName) => inner.SecondsUntilRewardedVideo(placementName);
+
     public void NotifyLevelStarted(int level, Action onDone) => inner.NotifyLevelStarted(level, Continuation(onDone));
     public void NotifyLevelCompleted(int level, Action onDone) => inner.NotifyLevelCompleted(level, Continuation(onDone));
     public void NotifyLevelFailed(int level, Action onDone) => inner.NotifyLevelFailed(level, Continuation(onDone));

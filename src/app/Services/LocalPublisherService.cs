@@ -1,4 +1,5 @@
 using System.Globalization;
+using Sketchway.Game.Economy;
 using Sketchway.Platform;
 using Sketchway.Platform.Services;
 
@@ -7,8 +8,10 @@ namespace Sketchway.App.Services;
 /// <summary>
 /// The publisher's advertising and analytics service on a desktop, with its contract kept: ready a
 /// second after it starts, a rewarded video available a few seconds after that and again a short
-/// while after each one, a video that is the game's own five-second reel (closing it early forfeits
-/// the reward), notices that continue at once except that every third completed level may first show
+/// while after each one, a frequency cap per placement as an advertising service keeps (the shop's
+/// money comes from one video in <see cref="StoreCashCapSeconds"/>: until then that placement shows
+/// none, as if none were available), a video that is the game's own five-second reel (closing it
+/// early forfeits the reward), notices that continue at once except that every third completed level may first show
 /// an interstitial card, a privacy page and a cross-promotion banner. Everything runs on the main
 /// loop and in real time; nothing is sent anywhere.
 /// </summary>
@@ -19,12 +22,23 @@ public sealed class LocalPublisherService : IPublisherService, IWorldService
     public const float NextVideoSeconds = 3f;
     public const float VideoSeconds = 5f;
     public const int InterstitialEvery = 3;
+    public const double StoreCashCapSeconds = 180;
+
+    /// <summary>
+    /// The frequency caps: a placement named here shows no video for so many real seconds after one
+    /// that earned its reward (a video closed early gave nothing, so it holds nothing back).
+    /// </summary>
+    public static readonly IReadOnlyDictionary<string, double> PlacementCapSeconds = new Dictionary<string, double>
+    {
+        [Placements.StoreCash] = StoreCashCapSeconds,
+    };
 
     readonly ServiceScreensHost screensHost;
     readonly List<Action> readyListeners = new();
     readonly List<Action<RewardedPlacement>> rewardedListeners = new();
     readonly List<Action<AdKind>> openedListeners = new();
     readonly List<Action<AdKind>> closedListeners = new();
+    readonly Dictionary<string, double> cappedUntil = new();
     World? world;
     ServiceScreens? screens;
     double initializedAt = -1;
@@ -67,9 +81,21 @@ public sealed class LocalPublisherService : IPublisherService, IWorldService
 
     public bool IsRewardedVideoAvailable() => ready && playing == null && afterInterstitial == null && Now >= nextVideoAt;
 
+    public double SecondsUntilRewardedVideo(string placementName)
+    {
+        double wait = cappedUntil.TryGetValue(placementName, out double until) ? until - Now : 0;
+        if (ready && playing == null) wait = Math.Max(wait, nextVideoAt - Now);
+        return Math.Max(0, wait);
+    }
+
     public void ShowRewardedVideo(string placementName)
     {
         if (!IsRewardedVideoAvailable()) return;
+        if (cappedUntil.TryGetValue(placementName, out double until) && Now < until)
+        {
+            Log($"video '{placementName}' capped for {(until - Now).ToString("0", CultureInfo.InvariantCulture)} s more");
+            return;
+        }
         playing = placementName;
         playingSince = Now;
         var s = Screens();
@@ -145,6 +171,7 @@ public sealed class LocalPublisherService : IPublisherService, IWorldService
         Log($"video '{placement}' {(watched ? "watched to its end" : "closed early, no reward")}");
         if (watched)
         {
+            if (PlacementCapSeconds.TryGetValue(placement, out double cap)) cappedUntil[placement] = Now + cap;
             var details = new RewardedPlacement(placement, "Reward", 1);
             foreach (var listener in rewardedListeners.ToArray()) listener(details);
         }

@@ -37,6 +37,9 @@ public sealed class CustomisationManager : Behaviour
 
     // ---- state ----
     public int totalMoney;
+    string videoCaption = "";
+    Color videoColour;
+    int shownVideoWait = -1;
 
     /// <summary>The shop of the world's current scene: a component of the main camera.</summary>
     public static CustomisationManager? Find(World world) => world.MainCamera?.GameObject.GetComponent<CustomisationManager>();
@@ -46,7 +49,12 @@ public sealed class CustomisationManager : Behaviour
         ServicesBridge.Of(World).RewardGranted += AdsRewardsClaimedFor;
         totalMoney = World.Store.GetInt(StoreKeys.TotalMoney, 0);
         ShowMoney();
+        videoCaption = VideoLabel?.Text ?? "";
+        videoColour = MoneyForVideoButton.GetComponent<Image>()?.Color ?? Color.White;
+        ShowVideoWait();
     }
+
+    protected override void Update() => ShowVideoWait();
 
     protected override void OnDestroy() => ServicesBridge.Of(World).RewardGranted -= AdsRewardsClaimedFor;
 
@@ -86,6 +94,26 @@ public sealed class CustomisationManager : Behaviour
         MoneyEarnedVFX.SetActive(false);
         MoneyEarnedVFX.SetActive(true);
     }
+
+    Label? VideoLabel => MoneyForVideoButton.GetComponentInChildren<Label>(includeInactive: true);
+
+    /// <summary>
+    /// While the service holds the shop's video back (its cap, its wait between videos), the button
+    /// counts down to it in grey; the caption changes once a second at most.
+    /// </summary>
+    void ShowVideoWait()
+    {
+        int seconds = (int)Math.Ceiling(World.Services.Publisher?.SecondsUntilRewardedVideo(Placements.StoreCash) ?? 0);
+        if (seconds == shownVideoWait) return;
+        shownVideoWait = seconds;
+        if (VideoLabel is { } label) label.Text = seconds > 0 ? VideoWaitCaption(seconds) : videoCaption;
+        if (MoneyForVideoButton.GetComponent<Image>() is { } plate) plate.Color = seconds > 0 ? Pricing.UnaffordableTag : videoColour;
+    }
+
+    /// <summary>"+400 video in 2:59".</summary>
+    public static string VideoWaitCaption(int seconds) =>
+        "+" + StoreCashAmount.ToString(CultureInfo.InvariantCulture) + " video in " + (seconds / 60).ToString(CultureInfo.InvariantCulture) + ":" +
+        (seconds % 60).ToString("00", CultureInfo.InvariantCulture);
 
     /// <summary>Colours the tab headings and shows the page of tab <paramref name="index"/>.</summary>
     public void HeadingChange(int index)
@@ -136,9 +164,16 @@ public sealed class CustomisationManager : Behaviour
         World.Scenes.LoadAsync(SceneIndex.Game);
     }
 
+    /// <summary>The counter, and every price tag's colour, which follows what the money can buy.</summary>
     void ShowMoney()
     {
         var label = MoneyTitleUI.GetComponentInChildren<Label>(includeInactive: true);
         if (label != null) label.Text = totalMoney.ToString(CultureInfo.InvariantCulture);
+        var pages = HeadingParentObject.Transform.Parent!;
+        for (int p = 1; p < pages.ChildCount; p++)
+        {
+            var list = pages.GetChild(p);
+            for (int i = 0; i < list.ChildCount; i++) list.GetChild(i).GameObject.GetComponent<Pricing>()?.ShowPriceTag(totalMoney);
+        }
     }
 }

@@ -8,7 +8,8 @@ namespace Sketchway.Game.Economy;
 /// <summary>
 /// One item button of a shop list: its number is its place among its siblings, its list the parent's
 /// name ("Content-1(Body)" or "Content-2(Head)"). It shows its price, "get" when owned, or "Use" with
-/// its outline when in use; a press buys it (with enough money) or chooses it (when owned).
+/// its outline when in use; a press buys it (with enough money) or chooses it (when owned). The tag's
+/// colour says what a press would do: green buys, grey cannot yet, blue chooses, orange is worn.
 /// </summary>
 public sealed class Pricing : Behaviour
 {
@@ -16,6 +17,13 @@ public sealed class Pricing : Behaviour
     public const string Get = "get";
     /// <summary>The item's highlight frame, shown while it is in use.</summary>
     public const string OutlineChild = "Outline";
+    /// <summary>The plate behind the price label, coloured by <see cref="ShowPriceTag"/>.</summary>
+    public const string PriceTagChild = "PriceTag";
+
+    public static readonly Color AffordableTag = new(0.22f, 0.78f, 0.38f);
+    public static readonly Color UnaffordableTag = new(0.5f, 0.52f, 0.58f);
+    public static readonly Color OwnedTag = new(0.2f, 0.52f, 0.9f);
+    public static readonly Color InUseTag = new(1f, 0.55f, 0.16f);
 
     // ---- editor references ----
     public int price;
@@ -31,6 +39,7 @@ public sealed class Pricing : Behaviour
         int i = ItemNumber;
         var label = GetComponentInChildren<Label>(includeInactive: true);
         var outline = Transform.Find(OutlineChild)?.GameObject;
+        ShowPriceTag(Shop.totalMoney);
         if (!IsOwned())
         {
             if (label != null) label.Text = price.ToString(CultureInfo.InvariantCulture);
@@ -67,6 +76,14 @@ public sealed class Pricing : Behaviour
 
     /// <summary>A hat item's press: the same as a pattern's.</summary>
     public void OnPurchaseHat() => OnPurchase();
+
+    /// <summary>Colours the tag for what a press would do with <paramref name="money"/> to spend.</summary>
+    public void ShowPriceTag(int money)
+    {
+        if (Transform.Find(PriceTagChild)?.GameObject.GetComponent<Image>() is not { } tag) return;
+        tag.Color = !IsOwned() ? (money >= price ? AffordableTag : UnaffordableTag)
+            : World.Store.GetInt(ValueHolder, 0) == ItemNumber ? InUseTag : OwnedTag;
+    }
 
     public bool CheckCanBuy() => World.Store.GetInt(StoreKeys.TotalMoney, 0) >= price;
 

@@ -18,7 +18,17 @@ internal static class KeyMiniGameContent
     static readonly Color KeyGold = new(1f, 0.82f, 0.2f);
     static readonly Color BoxBrown = new(0.62f, 0.38f, 0.2f);
     static readonly Color Muted = new(0.35f, 0.37f, 0.45f);
+    static readonly Color BoxInside = new(0.24f, 0.13f, 0.06f);
+    static readonly Color LidUnderside = new(0.45f, 0.26f, 0.12f);
     static readonly int[] MoneyAmounts = [25, 50, 25, 100, 50, 25, 75, 150];
+    public const string BodyChild = "Box";
+    public const string LidChild = "Lid";
+    public const string OpeningChild = "Opening";
+    const float OpenSeconds = 0.35f;
+    // The lid's closed place over the body's top, the height of its flip, and where it stands open, behind the opening.
+    static readonly Vector2 ClosedLidAt = new(0f, 62f), ClosedLidSize = new(206f, 50f);
+    static readonly Vector2 OpenLidAt = new(0f, 84f), OpenLidSize = new(184f, 56f);
+    const float FlipTop = 104f, EdgeOn = 8f;
 
     public static (GameObject Screen, KeyRewardMini Mini, Button ExtraKeys) Build(Transform root)
     {
@@ -86,28 +96,48 @@ internal static class KeyMiniGameContent
         return (gift, mini, extra);
     }
 
-    /// <summary>A closed box: its lid, and the reward picture and amount shown when it opens.</summary>
+    /// <summary>A closed box: its body, the dark opening its lid covers, the lid, and the reward picture and amount shown when it opens.</summary>
     static GameObject BoxTemplate(Transform board)
     {
         var box = Rect(board, "Lootbox", Centre, Vector2.Zero, V(200f, 200f));
-        var body = Panel(box.Transform, "Box", Centre, V(0f, -20f), V(190f, 150f), BoxBrown);
+        var body = Panel(box.Transform, BodyChild, Centre, V(0f, -20f), V(190f, 150f), BoxBrown);
         Panel(body.Transform, "Band", Centre, Vector2.Zero, V(36f, 150f), KeyGold);
-        var lid = Panel(box.Transform, "Lid", Centre, V(0f, 62f), V(206f, 50f), BoxBrown);
+        Panel(box.Transform, OpeningChild, Centre, V(0f, 46f), V(176f, 24f), BoxInside).GameObject.SetActive(false);
+        Panel(box.Transform, LidChild, Centre, ClosedLidAt, ClosedLidSize, BoxBrown);
         Panel(box.Transform, KeyRewardMini.RewardImageChild, Centre, V(0f, 10f), V(120f, 120f), Color.White).GameObject.SetActive(false);
         Text(box.Transform, KeyRewardMini.RewardTextChild, "", Bottom, V(0f, 26f), V(190f, 60f), 48f, Color.White, 4f).GameObject.SetActive(false);
-        var lidRect = lid.GameObject.GetComponent<UiRect>()!;
         box.AddComponent<Animator>()
             .AddState("Closed", static (_, _) => { }, 1f)
-            .AddState(KeyRewardMini.LootBoxOpen, (t, s) =>
-            {
-                // The lid flies up and away; the box body fades back behind the prize.
-                float k = MathF.Min(s / 0.35f, 1f);
-                lidRect.AnchoredPosition = new Vector2(0f, 62f + 120f * k);
-                lid.Color = BoxBrown.WithAlpha(1f - k);
-                body.Color = BoxBrown.WithAlpha(1f - 0.6f * k);
-            }, 0.35f, loop: false);
+            .AddState(KeyRewardMini.LootBoxOpen, static (t, s) => OpenLid(t, MathF.Min(s / OpenSeconds, 1f)), OpenSeconds, loop: false);
         box.SetActive(false);
         return box;
+    }
+
+    /// <summary>
+    /// The lid flips open over <paramref name="k"/> from 0 to 1: it rises turning edge-on, then stands
+    /// behind the box showing its darker underside, the opening dark below it and the prize lifting out.
+    /// Read from the box it is given, so every copy of the template opens its own lid.
+    /// </summary>
+    static void OpenLid(Transform box, float k)
+    {
+        var lid = box.Find(LidChild);
+        if (lid?.GameObject.GetComponent<UiRect>() is not { } rect || lid.GameObject.GetComponent<Image>() is not { } image) return;
+        if (k < 0.5f)
+        {
+            float rise = k / 0.5f;
+            rect.AnchoredPosition = V(0f, ClosedLidAt.Y + (FlipTop - ClosedLidAt.Y) * rise);
+            rect.SizeDelta = V(ClosedLidSize.X, ClosedLidSize.Y + (EdgeOn - ClosedLidSize.Y) * rise);
+            image.Color = BoxBrown;
+        }
+        else
+        {
+            float settle = (k - 0.5f) / 0.5f;
+            rect.AnchoredPosition = V(0f, FlipTop + (OpenLidAt.Y - FlipTop) * settle);
+            rect.SizeDelta = V(ClosedLidSize.X + (OpenLidSize.X - ClosedLidSize.X) * settle, EdgeOn + (OpenLidSize.Y - EdgeOn) * settle);
+            image.Color = LidUnderside;
+        }
+        if (box.Find(OpeningChild)?.GameObject is { ActiveSelf: false } opening) opening.SetActive(true);
+        if (box.Find(KeyRewardMini.RewardImageChild)?.GameObject.GetComponent<UiRect>() is { } prize) prize.AnchoredPosition = V(0f, 10f + 16f * k);
     }
 
     /// <summary>The gold frame of an opened slot: drawn over the box, so only its edges, to leave the prize unveiled.</summary>

@@ -19,6 +19,7 @@ internal static class PencilHats
     public static readonly Color Horn = new(0.95f, 0.9f, 0.75f);
     public static readonly Color Steel = new(0.65f, 0.68f, 0.72f);
     public static readonly Color Green = new(0.25f, 0.75f, 0.35f);
+    static readonly Color CapVisor = new(0.74f, 0.13f, 0.13f);
 
     public static void Build(World world, Transform holder)
     {
@@ -52,9 +53,11 @@ internal static class PencilHats
 
     static void Cap(Transform h)
     {
-        Part(h, "Dome", PrimitiveType.Sphere, Red, V(0f, 0.02f, 0f), V(0.32f, 0.24f, 0.32f));
-        Part(h, "Visor", PrimitiveType.Cube, Red, V(0f, 0.02f, 0.2f), V(0.26f, 0.02f, 0.18f));
-        Part(h, "Button", PrimitiveType.Sphere, White, V(0f, 0.14f, 0f), V(0.05f, 0.05f, 0.05f));
+        // A crown as tall as a head's, so it reads as a cap and not as its brim, with a rounded
+        // visor a shade darker, half of it tucked under the crown.
+        Part(h, "Dome", PrimitiveType.Sphere, Red, V(0f, 0f, 0f), V(0.33f, 0.36f, 0.33f));
+        Part(h, "Visor", PrimitiveType.Cylinder, CapVisor, V(0f, 0.015f, 0.15f), V(0.27f, 0.012f, 0.26f));
+        Part(h, "Button", PrimitiveType.Sphere, White, V(0f, 0.175f, 0f), V(0.05f, 0.05f, 0.05f));
     }
 
     static void Crown(Transform h)

@@ -31,7 +31,8 @@ internal static class ShopContent
         var (pencil, body, top) = SamplePencilContent.Build(world, "PreviewPencil", null, bodyScale, PreviewElements, PencilChildNames.PencilBody);
         foreach (var print in body.GetComponentsInChildren<MeshRenderer>(includeInactive: true)) print.Material.Color = PreviewColour;
         var hats = SceneKit.Empty(world, "HatObject", pencil.Transform);
-        hats.Transform.LocalScale = PencilSize.TipScale(bodyScale.X);
+        // As wide as the body and as tall in proportion: a stout pencil's tip is squat, its hat is not.
+        hats.Transform.LocalScale = Vector3.One * bodyScale.X;
         hats.Transform.LocalPosition = Vector3.UnitY * top;
         PencilHats.Build(world, hats.Transform);
         return (body, hats);
@@ -70,7 +71,7 @@ internal static class ShopContent
         var plate = Panel(item.Transform, "Plate", Centre, Vector2.Zero, V(218f, 218f), ItemPlate);
         var button = item.AddComponent<Button>();
         button.TargetGraphic = plate;
-        var price = Panel(item.Transform, "PriceTag", Bottom, V(0f, 34f), V(180f, 52f), Good);
+        var price = Panel(item.Transform, Pricing.PriceTagChild, Bottom, V(0f, 34f), V(180f, 52f), Pricing.AffordableTag);
         Text(price.Transform, "Price", "", Centre, Vector2.Zero, V(180f, 52f), 36f, Color.White, 2.5f);
         return item;
     }

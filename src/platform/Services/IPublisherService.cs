@@ -20,6 +20,11 @@ public interface IPublisherService
     bool IsRewardedVideoAvailable();
     /// <summary>Shows a rewarded video; opened, rewarded (only when watched to the end) and closed follow.</summary>
     void ShowRewardedVideo(string placementName);
+    /// <summary>
+    /// Real seconds until a video can be shown under <paramref name="placementName"/> as far as the
+    /// service knows (its frequency cap, its wait between videos); 0 when it knows of no wait. Answers at once.
+    /// </summary>
+    double SecondsUntilRewardedVideo(string placementName) => 0;
 
     void NotifyLevelStarted(int level, Action onDone);
     void NotifyLevelCompleted(int level, Action onDone);

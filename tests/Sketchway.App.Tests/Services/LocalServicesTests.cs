@@ -1,5 +1,6 @@
 using System.Text;
 using Sketchway.App.Services;
+using Sketchway.Game.Economy;
 using Sketchway.Game.Flow;
 using Sketchway.Game.Progress;
 using Sketchway.Game.Publisher;
@@ -213,5 +214,45 @@ public class LocalServicesTests
         run.Host.Step();
         Assert.True(read.IsDone);
         return read.Bytes ?? throw new InvalidOperationException("no " + name);
+    }
+
+    [Fact]
+    public void The_shops_video_is_capped_to_one_in_three_minutes_and_its_button_counts_down_to_the_next()
+    {
+        var run = new Run(level: 4).UntilVideoAvailable();
+        run.Tap(run.Level!.CustomizationButton!.Transform);
+        run.Seconds(GameManager.OpenCustomizationDelay + 0.1f);
+        var shop = CustomisationManager.Find(run.World)!;
+        var button = shop.MoneyForVideoButton;
+        string Caption() => button.GetComponentInChildren<Label>()!.Text;
+        string ready = Caption();
+        var readyColour = button.GetComponent<Image>()!.Color;
+
+        void WatchVideo()
+        {
+            run.Tap(button.Transform);
+            Assert.True(run.Shown(ServiceOverlayNames.RewardedVideo));
+            run.Seconds(LocalPublisherService.VideoSeconds + 0.2f);
+            Assert.False(run.Shown(ServiceOverlayNames.RewardedVideo));
+        }
+
+        WatchVideo();
+        Assert.Equal(400, shop.totalMoney);
+        Assert.Equal(CustomisationManager.VideoWaitCaption(180), Caption());
+        Assert.NotEqual(readyColour, button.GetComponent<Image>()!.Color);
+
+        // Within the cap a press shows nothing and pays nothing; other placements are not held back.
+        run.Seconds(60f);
+        Assert.Equal(CustomisationManager.VideoWaitCaption(120), Caption());
+        run.Tap(button.Transform);
+        run.Seconds(LocalPublisherService.VideoSeconds + 0.2f);
+        Assert.False(run.Shown(ServiceOverlayNames.RewardedVideo));
+        Assert.Equal(400, shop.totalMoney);
+        Assert.Equal(0, run.Publisher.SecondsUntilRewardedVideo(Placements.Revive));
+
+        run.Seconds((float)LocalPublisherService.StoreCashCapSeconds - 60f);
+        Assert.Equal((ready, readyColour), (Caption(), button.GetComponent<Image>()!.Color));
+        WatchVideo();
+        Assert.Equal(800, shop.totalMoney);
     }
 }
