@@ -14,6 +14,7 @@ public sealed class CameraDirector(GameManager gm)
     const float MaxCameraShift = 10f;
     const float MaxSideWidth = 10f;
     const float EndZoomSeconds = 2f;
+    const float AimShareOfSideShift = 1f;
     static readonly Vector3 EndCameraOffset = new(0f, 1.72f, -3f);
     static readonly Vector3 EndFollowOffset = new(0f, 7.334194f, -11f);
     static readonly Vector3 EndViewEuler = new(40f, 0f, 0f);
@@ -56,8 +57,10 @@ public sealed class CameraDirector(GameManager gm)
         offset += (target - offset) * t;
         vcam.Body.FollowOffset = offset;
 
+        // The view aims as far aside as it moved: a wide pencil stands to one side of the picture
+        // and the road ahead runs up its middle, instead of the pencil hiding it.
         var moved = offset - InitialCameraOffset;
-        vcam.Aim.TrackedObjectOffset = InitialTrackingOffset + new Vector3(moved.X / 3f, moved.Y * 0.5f, 0f);
+        vcam.Aim.TrackedObjectOffset = InitialTrackingOffset + new Vector3(moved.X * AimShareOfSideShift, moved.Y * 0.5f, 0f);
     }
 
     /// <summary>How far the view moves from the baseline for a pencil of this width, total length and clone count: (side, up, −back).</summary>
@@ -92,11 +95,16 @@ public sealed class CameraDirector(GameManager gm)
         vcam.Transform.TweenLocalRotation(EndViewEuler, EndZoomSeconds);
     }
 
-    /// <summary>After the win: the camera rises with the finish spiral's radius.</summary>
+    /// <summary>
+    /// After the win: the camera rises with the finish spiral's radius, over the picture's centre
+    /// rather than over the pencil, which circles out along the spiral: following it would swing the
+    /// view toward and away from the picture with every turn.
+    /// </summary>
     public void EndSpiralTiltUp(float lenght)
     {
         var vcam = ActiveVirtualCamera;
         if (vcam == null) return;
+        if (gm.FinishObject.ActiveInHierarchy) vcam.Follow = gm.FinishObject.Transform;
         vcam.Body.FollowOffset = InitialCameraOffset + new Vector3(0f, lenght, 0f);
     }
 }

@@ -12,6 +12,8 @@ public sealed class PencilCrayonBox : PencilPart
     const float CrayonBoxRowSeconds = 0.2f;
     const float CrayonBoxMoveSeconds = 0.3f;
     const float CrayonBoxRowSpacing = 0.32f;
+    /// <summary>The first row's place in the box, from its centre.</summary>
+    const float CrayonBoxFirstRowZ = -5.064f;
 
     public void SetClonePencilToBonusCrayonHolder()
     {
@@ -28,6 +30,8 @@ public sealed class PencilCrayonBox : PencilPart
         p.RaiseHaptic(PencilHaptics.Collect);
 
         var clones = p.clonedPencil;
+        // The clones and then the pencil fill the slots in order: the pencil's is the last row.
+        if (row == 0) P.Course.Finish.GetComponent<CrayonBoxLength>()?.HoldRowAt(RowZ(clones.Count / 2));
         for (int side = 0; side < 2; side++)
         {
             if (clones.Count == 0)
@@ -68,11 +72,13 @@ public sealed class PencilCrayonBox : PencilPart
         });
     }
 
+    static float RowZ(int row) => CrayonBoxFirstRowZ + CrayonBoxRowSpacing * row;
+
     /// <summary>Lifts a pencil over its slot and sets it down lying on its side, with a money pop.</summary>
     void LayIntoBox(Transform pencil, int row, float side, float roll, Action? onLaid)
     {
         var box = P.Course.Finish.Transform.Position;
-        var slot = box + Vector3.UnitX * 0.5f * side + Vector3.UnitY * 0.7f - Vector3.UnitZ * 5.064f
+        var slot = box + Vector3.UnitX * 0.5f * side + Vector3.UnitY * 0.7f + Vector3.UnitZ * CrayonBoxFirstRowZ
                    + Vector3.UnitZ * CrayonBoxRowSpacing * row;
         var start = pencil.Position;
         var above = (start + slot) / 2f + Vector3.UnitY * 2f;

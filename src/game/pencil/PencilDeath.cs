@@ -108,5 +108,6 @@ public sealed class PencilDeath : PencilPart
         p.hasTouched = false;
         p.StopPencil(true);
         p.FeverMode(true);
+        p.Fever.WaitForPress();
     }
 }

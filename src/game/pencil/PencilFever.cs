@@ -38,6 +38,8 @@ public sealed class PencilFever : PencilPart
     int feverPattern;
     /// <summary>Fever is under way; the "x5" booster's quick restart belongs to the same run of fever.</summary>
     bool feverUnderWay;
+    /// <summary>Fever a revive gave: it stays full while the pencil waits for the press that sets it off again.</summary>
+    bool waitingForPress;
     /// <summary>Where the rainbow cycle stood when the body was last painted.</summary>
     float rainbowPhase;
     const int RainbowTableSize = 256;
@@ -49,7 +51,7 @@ public sealed class PencilFever : PencilPart
     internal float Bar => P.FeverModeBar.FillAmount;
 
     internal float SecondsLeft => !P.inFeverMode ? 0f
-        : P.hasWon ? float.PositiveInfinity
+        : P.hasWon || waitingForPress ? float.PositiveInfinity
         : Bar / (LevelRules.IsFeverLesson(Level) || P.alight ? FeverSlowDrainRate : FeverDrainRate);
 
     internal bool Possible => !P.isBonusLevel && LevelRules.HasFever(Level);
@@ -71,6 +73,9 @@ public sealed class PencilFever : PencilPart
     }
 
     internal void ShowBar(bool shown) => BarDisplay.SetActive(shown);
+
+    /// <summary>Fever under way now starts to drain only once the finger is down: the pencil is waiting for its fresh press.</summary>
+    internal void WaitForPress() => waitingForPress = P.inFeverMode;
 
     /// <summary>Steering fills the bar by how far the pencil is from where the finger wants it, outside fever.</summary>
     internal void FromSteering(float target)
@@ -94,7 +99,8 @@ public sealed class PencilFever : PencilPart
             if (Bar >= Player.FeverStartsAt) FeverMode(true);
             return;
         }
-        if (!p.hasWon)
+        if (waitingForPress && p.hasTouched) waitingForPress = false;
+        if (!p.hasWon && !waitingForPress)
         {
             if (LevelRules.IsFeverLesson(Level) || p.alight)
             {
@@ -201,6 +207,7 @@ public sealed class PencilFever : PencilPart
     {
         var p = P;
         feverUnderWay = false;
+        waitingForPress = false;
         if (LevelRules.IsFeverLesson(Level) && !p.hasWon) Tutorial?.SetActive(false);
         var display = BarDisplay.Transform;
         World.Tweens.Kill(display);

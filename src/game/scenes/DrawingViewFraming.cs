@@ -5,8 +5,8 @@ namespace Sketchway.Game.Scenes;
 
 /// <summary>
 /// What the camera holds in view while the pencil paints the finish spiral: always the whole picture
-/// in its frame and the pencil's tip, and the pencil up to its hat as far as the picture stays large;
-/// a pencil taller than that rises out of the top of the view.
+/// in its frame and the pencil's tip, and the pencil up to its hat wherever it circles as far as the
+/// picture stays large; a pencil taller than that rises out of the top of the view.
 /// </summary>
 internal static class DrawingViewFraming
 {
@@ -15,15 +15,30 @@ internal static class DrawingViewFraming
     /// <summary>Room for the hat on top of the body.</summary>
     const float HatRoom = 1f;
 
-    public static Action<FramingPoints> For(Player pencil, GameObject finish) => points =>
+    public static Action<FramingPoints> For(Player pencil, GameObject finish)
     {
-        if (!pencil.hasWon || !finish.ActiveInHierarchy) return;
-        var picture = finish.Transform;
-        foreach (var (x, z) in (ReadOnlySpan<(float, float)>)[(-1f, -1f), (1f, -1f), (1f, 1f), (-1f, 1f)])
-            points.Held.Add(picture.TransformPoint(new Vector3(x * PictureHalf, 0f, z * PictureHalf)));
-        var tip = pencil.Transform.Position;
-        points.Held.Add(tip);
-        float height = pencil.HatParenObject.Transform.Position.Y + HatRoom - tip.Y;
-        points.Wanted.Add(tip + Vector3.UnitY * MathF.Max(height, 0f));
-    };
+        // The most the pencil has stood tall and reached out in this drawing: the view only ever
+        // backs off for it, so it never swings back and forth as the pencil circles and wears down.
+        float tallest = 0f, widest = 0f;
+        return points =>
+        {
+            if (!pencil.hasWon || !finish.ActiveInHierarchy)
+            {
+                tallest = widest = 0f;
+                return;
+            }
+            var picture = finish.Transform;
+            foreach (var (x, z) in Corners) points.Held.Add(picture.TransformPoint(new Vector3(x * PictureHalf, 0f, z * PictureHalf)));
+            var tip = pencil.Transform.Position;
+            points.Held.Add(tip);
+            // The hat is wanted wherever on the spiral's circle it may come to stand.
+            var centre = picture.Position;
+            tallest = MathF.Max(tallest, pencil.HatParenObject.Transform.Position.Y + HatRoom - tip.Y);
+            widest = MathF.Max(widest, Vector3.Distance(new Vector3(tip.X, centre.Y, tip.Z), centre));
+            foreach (var (x, z) in Corners)
+                points.Wanted.Add(picture.TransformPoint(new Vector3(x * widest, 0f, z * widest)) + Vector3.UnitY * tallest);
+        };
+    }
+
+    static readonly (float X, float Z)[] Corners = [(-1f, -1f), (1f, -1f), (1f, 1f), (-1f, 1f)];
 }

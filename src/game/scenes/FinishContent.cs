@@ -1,5 +1,6 @@
 using Sketchway.Game.Flow;
 using Sketchway.Game.Levelgen;
+using Sketchway.Game.Pencil;
 using Sketchway.Platform.Paint;
 using Sketchway.Platform.Physics;
 using Sketchway.Platform.Rendering;
@@ -15,6 +16,10 @@ internal static class FinishContent
 {
     /// <summary>Side of the picture: the widest spiral of a won level (up to 4.7 from the centre) nearly fills it.</summary>
     public const float PictureSize = 10f;
+
+    /// <summary>From the picture's centre to the outside of its wooden frame.</summary>
+    public const float PictureFrameHalf = (PictureSize + FrameWidth) / 2f;
+    const float FrameWidth = 0.8f;
 
     /// <summary>How far before the road's end the finish line lies: the length of the finish run.</summary>
     public const float FinishLineDistance = 10f;
@@ -43,7 +48,7 @@ internal static class FinishContent
         texture.Height = 512;
         texture.BaseColor = Palette.Canvas;
         drawing.AddComponent<Paintable>().Mapping = new PlaneMapping(drawing.Transform, new Vector2(10f, 10f));
-        SceneKit.Shape(world, "Frame", t, PrimitiveType.Cube, Palette.Wood, new Vector3(0f, 0.02f, 0f), new Vector3(PictureSize + 0.8f, 0.04f, PictureSize + 0.8f));
+        SceneKit.Shape(world, "Frame", t, PrimitiveType.Cube, Palette.Wood, new Vector3(0f, 0.02f, 0f), new Vector3(PictureSize + FrameWidth, 0.04f, PictureSize + FrameWidth));
         return finish;
     }
 
@@ -168,18 +173,24 @@ internal static class FinishContent
 
     /// <summary>
     /// The clone-pencil bonus's finish: an open crayon box the pencils are laid into, two to a row
-    /// from 5 units before its centre, with a finish line of its own.
+    /// from 5 units before its centre, with a finish line of its own; its far end moves back for
+    /// more rows than it holds as built.
     /// </summary>
     public static GameObject CrayonBox(World world)
     {
         var box = SceneKit.Inactive(SceneKit.Empty(world, "FinishObjectCrayonCollection"));
         var t = box.Transform;
         var red = new Color(0.95f, 0.35f, 0.3f);
-        SceneKit.Shape(world, "Base", t, PrimitiveType.Cube, new Color(0.35f, 0.12f, 0.12f), new Vector3(0f, 0.25f, -4.2f), new Vector3(7f, 0.5f, 5.6f));
+        var floor = SceneKit.Shape(world, "Base", t, PrimitiveType.Cube, new Color(0.35f, 0.12f, 0.12f), new Vector3(0f, 0.25f, -4.2f), new Vector3(7f, 0.5f, 5.6f));
+        var length = box.AddComponent<CrayonBoxLength>();
+        length.Floor = floor.Transform;
+        length.SideWalls = new Transform[2];
         foreach (float side in new[] { -1f, 1f })
         {
-            SceneKit.Shape(world, "Side Wall", t, PrimitiveType.Cube, red, new Vector3(side * 3.6f, 0.8f, -4.2f), new Vector3(0.2f, 1.1f, 5.8f));
-            SceneKit.Shape(world, "End Wall", t, PrimitiveType.Cube, red, new Vector3(0f, 0.8f, -4.2f + side * 2.9f), new Vector3(7.4f, 1.1f, 0.2f));
+            var wall = SceneKit.Shape(world, "Side Wall", t, PrimitiveType.Cube, red, new Vector3(side * 3.6f, 0.8f, -4.2f), new Vector3(0.2f, 1.1f, 5.8f));
+            length.SideWalls[side < 0f ? 0 : 1] = wall.Transform;
+            var end = SceneKit.Shape(world, "End Wall", t, PrimitiveType.Cube, red, new Vector3(0f, 0.8f, -4.2f + side * 2.9f), new Vector3(7.4f, 1.1f, 0.2f));
+            if (side > 0f) length.FarWall = end.Transform;
         }
         SceneKit.Shape(world, "Band", t, PrimitiveType.Cube, new Color(1f, 0.85f, 0.2f), new Vector3(0f, 0.8f, -7.22f), new Vector3(7.42f, 0.4f, 0.05f));
         FinishLine(world, t);

@@ -66,6 +66,9 @@ internal static class RoadContent
     /// </summary>
     const float UnpaintedStripDeviation = 0.002f;
 
+    /// <summary>The edges stop this short of the picture's frame, so even on a turning approach no corner reaches over it.</summary>
+    const float EdgeGapBeforePicture = 0.3f;
+
     static void RoadEdges(World world, Spline road)
     {
         var edges = SceneKit.Empty(world, "RoadEdges");
@@ -73,11 +76,16 @@ internal static class RoadContent
         {
             var edge = SceneKit.Empty(world, side < 0 ? "LeftEdge" : "RightEdge", edges.Transform);
             edge.AddComponent<MeshRenderer>().SharedMaterial = new Material("Road Edge", Palette.RoadEdge);
+            // Switched on before the strip, so the clip is set before the strip is built.
+            var end = edge.AddComponent<RoadEdgeEnd>();
             var mesh = edge.AddComponent<SplineMesh>();
+            end.Road = road;
+            end.Edge = mesh;
+            end.StopShort = FinishContent.PictureFrameHalf + EdgeGapBeforePicture;
             mesh.Spline = road;
             mesh.Width = 0.5f;
             mesh.LateralOffset = side * (RoadWidth / 2f + 0.25f);
-            mesh.HeightOffset = 0.005f; // under the finish picture, which lies 0.01 above the road
+            mesh.HeightOffset = 0.005f;
             mesh.MaxDeviation = UnpaintedStripDeviation;
         }
     }

@@ -114,6 +114,49 @@ public class CameraViewTests
         Assert.True(gatesSeen > 20, $"{gatesSeen} gates checked");
     }
 
+    // Level 11 paints with a pencil of about 25 elements, level 19 with one up to 290 units tall.
+    [Theory]
+    [InlineData(11, 540, 960)]
+    [InlineData(19, 540, 960)]
+    [InlineData(19, 1200, 500)]
+    public void While_the_pencil_paints_the_view_holds_still_over_the_picture_instead_of_swinging_with_each_turn(int level, int width, int height)
+    {
+        var world = LevelWorlds.Build(level, width, height);
+        var host = new HeadlessHost(world);
+        var bot = new PlayBot(world);
+        var gm = world.Level();
+        var pencil = world.Pencil();
+        double? drawingFrom = null;
+        // How far the camera goes back and forth, across the view and along it: its whole travel
+        // less the one way it ends up moving (easing back as the spiral widens is not a swing).
+        Vector2? first = null, last = null;
+        float travelX = 0f, travelDepth = 0f;
+        int frames = 0;
+        for (int frame = 0; frame < 120 * 60 && gm.isPlaying && !(world.Clock.Time > drawingFrom + 30.0); frame++)
+        {
+            host.Step(bot.Next());
+            if (!pencil.hasWon) continue;
+            drawingFrom ??= world.Clock.Time;
+            if (world.Clock.Time < drawingFrom + 1.0 || !pencil.Enabled) continue;
+            var picture = gm.FinishObject.Transform;
+            var from = world.MainCamera!.Transform.Position - picture.Position;
+            var at = new Vector2(Vector3.Dot(from, picture.Right), Vector3.Dot(from, picture.Forward));
+            first ??= at;
+            if (last is { } before)
+            {
+                travelX += MathF.Abs(at.X - before.X);
+                travelDepth += MathF.Abs(at.Y - before.Y);
+            }
+            last = at;
+            frames++;
+        }
+        Assert.True(frames > 200, $"{frames} drawing frames checked");
+        float swingX = travelX - MathF.Abs(last!.Value.X - first!.Value.X);
+        float swingDepth = travelDepth - MathF.Abs(last.Value.Y - first.Value.Y);
+        Assert.True(swingX < 0.5f, $"the camera swung {swingX:F2} across while the pencil painted");
+        Assert.True(swingDepth < 0.5f, $"the camera swung {swingDepth:F2} toward and away from the picture while the pencil painted");
+    }
+
     static void AssertInside(Vector2 point, string what) => Assert.True(Inside(point), $"{what} at {point} is outside the view");
 
     static bool Inside(Vector2 point) => point.X is >= 0f and <= 1f && point.Y is >= 0f and <= 1f;

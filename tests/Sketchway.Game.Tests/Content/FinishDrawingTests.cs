@@ -80,4 +80,36 @@ public class FinishDrawingTests
         Assert.True(mapped > 200, $"only {mapped} tip positions over the picture");
         Assert.Equal(0, blank);
     }
+
+    /// <summary>
+    /// Levels 13 and 23 climb into their last flat stretch, so the road rises a little over the near
+    /// part of the picture: its grey edges must not show through the canvas there.
+    /// </summary>
+    [Theory]
+    [InlineData(13)]
+    [InlineData(23)]
+    [InlineData(40)]
+    public void The_road_edges_end_at_the_picture_frame_and_never_rise_through_the_canvas(int level)
+    {
+        var world = LevelWorlds.Build(level);
+        new HeadlessHost(world).RunFrames(2);
+        var picture = world.Level().FinishObject.Transform;
+        var canvas = picture.Find(ChildNames.ActualDrawing)!;
+        var edges = world.Scenes.Current!.RootObjects.Single(o => o.Name == "RoadEdges").Transform.Children.ToList();
+        Assert.Equal(2, edges.Count);
+        int nearFrame = 0;
+        foreach (var edge in edges)
+        {
+            var mesh = edge.GameObject.GetComponent<Sketchway.Platform.Rendering.MeshRenderer>()!.Mesh!;
+            foreach (var vertex in mesh.Vertices)
+            {
+                var local = picture.InverseTransformPoint(edge.TransformPoint(vertex));
+                bool overFrame = MathF.Abs(local.Z) < FinishContent.PictureFrameHalf && MathF.Abs(local.X) < FinishContent.PictureFrameHalf;
+                Assert.False(overFrame, $"an edge vertex lies over the picture at {local}, {edge.TransformPoint(vertex).Y - canvas.Position.Y:F3} from the canvas");
+                if (local.Z > -FinishContent.PictureFrameHalf - 1f) nearFrame++;
+            }
+        }
+        // The edges run right up to the frame.
+        Assert.True(nearFrame >= 2, "the road edges stop well short of the picture");
+    }
 }

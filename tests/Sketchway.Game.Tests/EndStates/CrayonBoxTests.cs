@@ -63,4 +63,39 @@ public class CrayonBoxTests
         }
         Assert.Empty(p.clonedPencil);
     }
+
+    [Theory]
+    [InlineData(6)]
+    [InlineData(43)]
+    [InlineData(50)]
+    public void Every_laid_pencil_lies_between_the_crayon_box_walls_for_any_number_of_clones(int count)
+    {
+        var w = new ContactWorld(5);
+        var p = w.Pencil;
+        // The bonus road's clone pencils, all lying just ahead (the stage lays about 48).
+        var laid = Enumerable.Range(0, count).Select(_ => w.WaitingClone()).Append(p.GameObject).ToList();
+        w.Steps(3);
+        Assert.Equal(count, p.clonedPencil.Count);
+        w.Gm.FinishObject.Transform.Find("FinishLine")!.Position = p.Transform.Position + p.Transform.Forward * 0.3f;
+        for (int i = 0; i < 3000 && !w.Gm.hasWon; i++) w.Steps(1);
+        w.Host.RunSeconds(0.5f);
+        Assert.True(w.Gm.hasWon);
+
+        var box = w.Gm.FinishObject.Transform;
+        var walls = box.Children.Where(c => c.GameObject.Name == "End Wall").OrderBy(c => c.Position.Z).ToArray();
+        var sides = box.Children.Where(c => c.GameObject.Name == "Side Wall").OrderBy(c => c.Position.X).ToArray();
+        var floor = box.Find("Base")!;
+        float near = walls[0].Position.Z + walls[0].LocalScale.Z / 2f, far = walls[1].Position.Z - walls[1].LocalScale.Z / 2f;
+        float left = sides[0].Position.X + sides[0].LocalScale.X / 2f, right = sides[1].Position.X - sides[1].LocalScale.X / 2f;
+        // Half a lying pencil's thickness.
+        const float half = 0.15f;
+        foreach (var pencil in laid)
+        {
+            var at = pencil.Transform.Position;
+            Assert.InRange(at.Z, near + half, far - half);
+            Assert.InRange(at.X, left, right);
+            Assert.InRange(at.Z, floor.Position.Z - floor.LocalScale.Z / 2f, floor.Position.Z + floor.LocalScale.Z / 2f);
+        }
+        foreach (var side in sides) Assert.Equal(far - near + 0.2f, side.LocalScale.Z, 3);
+    }
 }

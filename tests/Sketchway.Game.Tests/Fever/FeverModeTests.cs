@@ -1,4 +1,7 @@
 using Sketchway.Game.Bot;
+using Sketchway.Game.Flow;
+using Sketchway.Game.Progress;
+using Sketchway.Game.Tests.Publisher;
 using Sketchway.Game.Levelgen;
 using Sketchway.Game.Tests.Contacts;
 using Sketchway.Platform.Physics;
@@ -169,5 +172,43 @@ public class FeverModeTests
         Assert.Equal(4, p.GetPencilBodyElementsArrayCount());
         Assert.All(p.pencilBodyElementsArray, e => Assert.Equal(p.PencilBody.Transform, e.Transform.Parent));
         Assert.Empty(p.clonedPencil);
+    }
+
+    [Fact]
+    public void Fever_from_a_revive_waits_full_for_the_fresh_press_and_drains_once_the_pencil_runs()
+    {
+        var f = new BridgeFixture(s => s.WatchVideosToEnd = true, store: s => s.SetInt(StoreKeys.Level, 8)).UntilLevel();
+        var gm = f.Level;
+        var p = gm.Player.GetComponent<Sketchway.Game.Pencil.Player>()!;
+        f.Host.RunSeconds(0.5f, held: true);
+        Assert.True(gm.isPlaying && p.Enabled);
+        // Obstacles cut the pencil until its body is gone.
+        var obstacles = new List<GameObject>();
+        for (int i = 0; i < 40 && p.Enabled; i++)
+        {
+            var box = new GameObject(f.World, "Obstacle") { Layer = ContactLayers.Obstacles };
+            box.AddComponent<BoxCollider>().Size = new Vector3(1f, 2f, 0.2f);
+            box.Transform.Position = p.Transform.Position + p.Transform.Forward * 0.3f;
+            obstacles.Add(box);
+            f.Host.RunFrames(12, held: true);
+        }
+        Assert.False(p.Enabled);
+        foreach (var obstacle in obstacles) obstacle.Destroy();
+        f.Host.RunSeconds(1.1f);
+
+        f.Tap(gm.ResultLostUI.Transform.Find(ChildNames.Revive)!.GameObject);
+        f.RunSeconds(0.4f);
+        Assert.True(gm.isPlaying && p.Enabled);
+        Assert.True(p.inFeverMode);
+
+        // Someone looking at the screen after the video: the pencil hovers, the fever keeps.
+        f.RunSeconds(5f);
+        Assert.True(p.inFeverMode, "the revive's fever ran out before the press");
+        Assert.Equal(1f, p.FeverBar, 3);
+
+        // The press sets it off, and from then on the bar drains as any fever's does.
+        f.Host.RunSeconds(1f, held: true);
+        Assert.True(p.inFeverMode);
+        Assert.InRange(p.FeverBar, 0.6f, 0.9f);
     }
 }
