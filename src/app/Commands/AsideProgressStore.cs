@@ -15,5 +15,6 @@ public sealed class AsideProgressStore(IProgressStore stored) : IProgressStore
     public void SetInt(string key, int value) => written.SetInt(key, value);
     public void SetString(string key, string value) => written.SetString(key, value);
     public void SetInts(params ReadOnlySpan<(string Key, int Value)> changes) => written.SetInts(changes);
+    public void SetValues(ReadOnlySpan<(string Key, int Value)> numbers, ReadOnlySpan<(string Key, string Value)> texts) => written.SetValues(numbers, texts);
     public bool HasKey(string key) => written.HasKey(key) || stored.HasKey(key);
 }

@@ -63,6 +63,13 @@ public sealed class RecordingStore(IProgressStore inner) : IProgressStore
         inner.SetInts(changes);
     }
 
+    public void SetValues(ReadOnlySpan<(string Key, int Value)> numbers, ReadOnlySpan<(string Key, string Value)> texts)
+    {
+        foreach (var (key, _) in numbers) written.Add(key);
+        foreach (var (key, _) in texts) written.Add(key);
+        inner.SetValues(numbers, texts);
+    }
+
     void Note(string key, Func<StoredValue> value)
     {
         if (written.Contains(key) || firstReads.ContainsKey(key)) return;

@@ -75,11 +75,17 @@ public sealed class CustomisationManager : Behaviour
     /// <summary>Earns (positive) or spends (negative) money; the total is stored at once.</summary>
     public void AddMoney(int amount)
     {
+        ShowMoneyChange(amount);
+        World.Store.SetInt(StoreKeys.TotalMoney, totalMoney);
+    }
+
+    /// <summary>The counter follows a change of money its caller stored with what the money paid for.</summary>
+    public void ShowMoneyChange(int amount)
+    {
         totalMoney += amount;
         World.Tweens.Rewind(MoneyTitleUI.Transform);
         MoneyTitleUI.Transform.PunchScaleByShare(0.2f, 0.3f, 3, 1f, Ease.Linear);
         ShowMoney();
-        World.Store.SetInt(StoreKeys.TotalMoney, totalMoney);
     }
 
     /// <summary>The money-for-video control; without the bridge the money comes at once.</summary>

@@ -27,6 +27,9 @@ public sealed class MultiDimensionalRewards
 /// keys to open three of them, three more keys once by video. The top prize is a hat the player has
 /// not got yet; a hat offered and not won is not offered again here (it stays in the shop). The box
 /// order comes from a generator of its own, not the level's, so it differs between showings and runs.
+/// The keys stay stored until spent: the screen moves them into "KeyGiftKeys" as it shows, and each
+/// box stores its prize with one key fewer, so a game closed at any moment opens no box twice and
+/// keeps the keys not yet used for the next gift.
 /// </summary>
 public sealed class KeyRewardMini : Behaviour
 {
@@ -103,8 +106,12 @@ public sealed class KeyRewardMini : Behaviour
             top.rewardType = last.rewardType;
         }
         TopPrizeSprite.Sprite = top.icon;
-        keyCount = 3;
-        keyCountText.Text = "3";
+        var store = World.Store;
+        int held = MathUtil.SaturatingAdd(store.GetInt(StoreKeys.CollectedKeys, 0), store.GetInt(StoreKeys.KeyGiftKeys, 0));
+        store.SetInts((StoreKeys.CollectedKeys, 0), (StoreKeys.KeyGiftKeys, held));
+        // Keys past the boxes on the board wait in the store for the next showing.
+        keyCount = Math.Min(held, LootboxRewards.Count);
+        keyCountText.Text = keyCount.ToString(CultureInfo.InvariantCulture);
         gotMainReward = false;
         foreach (var control in ButtonsParent.Transform.Children) control.GameObject.SetActive(false);
     }
@@ -145,6 +152,7 @@ public sealed class KeyRewardMini : Behaviour
     public void AddKey()
     {
         if (usedExtraKeys) return;
+        World.Store.SetInt(StoreKeys.KeyGiftKeys, MathUtil.SaturatingAdd(World.Store.GetInt(StoreKeys.KeyGiftKeys, 0), 3));
         keyCount += 3;
         keyCountText.Text = keyCount.ToString(CultureInfo.InvariantCulture);
         SetKeyUsed(true);
@@ -212,18 +220,26 @@ public sealed class KeyRewardMini : Behaviour
         keyCount--;
         keyCountText.Text = keyCount.ToString(CultureInfo.InvariantCulture);
         var level = EconomyLevel.Of(World);
+        var store = World.Store;
+        int keysLeft = Math.Max(0, store.GetInt(StoreKeys.KeyGiftKeys, 0) - 1);
         (reward.rewardType == RewardEnum.Hat ? PrizeRevealSound : MoneyRevealSound)?.Play();
         if (reward.rewardType == RewardEnum.Hat)
         {
             text?.SetActive(false);
             gotMainReward = true;
-            if (HatRewardIndex < 0) return;
+            if (HatRewardIndex < 0)
+            {
+                store.SetInt(StoreKeys.KeyGiftKeys, keysLeft);
+                return;
+            }
             int h = CharacterHatUnlockArray[HatRewardIndex];
-            World.Store.SetString(StoreKeys.HatOwnership(h), StoreKeys.Owned);
-            World.Store.SetInt(StoreKeys.PlayerInUseHat, h);
+            store.SetValues([(StoreKeys.PlayerInUseHat, h), (StoreKeys.KeyGiftKeys, keysLeft)], [(StoreKeys.HatOwnership(h), StoreKeys.Owned)]);
             level?.Pencil.PutOnTheSelectedHat(false);
+            return;
         }
-        else level?.AddMoney(reward.rewardAmount);
+        store.SetInts((StoreKeys.TotalMoney, MathUtil.SaturatingAdd(store.GetInt(StoreKeys.TotalMoney, 0), reward.rewardAmount)), (StoreKeys.KeyGiftKeys, keysLeft));
+        // The level's counter follows; it stores the same total again.
+        level?.AddMoney(reward.rewardAmount);
     }
 
     void SetKeyUsed(bool used) => keyObject.GetComponent<Animator>()?.SetBool(KeyUsed, used);

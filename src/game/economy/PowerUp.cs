@@ -46,12 +46,12 @@ public sealed class PowerUp : Behaviour, IRewardedUpgrade
 
     /// <summary>
     /// Reads the stored level; unless <paramref name="ignoreSecondary"/>, gives the pencil its steps
-    /// (level 1 adds none); then the price and the redraw.
+    /// (level 1 adds none, and none past the highest level the shop sells); then the price and the redraw.
     /// </summary>
     public void Initialise(bool ignoreSecondary)
     {
         currentLevel = World.Store.GetInt(StoreKeys.PowerUp(TextName), 1);
-        if (!ignoreSecondary) player.UpgradePencil(TextName, true, currentLevel - 1);
+        if (!ignoreSecondary) player.UpgradePencil(TextName, true, Math.Min(currentLevel, PowerUpPrices.HighestBoughtLevel(expensiveLevel)) - 1);
         moneyRequired = PowerUpPrices.Price(currentLevel, expensiveLevel);
         currentLevelText.Text = "Level " + currentLevel.ToString(CultureInfo.InvariantCulture);
         moneyRequiredText.Text = "$" + PowerUpPrices.CalculateMoneyDisplay(moneyRequired);
@@ -84,10 +84,19 @@ public sealed class PowerUp : Behaviour, IRewardedUpgrade
     /// <summary>Videos can be offered now: redraw.</summary>
     public void AdsHasLoaded() => ShowAsDisabled(!CheckCanBuy());
 
+    /// <summary>Stores the next level, with the money it cost in the same write: a game closed in between neither gives the step free nor takes the money for nothing.</summary>
     public void Upgrade(bool withoutMoney)
     {
-        if (!withoutMoney) level.AddMoney(-moneyRequired);
-        World.Store.SetInt(StoreKeys.PowerUp(TextName), MathUtil.SaturatingAdd(currentLevel, 1));
+        var store = World.Store;
+        string key = StoreKeys.PowerUp(TextName);
+        int next = MathUtil.SaturatingAdd(currentLevel, 1);
+        if (withoutMoney) store.SetInt(key, next);
+        else
+        {
+            store.SetInts((key, next), (StoreKeys.TotalMoney, MathUtil.SaturatingAdd(store.GetInt(StoreKeys.TotalMoney, 0), -moneyRequired)));
+            // The level's counter follows; it stores the same total again.
+            level.AddMoney(-moneyRequired);
+        }
         level.Vibrate("collect");
         GetComponentInParent<AudioSource>()?.Play();
         level.EnableHandTuitorialElements(false);

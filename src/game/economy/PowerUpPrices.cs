@@ -40,6 +40,22 @@ public static class PowerUpPrices
         return price >= int.MaxValue ? int.MaxValue : (int)price;
     }
 
+    /// <summary>
+    /// The highest level of a power-up in price tier <paramref name="tier"/> that money buys at the
+    /// shop's prices: the first whose next step costs the largest integer, all the money a player can
+    /// hold (level 24 in tier 2, 40 in tier 1, 83 otherwise). A level applies no more steps than this
+    /// gives, whatever is stored: no player gets near it (the clones' level 10 alone costs over
+    /// 100000, some thousand won levels), and the pencil it makes (23 clones, or 82 more elements)
+    /// is one the scene holds at full frame rate and paints within the level's time.
+    /// </summary>
+    public static int HighestBoughtLevel(int tier)
+    {
+        // Prices grow tenfold at least every ten levels, so this ends within a hundred.
+        int level = 1;
+        while (level < 100 && Price(level, tier) < int.MaxValue) level++;
+        return level;
+    }
+
     /// <summary>"999", "1K" from a thousand, "1M" from a million, always rounded down.</summary>
     public static string CalculateMoneyDisplay(int v)
     {

@@ -70,8 +70,8 @@ public sealed class Pricing : Behaviour
             return;
         }
         if (World.Store.GetInt(ValueHolder, 0) == ItemNumber) return;
-        Select();
-        Shop.AddMoney(-price);
+        Select(price);
+        Shop.ShowMoneyChange(-price);
     }
 
     /// <summary>A hat item's press: the same as a pattern's.</summary>
@@ -91,12 +91,18 @@ public sealed class Pricing : Behaviour
 
     string OwnershipKey => ListName + "_" + ItemNumber.ToString(CultureInfo.InvariantCulture);
 
-    void Select()
+    /// <summary>
+    /// Wears the item, owned from now on; a purchase stores its <paramref name="cost"/> in the same
+    /// write, so a game closed in between neither gives the item free nor takes the money for nothing.
+    /// </summary>
+    void Select(int cost = 0)
     {
         World.Tweens.Rewind(Transform);
         Transform.PunchScale(Transform.LocalScale / 3f, 0.3f, 3, 1f);
-        World.Store.SetInt(ValueHolder, ItemNumber);
-        World.Store.SetString(OwnershipKey, StoreKeys.Owned);
+        var store = World.Store;
+        var owned = (OwnershipKey, StoreKeys.Owned);
+        if (cost == 0) store.SetValues([(ValueHolder, ItemNumber)], [owned]);
+        else store.SetValues([(ValueHolder, ItemNumber), (StoreKeys.TotalMoney, MathUtil.SaturatingAdd(store.GetInt(StoreKeys.TotalMoney, 0), -cost))], [owned]);
         var list = Transform.Parent!;
         for (int k = 0; k < list.ChildCount; k++) list.GetChild(k).GameObject.GetComponent<Pricing>()?.Initialise();
     }

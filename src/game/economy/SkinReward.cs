@@ -38,9 +38,8 @@ public sealed class SkinReward(World world, SkinRewardParts parts, NoThanksRevea
     {
         const int step = SkinPatternProgress.StepPercent;
         int a = world.Store.GetInt(StoreKeys.SkinUnlockProgress, 1);
-        world.Store.SetInt(StoreKeys.SkinUnlockProgress, a + 1);
         bool complete = a * step == 100;
-        if (complete) world.Store.SetInt(StoreKeys.SkinUnlockProgress, 1);
+        world.Store.SetInt(StoreKeys.SkinUnlockProgress, complete ? 1 : a + 1);
         if (Part(NextLevel)?.GetComponentInChildren<Label>(includeInactive: true) is { } next) next.Text = complete ? "Claim" : "+20%";
         var progress = Part(Progress);
         var fill = progress?.Transform.Find(ProgressFill)?.GameObject.GetComponent<Image>();
@@ -98,11 +97,7 @@ public sealed class SkinReward(World world, SkinRewardParts parts, NoThanksRevea
         int pos = FirstOffered();
         if (pos < 0) return;
         int p = RewardOrders.BodyPatterns[pos];
-        if (change)
-        {
-            world.Store.SetInt(StoreKeys.PlayerInUsePattern, p);
-            world.Store.SetString(StoreKeys.BodyOwnership(p), StoreKeys.Owned);
-        }
+        if (change) world.Store.SetValues([(StoreKeys.PlayerInUsePattern, p)], [(StoreKeys.BodyOwnership(p), StoreKeys.Owned)]);
         else
             world.Store.SetString(StoreKeys.SkippedBodyRewards,
                 StoreKeys.SkippedListAppend(world.Store.GetString(StoreKeys.SkippedBodyRewards, StoreKeys.EmptySkippedList), p));

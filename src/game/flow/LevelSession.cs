@@ -79,16 +79,16 @@ public sealed class LevelSession(GameManager gm) : IVideoRewardedLevel
     /// <summary>Saves the picture, then commits the win before any result screen shows, then runs the won sequence.</summary>
     public void GrantGameFinishWon()
     {
-        var result = LevelResult.Won(Level, Hud.Money, Hud.Keys);
+        var result = LevelResult.Won(Level, Hud.Money, Hud.Keys, World.Store.GetInt(StoreKeys.KeyGiftKeys, 0));
         Hud.Money = result.Money;
         Hud.ShowMoney(punch: false);
         if (LevelRules.AsksForReview(Level)) Services.GetReview();
         gm.Won.SavePicture();
         result.Commit(World);
+        // The box screen takes the stored keys as it shows; until then they stay stored.
         if (result.OpensKeyGift)
             World.Scheduler.Delay(1f, () =>
             {
-                World.Store.SetInt(StoreKeys.CollectedKeys, 0);
                 gm.KeyGiftMiniGameUIObject.SetActive(true);
                 gm.KeyGiftMiniGameUIObject.Transform.PunchScaleByShare(0.5f, 0.25f, 1, 1f);
             });

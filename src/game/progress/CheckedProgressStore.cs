@@ -26,6 +26,7 @@ public sealed class CheckedProgressStore(IProgressStore stored) : IProgressStore
     public void SetInt(string key, int value) => Stored.SetInt(key, value);
     public void SetString(string key, string value) => Stored.SetString(key, value);
     public void SetInts(params ReadOnlySpan<(string Key, int Value)> changes) => Stored.SetInts(changes);
+    public void SetValues(ReadOnlySpan<(string Key, int Value)> numbers, ReadOnlySpan<(string Key, string Value)> texts) => Stored.SetValues(numbers, texts);
     public bool HasKey(string key) => Stored.HasKey(key);
 }
 
@@ -38,6 +39,7 @@ public static class StoredRanges
         StoreKeys.TotalMoney => (0, int.MaxValue),
         // Three keys open the gift at once, so no more than two are ever kept.
         StoreKeys.CollectedKeys => (0, 2),
+        StoreKeys.KeyGiftKeys => (0, int.MaxValue),
         StoreKeys.PlayerInUsePattern => (0, RewardOrders.BodyPatterns.Count),
         StoreKeys.PlayerInUseHat => (0, RewardOrders.Hats.Count),
         StoreKeys.SkinUnlockProgress => (1, 5),

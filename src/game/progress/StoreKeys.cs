@@ -9,6 +9,8 @@ public static class StoreKeys
     public const string Level = "Level";
     public const string TotalMoney = "TotalMoney";
     public const string CollectedKeys = "CollectedKeys";
+    /// <summary>Keys won for the key boxes and not yet spent on one: the boxes still owed to the player.</summary>
+    public const string KeyGiftKeys = "KeyGiftKeys";
     public const string Vibrate = "Vibrate";
     public const string Music = "Music";
     public const string HasFirstUpgradeMade = "Internal_HasFirstUpgradeMade";

@@ -12,5 +12,7 @@ public interface IProgressStore
     void SetString(string key, string value);
     /// <summary>Writes several integers together: a process killed at any moment keeps all of them or none.</summary>
     void SetInts(params ReadOnlySpan<(string Key, int Value)> changes);
+    /// <summary>Writes integers and texts together: a process killed at any moment keeps all of them or none.</summary>
+    void SetValues(ReadOnlySpan<(string Key, int Value)> numbers, ReadOnlySpan<(string Key, string Value)> texts);
     bool HasKey(string key);
 }

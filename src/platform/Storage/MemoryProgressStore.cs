@@ -26,5 +26,11 @@ public sealed class MemoryProgressStore : IProgressStore
         foreach (var (key, value) in changes) SetInt(key, value);
     }
 
+    public void SetValues(ReadOnlySpan<(string Key, int Value)> numbers, ReadOnlySpan<(string Key, string Value)> texts)
+    {
+        foreach (var (key, value) in numbers) SetInt(key, value);
+        foreach (var (key, value) in texts) SetString(key, value);
+    }
+
     public bool HasKey(string key) => ints.ContainsKey(key) || texts.ContainsKey(key);
 }

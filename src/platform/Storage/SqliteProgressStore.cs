@@ -213,6 +213,18 @@ public sealed class SqliteProgressStore : IProgressStore, IDisposable
         Write(batch);
     }
 
+    public void SetValues(ReadOnlySpan<(string Key, int Value)> numbers, ReadOnlySpan<(string Key, string Value)> texts)
+    {
+        var batch = new KeyValuePair<string, object>[numbers.Length + texts.Length];
+        for (int i = 0; i < numbers.Length; i++) batch[i] = new(numbers[i].Key, (long)numbers[i].Value);
+        for (int i = 0; i < texts.Length; i++)
+        {
+            ArgumentNullException.ThrowIfNull(texts[i].Value);
+            batch[numbers.Length + i] = new(texts[i].Key, texts[i].Value);
+        }
+        Write(batch);
+    }
+
     /// <summary>A last try at what is unsaved; what still cannot be written is named on the error stream.</summary>
     public void Dispose()
     {

@@ -37,6 +37,17 @@ public class PowerUpTests
         Assert.Equal(price, PowerUpPrices.Price(level, tier));
 
     [Theory]
+    // The first level whose next step costs the largest integer: the last bought at the tier's prices.
+    [InlineData(2, 24)]
+    [InlineData(1, 40)]
+    [InlineData(0, 83)]
+    public void The_highest_level_bought_is_where_the_price_reaches_the_largest_integer(int tier, int level)
+    {
+        Assert.Equal(level, PowerUpPrices.HighestBoughtLevel(tier));
+        Assert.True(PowerUpPrices.Price(level - 1, tier) < int.MaxValue);
+    }
+
+    [Theory]
     [InlineData(0, "0")]
     [InlineData(999, "999")]
     [InlineData(1_000, "1K")]

@@ -222,6 +222,23 @@ public class SqliteProgressStoreTests
     }
 
     [Fact]
+    public void Numbers_and_texts_written_together_reach_the_disk_together()
+    {
+        using var folder = new TempFolder();
+        var errors = new StringWriter();
+        using var store = SqliteProgressStore.OpenInFolder(folder.Path, errors);
+        store.SetValues([("TotalMoney", 500)], [("Content-2(Head)_9", "no")]);
+
+        using (new OtherProgramLock(store.Path))
+            store.SetValues([("TotalMoney", 100), ("PlayerInUseHat", 9)], [("Content-2(Head)_9", "yes")]);
+        Assert.Equal((500L, null, "no"), (OnDisk(store.Path, "TotalMoney"), OnDisk(store.Path, "PlayerInUseHat"), OnDisk(store.Path, "Content-2(Head)_9")));
+        Assert.Equal((100, 9, "yes"), (store.GetInt("TotalMoney", 0), store.GetInt("PlayerInUseHat", 0), store.GetString("Content-2(Head)_9", "")));
+
+        store.SetInt("Music", 1);
+        Assert.Equal((100L, 9L, "yes"), (OnDisk(store.Path, "TotalMoney"), OnDisk(store.Path, "PlayerInUseHat"), OnDisk(store.Path, "Content-2(Head)_9")));
+    }
+
+    [Fact]
     public void A_store_in_use_refuses_a_second_opener_until_it_is_closed()
     {
         using var folder = new TempFolder();
