@@ -71,6 +71,12 @@ public sealed class PictureBeforeWinTests : IDisposable
                 }
             inner.SetInts(changes);
         }
+
+        public void SetValues(ReadOnlySpan<(string Key, int Value)> numbers, ReadOnlySpan<(string Key, string Value)> texts)
+        {
+            SetInts(numbers);
+            foreach (var (key, value) in texts) inner.SetString(key, value);
+        }
     }
 
     /// <summary>Lets the bot play the level until it is won (or a minute of game time has passed).</summary>
