@@ -2,20 +2,21 @@ namespace Sketchway.Game.Bot;
 
 /// <summary>
 /// The bot's lanes across the road for one frame: what each is worth over the stretch ahead, and
-/// how near the closest thing that hurts in it stands. Keys are scored last, once every lane's
-/// danger is known: a key counts only in a lane that nothing hurting touches before it or within a
-/// dodge after it.
+/// how near the closest thing that hurts in it stands. Prizes (keys, clone pencils) are scored
+/// last, once every lane's danger is known: a prize counts only in a lane that nothing hurting
+/// touches before it or within a dodge after it.
 /// </summary>
 internal sealed class LaneScores
 {
     public const int Count = 29;
-    const float Limit = 2.8f;
+    /// <summary>The outermost lane either side of the middle.</summary>
+    public const float Limit = 2.8f;
     /// <summary>How far the bot keeps clear of what hurts.</summary>
     const float Margin = 0.6f;
 
     readonly float[] scores = new float[Count];
     readonly float[] danger = new float[Count];
-    readonly List<(float Lateral, float Touch, float Distance, float Pull)> keysAhead = new();
+    readonly List<(float Lateral, float Touch, float Distance, float Pull)> prizesAhead = new();
 
     public static float LaneAt(int i) => -Limit + 2f * Limit * i / (Count - 1);
 
@@ -23,7 +24,7 @@ internal sealed class LaneScores
     public void Begin(float current, float lastLane)
     {
         Array.Fill(danger, float.PositiveInfinity);
-        keysAhead.Clear();
+        prizesAhead.Clear();
         for (int i = 0; i < Count; i++)
         {
             float lane = LaneAt(i);
@@ -57,13 +58,13 @@ internal sealed class LaneScores
         }
     }
 
-    /// <summary>A key ahead, scored by <see cref="AddSafeKeys"/>.</summary>
-    public void DeferKey(float lateral, float touch, float distance, float pull) => keysAhead.Add((lateral, touch, distance, pull));
+    /// <summary>A prize ahead, scored by <see cref="AddSafePrizes"/>.</summary>
+    public void DeferPrize(float lateral, float touch, float distance, float pull) => prizesAhead.Add((lateral, touch, distance, pull));
 
-    /// <summary>Each key pulls the lanes that reach it and are clear of danger until a dodge past it.</summary>
-    public void AddSafeKeys(float dodgeDistance)
+    /// <summary>Each prize pulls the lanes that reach it and are clear of danger until a dodge past it.</summary>
+    public void AddSafePrizes(float dodgeDistance)
     {
-        foreach (var (lateral, touch, distance, pull) in keysAhead)
+        foreach (var (lateral, touch, distance, pull) in prizesAhead)
             for (int i = 0; i < Count; i++)
             {
                 float across = MathF.Abs(LaneAt(i) - lateral);

@@ -12,8 +12,9 @@ namespace Sketchway.Game.Bot;
 /// <summary>
 /// Plays the game through the pointer, as a player would from what the screen shows: it holds the
 /// finger down, slides it toward crayons of the pencil's colour and helping gates and away from
-/// obstacles, wrong crayons, lava and hurting gates, goes for fever orbs and clone pencils where
-/// nothing hurts on the way and for keys where nothing hurts up to a little past them, runs through what fever smashes while the bar lasts, taps the end
+/// obstacles, wrong crayons, lava and hurting gates, goes for fever orbs where nothing hurts on the
+/// way and for keys and clone pencils where nothing hurts up to a little past them, times the
+/// spinners by lifting the finger in front of them, runs through what fever smashes while the bar lasts, taps the end
 /// booster as its needle passes the centre, holds through the drawing, and leaves the result
 /// screens by tapping a control a press would reach there (hit-tested, so a control under another
 /// screen is never tapped): "Continue" or "No Thanks" after a win; after a loss "No Thanks" to play
@@ -30,6 +31,11 @@ public sealed partial class PlayBot
     const float PencilReach = 0.2f;
     /// <summary>Closer than this an obstacle counts in full: the steering needs about this much road to get clear.</summary>
     const float DodgeDistance = 4.5f;
+    /// <summary>
+    /// A clone pencil is worth this much, in crayons of the pencil's colour (1.5 each): it runs and
+    /// paints beside the pencil to the finish, worth more than the crayons of a lane beside it.
+    /// </summary>
+    const float CloneWorth = 8f;
     /// <summary>The booster is tapped this close to the centre, so the press lands inside the "x5" zone.</summary>
     const float BoosterAim = 0.06f;
 
@@ -107,6 +113,7 @@ public sealed partial class PlayBot
 
         if (pencil.hasWon) return Hold(position.X);
         if (pencil.alight) return BoosterTap();
+        if (WaitingForSpinner()) return Release();
         return Hold(SteeringX());
     }
 
@@ -128,6 +135,9 @@ public sealed partial class PlayBot
         }
         lastLane = 0f;
         targets.Clear();
+        spinners.Clear();
+        crossing = null;
+        waitingSince = double.NaN;
         elementsScanned = 0;
     }
 
@@ -137,12 +147,15 @@ public sealed partial class PlayBot
         var road = level.MainSplineRoad;
         for (; elementsScanned < stage.Count; elementsScanned++)
         {
+            var spinner = WatchSpinner(stage[elementsScanned]);
             colliderBuffer.Clear();
             stage[elementsScanned].Object.GetComponentsInChildren(includeInactive: false, colliderBuffer);
             foreach (var collider in colliderBuffer)
             {
                 var target = RoadTarget.Classify(collider, road);
-                if (target != null) targets.Add(target);
+                if (target == null) continue;
+                target.Spinner = spinner;
+                targets.Add(target);
             }
         }
     }
@@ -164,6 +177,8 @@ public sealed partial class PlayBot
         {
             var collider = target.Collider;
             if (!collider.IsActiveAndEnabled) continue;
+            // A spinner's arms are timed, not dodged: they sweep every lane.
+            if (target.Spinner is { Timed: true }) continue;
             float ahead = (float)(target.Fraction - here) * length;
             if (ahead < -LookAhead || ahead > LookAhead) continue;
             float value = Value(target, colour, ahead < feverReach);
@@ -180,11 +195,12 @@ public sealed partial class PlayBot
             float weight = value > 0f ? 1f / (1f + distance / 6f) : distance < DodgeDistance ? 1f : 1f / (1f + (distance - DodgeDistance) / 2f);
             float touch = reach + PencilReach;
             // Aim at the middle of what is worth taking.
-            if (target.Worth == TargetWorth.Key) lanes.DeferKey(lateral, touch, distance, value * weight);
+            if (target.Worth is TargetWorth.Key or TargetWorth.Clone) lanes.DeferPrize(lateral, touch, distance, value * weight);
             else if (value > 0f) lanes.AddGood(lateral, touch, value * weight);
             else lanes.AddBad(lateral, touch, value * weight, distance);
         }
-        lanes.AddSafeKeys(DodgeDistance);
+        AddSpinnerSides(here, length);
+        lanes.AddSafePrizes(DodgeDistance);
         float wanted = lastLane = lanes.Best();
         return p.startPointerPosition.X + (wanted - p.toPlayerPosition) * p.ScreenSensitivityRatio * PixelsPerUnit;
     }
@@ -201,7 +217,7 @@ public sealed partial class PlayBot
         TargetWorth.Key => KeyValue(),
         TargetWorth.Ramp => RampValue(target),
         TargetWorth.FeverOrb => pencil!.FeverPossible && !pencil.inFeverMode ? 1.2f : 0.1f,
-        TargetWorth.Clone => 2.5f,
+        TargetWorth.Clone => CloneWorth,
         TargetWorth.StartUpBooster => StartUpBoosterValue(),
         _ => 0f,
     };

@@ -16,6 +16,8 @@ internal sealed class RoadTarget
     public required double Fraction;
     public Color Colour;
     public float GateValue;
+    /// <summary>The spinner this is an arm of, if it is one.</summary>
+    public SpinnerTiming? Spinner;
 
     Spline? sampledRoad;
     int sampledVersion;

@@ -5,7 +5,7 @@ namespace Sketchway.Game.Levelgen;
 
 /// <summary>
 /// Lays out a hand-made stage from its definition: row by row along the road, 9 apart from 20 on,
-/// the elements of a row side by side. Rows with a jump stand 3 further and pull the next row in;
+/// the elements of a row side by side (a sign sharing a row lies 8 before it). Rows with a jump stand 3 further and pull the next row in;
 /// once a jump has been placed every later row is 4 further apart. Only colour changers draw from
 /// the level's generator, one colour each, in row and element order.
 /// </summary>
@@ -19,6 +19,8 @@ public sealed class HandMadeStage
     const float ChangerSide = 1.5f;
     const float HammerLaneWidth = 3.527682f;
     const float MoneyScale = 1.15f;
+    /// <summary>A sign sharing its row with other elements lies this far before them, clear of what they place.</summary>
+    const float SharedSignLead = 8f;
 
     /// <summary>The element names a definition may use; any other name places nothing.</summary>
     public static class Kinds
@@ -39,6 +41,7 @@ public sealed class HandMadeStage
         public const string Barrier = "Barrier";
         public const string Key = "Key";
         public const string Lava = "Lava";
+        public const string FeverOrbs = "FeverOrbs";
     }
 
     readonly StageTemplates templates;
@@ -126,7 +129,7 @@ public sealed class HandMadeStage
     };
 
     static bool UsesPosition(string name) =>
-        name is Kinds.Jump or Kinds.Extra or Kinds.Gate or Kinds.MoneySide or Kinds.Hammer or Kinds.Key or Kinds.Lava;
+        name is Kinds.Jump or Kinds.Extra or Kinds.Gate or Kinds.MoneySide or Kinds.Hammer or Kinds.Key or Kinds.Lava or Kinds.FeverOrbs;
 
     /// <summary>Lays the stage out; the definition must have passed <see cref="Check"/>.</summary>
     public StagePlan Build(ElementPlacementWithPosition stage)
@@ -145,7 +148,8 @@ public sealed class HandMadeStage
             {
                 var parts = Split(details[j], ',');
                 float p = UsesPosition(names[j]) ? Number(positions[j]) : 0f;
-                if (Place(names[j], parts, p, r, s, j + 1 < names.Length ? Split(details[j + 1], ',') : null)) jumped = true;
+                var at = names[j] == Kinds.Traning && names.Length > 1 ? SampleAt(r - SharedSignLead) : s;
+                if (Place(names[j], parts, p, r, at, j + 1 < names.Length ? Split(details[j + 1], ',') : null)) jumped = true;
             }
             d = jumpRow ? r - AfterJumpRowBack + RowSpacing : jumped ? r + AfterAnyJumpExtra + RowSpacing : r + RowSpacing;
         }
@@ -220,12 +224,30 @@ public sealed class HandMadeStage
                 var key = world.Instantiate(t.KeyObject, s.Position + s.Up * Height(t.KeyObject) + s.Right * (ChangerSide * p), s.Rotation);
                 Record(StageElementKinds.Key, key.Transform.GetChild(0).GameObject);
                 break;
+            case Kinds.FeverOrbs:
+                FeverOrbs(t.FeverModeProgress, r, s, ChangerSide * p);
+                break;
             case Kinds.Lava:
                 var lava = t.LavaElements[Index(parts)];
                 Record(StageElementKinds.Obstacle, world.Instantiate(lava, s.Position + s.Up * Height(lava) + s.Right * (ChangerSide * p), s.Rotation), ObstacleTypes.Lava);
                 break;
         }
         return false;
+    }
+
+    /// <summary>A row of fever orbs from the row on, each orb on the road at its own distance, in its lane.</summary>
+    void FeverOrbs(GameObject template, float r, SplineSample s, float side)
+    {
+        var placed = world.Instantiate(template, s.Position + s.Up * Height(template) + s.Right * side, s.Rotation);
+        var orbs = placed.Transform.GetChild(0);
+        for (int i = 0; i < orbs.ChildCount; i++)
+        {
+            var orb = orbs.GetChild(i);
+            var os = SampleAt(r + orb.LocalPosition.Z);
+            orb.Position = os.Position + Vector3.UnitY * Height(template) + os.Right * side;
+            orb.Rotation = os.Rotation;
+        }
+        Record(StageElementKinds.FeverOrb, placed);
     }
 
     /// <summary>The side money pick-up; the game has one money template, which serves both.</summary>

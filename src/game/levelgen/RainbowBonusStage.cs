@@ -85,14 +85,35 @@ public sealed class RainbowBonusStage
         plan.Elements.Add(new StageElement(StageElementKinds.ColorChanger, right.Transform.GetChild(0).GameObject, point, false));
     }
 
-    /// <summary>The picture set of a colour index: blue, orange, green, red.</summary>
-    Texture2D[] SetOf(int colourIndex) => colourIndex switch
+    /// <summary>The hues the picture sets are painted in: sea blue, meadow green, sunset orange, berry red.</summary>
+    const float SeaHue = 0.6f, MeadowHue = 0.33f, SunsetHue = 0.08f, BerryHue = 0f;
+
+    /// <summary>
+    /// The picture set that goes with a colour: the one whose hue lies nearest, so a green changer
+    /// leads into the meadow and a yellow one into the sunset, whatever order the palette has.
+    /// </summary>
+    Texture2D[] SetOf(Color colour)
     {
-        0 => templates.RainBowSprites_B,
-        1 => templates.RainBowSprites_O,
-        2 => templates.RainBowSprites_G,
-        _ => templates.RainBowSprites_R,
-    };
+        Color.RgbToHsv(colour, out float hue, out _, out _);
+        var best = templates.RainBowSprites_R;
+        float nearest = HueDistance(hue, BerryHue);
+        Closer(templates.RainBowSprites_B, SeaHue);
+        Closer(templates.RainBowSprites_G, MeadowHue);
+        Closer(templates.RainBowSprites_O, SunsetHue);
+        return best;
+
+        void Closer(Texture2D[] set, float setHue)
+        {
+            float distance = HueDistance(hue, setHue);
+            if (distance < nearest) (best, nearest) = (set, distance);
+        }
+    }
+
+    static float HueDistance(float a, float b)
+    {
+        float d = MathF.Abs(a - b) % 1f;
+        return MathF.Min(d, 1f - d);
+    }
 
     /// <summary>
     /// Dresses the strips: the first two show the centre picture of the start colour with a straight
@@ -108,7 +129,8 @@ public sealed class RainbowBonusStage
         first.CentreEnd = 0.95;
         first.CentreStart = 0.05;
 
-        var startSet = SetOf(StartSetIndex(startColour));
+        var startSet = SetOf(startColour);
+        var colours = PossibleColours;
         double f = 0d;
         int strips = Math.Min(PictureStrips, templates.Strips.ChildCount);
         for (int k = 0; k < strips; k++)
@@ -123,7 +145,7 @@ public sealed class RainbowBonusStage
                 continue;
             }
             int d = random.Range(0, templates.RainBowSprites_B.Length);
-            ShowPicture(strip, SetOf(colorIndexForBonus[k - 2])[d]);
+            ShowPicture(strip, SetOf(colours[colorIndexForBonus[k - 2]])[d]);
             float lane = -LaneWidth * (d - CentrePicture);
             var key = guide.Offsets.AddKey(new Vector2(lane, 0f), StripStart(k), StripEnd(k));
             key.CentreEnd = 0.995;
@@ -137,15 +159,6 @@ public sealed class RainbowBonusStage
             else templates.Strips.GetChild(k).GameObject.SetActive(false);
         }
         guide.GameObject.SetActive(true);
-    }
-
-    /// <summary>The set of the last crayon colour equal to the start colour; blue when none is.</summary>
-    int StartSetIndex(Color startColour)
-    {
-        int index = 0;
-        for (int i = 0; i < templates.CrayonColours.Count; i++)
-            if (CrayonColours.Same(templates.CrayonColours[i], startColour)) index = i;
-        return index;
     }
 
     double StripStart(int k) => road.PointFraction(Math.Min(2 * k, road.PointCount - 1));

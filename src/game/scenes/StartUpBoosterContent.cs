@@ -7,12 +7,19 @@ using Sketchway.Platform.Rendering;
 namespace Sketchway.Game.Scenes;
 
 /// <summary>
-/// The start-up booster offer: a gift standing on the left lane just ahead of the start, shown a
+/// The start-up booster offer: a gift standing on the left lane ahead of the start, shown a
 /// second after creation on normal levels above 10. The pencil picks it up by running into it
 /// (layer "Default", tag "Fever").
 /// </summary>
 internal static class StartUpBoosterContent
 {
+    /// <summary>
+    /// Past the first row of the stage (20 along the road, a lesson sign up to about 2.4 long each
+    /// way on the hand-made stages) and short of the second (29): standing beyond the sign, the gift
+    /// and its label show above the words on screen and never over them.
+    /// </summary>
+    static readonly Vector3 Place = new(-2.2f, 0f, 15f);
+
     // The pictures stand out against the white road and whatever colour the box is drawn in.
     static readonly Color FlameColour = new(1f, 0.42f, 0.08f);
     static readonly Color FlameBaseColour = new(1f, 0.72f, 0.12f);
@@ -20,7 +27,7 @@ internal static class StartUpBoosterContent
 
     public static GameObject Build(World world)
     {
-        var offer = SceneKit.Inactive(SceneKit.Empty(world, "StartUpVideoBooster", localPosition: new Vector3(-2.2f, 0f, 8f)));
+        var offer = SceneKit.Inactive(SceneKit.Empty(world, "StartUpVideoBooster", localPosition: Place));
         TemplateKit.Contact(offer, ContactLayers.Default, new Vector3(1.6f, 1.6f, 1.6f), new Vector3(0f, 0.8f, 0f), trigger: false, ContactTags.Fever);
         var t = offer.Transform;
         SceneKit.Shape(world, StartUpRewarded.BoxChild, t, PrimitiveType.Cube, new Color(0.55f, 0.32f, 0.95f), new Vector3(0f, 0.6f, 0f), new Vector3(1.2f, 1.2f, 1.2f));

@@ -1,5 +1,6 @@
 using Sketchway.Game.Flow;
 using Sketchway.Game.Levelgen;
+using Sketchway.Platform.Rendering;
 using Sketchway.Platform.Splines;
 
 namespace Sketchway.Game.Tests.Levelgen;
@@ -37,6 +38,45 @@ public class BonusStageTests
             float along = Vector3.Dot(a.Transform.Position - point, road.EvaluateAtPoint(2 * i + 4).Forward);
             Assert.True(MathF.Abs(along) < 0.01f, $"changer {i} stands {along} off road point {2 * i + 4}");
         }
+    }
+
+    /// <summary>
+    /// Level 10 starts green and its changers give green, blue, red, yellow, blue: each strip shows a
+    /// picture of the set painted in its colour (green the meadow, yellow the sunset), never the set
+    /// of the palette entry that happens to share the colour's index.
+    /// </summary>
+    [Fact]
+    public void Each_rainbow_strip_shows_the_picture_set_of_its_colour()
+    {
+        var f = Rainbow(10);
+        var gm = f.Gm;
+        var sets = new (Color Colour, Texture2D[] Set, string Name)[]
+        {
+            (new Color(0.12f, 0.47f, 1f), gm.RainBowSprites_B, "sea"),
+            (new Color(0.01244189f, 0.75f, 0f), gm.RainBowSprites_G, "meadow"),
+            (new Color(1f, 0.6703613f, 0f), gm.RainBowSprites_O, "sunset"),
+            (new Color(1f, 0f, 0f), gm.RainBowSprites_R, "berries"),
+        };
+        // The strip paints on a copy of its picture, so the set is told by its mean colour.
+        static Color Mean(Texture2D t)
+        {
+            var sum = new Color(0f, 0f, 0f, 0f);
+            for (int y = 0; y < t.Height; y += 4)
+                for (int x = 0; x < t.Width; x += 4) sum += t.GetPixel(x, y);
+            return sum * (16f / (t.Width * t.Height));
+        }
+        string SetShown(int strip)
+        {
+            var shown = Mean(gm.SplineParents.Transform.GetChild(strip).GameObject.GetComponent<Sketchway.Platform.Paint.PaintTexture>()!.Texture!);
+            return sets.MinBy(s => s.Set.Min(picture => Mean(picture).RgbDistance(shown))).Name;
+        }
+        string SetFor(Color colour) => sets.Single(s => GameManager.CompareColors(s.Colour, colour)).Name;
+
+        Assert.Equal("meadow", SetFor(gm.Plan.StartColor));
+        Assert.Equal(["meadow", "meadow"], new[] { SetShown(0), SetShown(1) });
+        var colours = gm.Plan.Stage.ChangerColours;
+        Assert.Equal(["meadow", "sea", "berries", "sunset", "sea"], colours.Select(SetFor));
+        for (int k = 2; k < RainbowBonusStage.PictureStrips; k++) Assert.Equal(SetFor(colours[k - 2]), SetShown(k));
     }
 
     [Fact]
