@@ -80,7 +80,7 @@ public sealed class PauseMenu
         PauseRow.Resume => "Resume",
         PauseRow.Sound => SoundOn ? "Sound: on" : "Sound: off",
         PauseRow.Vibration => VibrationOn ? "Vibration: on" : "Vibration: off",
-        PauseRow.MuteUnfocused => MutesUnfocused ? "Mute when away: on" : "Mute when away: off",
+        PauseRow.MuteUnfocused => MutesUnfocused ? "Mute away: on" : "Mute away: off",
         _ => "Quit",
     };
 

@@ -109,7 +109,7 @@ public class WindowFocusTests
     {
         var (world, menu, volumes) = Menu();
         menu.Choose(PauseRow.MuteUnfocused);
-        Assert.Equal((1, "Mute when away: on"), (world.Store.GetInt(PauseMenu.MuteUnfocusedKey, -1), menu.Caption(PauseRow.MuteUnfocused)));
+        Assert.Equal((1, "Mute away: on"), (world.Store.GetInt(PauseMenu.MuteUnfocusedKey, -1), menu.Caption(PauseRow.MuteUnfocused)));
         var focus = new WindowFocus(menu, pauses: false, volumes.Add);
 
         focus.Observe(true, true, 0.5f);
@@ -124,6 +124,6 @@ public class WindowFocusTests
         Assert.Equal(2, volumes.Count);
 
         menu.Choose(PauseRow.MuteUnfocused);
-        Assert.Equal("Mute when away: off", menu.Caption(PauseRow.MuteUnfocused));
+        Assert.Equal("Mute away: off", menu.Caption(PauseRow.MuteUnfocused));
     }
 }
