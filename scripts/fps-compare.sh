@@ -13,11 +13,16 @@ shift 3
 opts=("$@"); [ ${#opts[@]} -gt 0 ] || opts=(--hold --fps 0 --frames 2400)
 timer=(); [ -x /usr/bin/time ] && timer=(/usr/bin/time -f "cpu %U %S")
 
+# A run that fails or prints no exit line stops the comparison, saying which build and level.
 run() {
-  local data out; data=$(mktemp -d)
-  out=$(xvfb-run -a -s "-screen 0 1280x1280x24 -nolisten tcp" "${timer[@]}" dotnet "$1" --data-dir "$data" --level "$level" --size 540x960 "${opts[@]}" 2>&1 || true)
+  local data out status=0; data=$(mktemp -d)
+  out=$(xvfb-run -a -s "-screen 0 1280x1280x24 -nolisten tcp" "${timer[@]}" dotnet "$1" --data-dir "$data" --level "$level" --size 540x960 "${opts[@]}" 2>&1) || status=$?
   rm -rf "$data"
-  local line frames; line=$(echo "$out" | grep 'frames, mean')
+  local line frames; line=$(echo "$out" | grep 'frames, mean' || true)
+  if [ "$status" -ne 0 ] || [ -z "$line" ]; then
+    echo "fps-compare: the run of $1 on level $level failed (exit code $status): $(echo "$out" | grep -v 'no sound device' | tail -n 3)" >&2
+    return 1
+  fi
   frames=$(echo "$line" | sed -n 's/.*sketchway: \([0-9]*\) frames.*/\1/p')
   echo "$line$(echo "$out" | awk -v f="$frames" '/^cpu / && f > 0 {printf ", %.2f CPU ms a frame", ($2 + $3) * 1000 / f}')"
 }
@@ -27,7 +32,8 @@ median() { sort -n | awk 'NF {a[++n]=$1} END {if (n) print (n%2 ? a[(n+1)/2] : (
 
 b=(); a=(); cb=(); ca=()
 for i in $(seq "$pairs"); do
-  lb=$(run "$before"); la=$(run "$after")
+  lb=$(run "$before") || exit 1
+  la=$(run "$after") || exit 1
   echo "pair $i before: $lb"
   echo "pair $i after:  $la"
   b+=("$(echo "$lb" | steady)"); a+=("$(echo "$la" | steady)")

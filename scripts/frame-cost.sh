@@ -16,18 +16,27 @@ app=${APP:-src/app/bin/Release/net10.0/Sketchway.dll}
 if [ "$whole" = 1 ]; then run_options="--bot --fps 0 --no-interstitials --until-screen ResultWonUI"
 else run_options="--hold --frames $frames"; fi
 
+# A run that fails or prints no exit line is said on standard error, and the script ends non-zero.
 measure() {
-  local level=$1 data line
+  local level=$1 data out status=0 line
   data=$(mktemp -d)
   # shellcheck disable=SC2086  # the options are single words
-  line=$(timeout 300 xvfb-run -a -s "-screen 0 1280x1280x24 -nolisten tcp" dotnet "$app" \
-    --data-dir "$data" --level "$level" $run_options 2>/dev/null | grep 'draw calls' || true)
+  out=$(timeout 300 xvfb-run -a -s "-screen 0 1280x1280x24 -nolisten tcp" dotnet "$app" \
+    --data-dir "$data" --level "$level" $run_options 2>"$data/stderr") || status=$?
+  line=$(grep 'draw calls' <<<"$out" || true)
+  if [ "$status" -ne 0 ] || [ -z "$line" ]; then
+    echo "frame-cost: the run of level $level failed (exit code $status): $(grep -v '^sketchway: no sound device' "$data/stderr" | tail -n 3)" >&2
+    rm -rf "$data"
+    return 1
+  fi
   rm -rf "$data"
   echo "level $level: ${line##*at most }"
 }
 export -f measure; export app run_options
+failed=0
 if [ "$whole" = 1 ]; then
-  seq "$from" "$to" | xargs -P "${JOBS:-6}" -I{} bash -c 'measure {}' | sort -t' ' -k2 -n
+  seq "$from" "$to" | xargs -P "${JOBS:-6}" -I{} bash -c 'measure {}' | sort -t' ' -k2 -n || failed=1
 else
-  for level in $(seq "$from" "$to"); do measure "$level"; done
+  for level in $(seq "$from" "$to"); do measure "$level" || failed=1; done
 fi
+[ "$failed" = 0 ] || { echo "frame-cost: some runs failed (see above)" >&2; exit 1; }

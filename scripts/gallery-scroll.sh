@@ -17,8 +17,9 @@ mkdir -p "$work/painted" "$work/data"
 
 seq 1 40 | xargs -P 8 -I{} sh -c '
   mkdir -p "$1/play{}"
-  '"${app[*]}"' play {} --bot --data-dir "$1/play{}" > /dev/null
-  if [ -f "$1/play{}/Level{}.jpg" ]; then cp "$1/play{}/Level{}.jpg" "$1/painted/"; fi' _ "$work"
+  '"${app[*]}"' play {} --bot --data-dir "$1/play{}" > /dev/null || { echo "gallery-scroll: play {} --bot failed" >&2; exit 1; }
+  if [ -f "$1/play{}/Level{}.jpg" ]; then cp "$1/play{}/Level{}.jpg" "$1/painted/"; fi' _ "$work" \
+  || { echo "gallery-scroll: the bot did not paint the pictures" >&2; exit 1; }
 painted=("$work"/painted/*.jpg)
 for level in $(seq 1 100); do cp "${painted[$(( (level - 1) % ${#painted[@]} ))]}" "$work/data/Level$level.jpg"; done
 echo "gallery-scroll: ${#painted[@]} painted pictures copied to levels 1 to 100"
@@ -46,7 +47,12 @@ DRIVE
 chmod +x "$work/drive.sh"
 extra=()
 [ -n "$shot" ] && extra=(--screenshot "$shot")
+status=0
 WORK="$work" xvfb-run -a -s "-screen 0 1280x1280x24 -nolisten tcp" "$work/drive.sh" \
-  /usr/bin/time -v "${app[@]}" --data-dir "$work/data" --level 101 --size 540x960 --frames 2200 "${extra[@]}"
-grep "^sketchway: [0-9]* frames" "$work/out.txt"
+  /usr/bin/time -v "${app[@]}" --data-dir "$work/data" --level 101 --size 540x960 --frames 2200 "${extra[@]}" || status=$?
+if [ "$status" -ne 0 ] || ! grep "^sketchway: [0-9]* frames" "$work/out.txt"; then
+  echo "gallery-scroll: the window run failed (exit code $status):" >&2
+  grep -v 'no sound device\|^\s' "$work/out.txt" | tail -n 5 >&2
+  exit 1
+fi
 grep "Maximum resident set size" "$work/out.txt" | sed 's/^\s*/gallery-scroll: /'

@@ -17,6 +17,8 @@ app=(dotnet src/app/bin/Release/net10.0/Sketchway.dll)
 data=$(mktemp -d)
 trap 'rm -rf "$data"' EXIT
 xvfb=(xvfb-run -a -s "-screen 0 1920x1280x24 -nolisten tcp")
+# A failed run stops the script (set -e); this says which one.
+trap 'echo "screenshots: failed (exit code $?): $BASH_COMMAND" >&2' ERR
 
 shoot() {
   "${xvfb[@]}" "${app[@]}" --data-dir "$data" --size 540x960 "$@"
@@ -30,11 +32,14 @@ fresh() {
   "${xvfb[@]}" "${app[@]}" --data-dir "$own" --level 1 "$@" >/dev/null
   rm -rf "$own"
 }
-fresh --size 540x960 --bot --frames 800 --screenshot docs/finish-meter.png &
-fresh --size 540x960 --bot --frames 1400 --screenshot docs/drawing.png &
-fresh --size 540x960 --bot --frames 1900 --screenshot docs/results.png &
-fresh --size 1200x500 --hold --frames 300 --screenshot docs/landscape.png &
-wait
+fresh --size 540x960 --bot --frames 800 --screenshot docs/finish-meter.png & finish=$!
+fresh --size 540x960 --bot --frames 1400 --screenshot docs/drawing.png & drawing=$!
+fresh --size 540x960 --bot --frames 1900 --screenshot docs/results.png & results=$!
+fresh --size 1200x500 --hold --frames 300 --screenshot docs/landscape.png & landscape=$!
+# Each run waited for by itself: a plain wait would take a failed one for success.
+for job in finish:$finish drawing:$drawing results:$results landscape:$landscape; do
+  wait "${job#*:}" || { echo "screenshots: the ${job%%:*} run failed" >&2; exit 1; }
+done
 shoot --frames 24 --screenshot docs/setup-scene.png
 shoot --level 61 --bot --bot-videos watch --until-screen "RewardedVideo(Powerup_Fever)" --screenshot docs/rewarded-video.png
 shoot --level 3 --bot --until-screen ReviewCard --screenshot docs/review-card.png

@@ -16,7 +16,7 @@ public sealed partial class ArchitectureTests
     /// and Boosts use no other folder; Replays (the file, recorder, player and the one GameFrame)
     /// runs headless on the boosts and the services; Hosting (the desktop session) records through
     /// Replays; Window hosts a session or a replay; Commands holds every headless command's entry
-    /// point and its argument helpers; Report is the report command over them; Program picks one.
+    /// point and its argument helpers; Program picks one. (The difficulty report is a tool of its own.)
     /// </summary>
     static readonly Dictionary<string, string[]> MayUse = new()
     {
@@ -27,8 +27,7 @@ public sealed partial class ArchitectureTests
         ["Hosting"] = ["Audio", "Boosts", "Replays", "Services"],
         ["Window"] = ["Audio", "Boosts", "Hosting", "Replays", "Services"],
         ["Commands"] = ["Audio", "Boosts", "Hosting", "Replays", "Services", "Window"],
-        ["Report"] = ["Audio", "Boosts", "Commands", "Hosting", "Replays", "Services", "Window"],
-        [Root] = ["Audio", "Boosts", "Commands", "Hosting", "Replays", "Report", "Services", "Window"],
+        [Root] = ["Audio", "Boosts", "Commands", "Hosting", "Replays", "Services", "Window"],
     };
 
     [Fact]

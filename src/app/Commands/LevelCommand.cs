@@ -11,6 +11,7 @@ public static class LevelCommand
 {
     public static int Run(ReadOnlySpan<string> args, TextWriter output, TextWriter error)
     {
+        if (HeadlessCommands.WantsHelp(args)) return HeadlessCommands.Help(output, HeadlessCommands.LevelUsage);
         int? level = null;
         bool json = false;
         foreach (var arg in args)

@@ -1,3 +1,4 @@
+using Sketchway.App.Hosting;
 using Sketchway.Game.Bot;
 using Sketchway.Game.Scenes;
 using Sketchway.Platform.Hosting;
@@ -15,6 +16,7 @@ public static class PlayCommand
 {
     public static int Run(ReadOnlySpan<string> args, TextWriter output, TextWriter error)
     {
+        if (HeadlessCommands.WantsHelp(args)) return HeadlessCommands.Help(output, HeadlessCommands.PlayUsage);
         int? level = null;
         bool json = false, bot = false, overwrite = false;
         string? dataDir = null;

@@ -15,6 +15,7 @@ public static class ReplayCommand
 {
     public static int Run(ReadOnlySpan<string> args, TextWriter output, TextWriter error)
     {
+        if (HeadlessCommands.WantsHelp(args)) return HeadlessCommands.Help(output, HeadlessCommands.ReplayUsage);
         string? path = null, screenshot = null;
         bool headless = false, json = false;
         int? frames = null;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Sketchway.App.Hosting;
 using Sketchway.Game.Bot;
 using Sketchway.Game.Scenes;
 using Sketchway.Platform.Hosting;
@@ -33,6 +34,7 @@ public static class SoakCommand
 
     public static int Run(ReadOnlySpan<string> args, TextWriter output, TextWriter error)
     {
+        if (HeadlessCommands.WantsHelp(args)) return HeadlessCommands.Help(output, HeadlessCommands.SoakUsage);
         int? from = null, to = null;
         bool bot = false, overwrite = false;
         string? dataDir = null;

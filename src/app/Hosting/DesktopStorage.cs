@@ -37,10 +37,11 @@ public sealed class DesktopStorage : IDisposable
         problem = null;
         try
         {
-            string folder = DataFolder.Resolve(dataDir);
+            string folder = DataFolder.Resolve(DataFolderFallback.For(dataDir));
             return new Claimed(folder, SqliteProgressStore.Claim(Path.Combine(folder, SqliteProgressStore.FileName)));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        // No folder at all (no home anywhere) is said as plainly as one that cannot be made.
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
             problem = e.Message;
             return null;

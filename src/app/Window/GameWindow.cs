@@ -13,8 +13,10 @@ namespace Sketchway.App.Window;
 /// <summary>
 /// The desktop host: opens the window, then each frame hands the world real frame time and the
 /// pointer, steps it, and draws it. F11 switches to full screen and back; a resize reaches the
-/// game's screen size the same frame; Esc opens the pause menu, which freezes the world. On exit it
-/// prints the frame statistics, the only line a window run prints unless asked for more.
+/// game's screen size the same frame; Esc opens the pause menu, which freezes the world, and so does
+/// the focus going to another window. On exit (also on SIGTERM or Ctrl-C, through
+/// <see cref="StopRequested"/>) it prints the frame statistics, the only line a window run prints
+/// unless asked for more.
 /// </summary>
 public sealed class GameWindow
 {
@@ -47,6 +49,9 @@ public sealed class GameWindow
     /// <summary>Plays a recording instead of taking input: its frames, times and pointer; the window closes after its last frame.</summary>
     public ReplayPlayer? Replay { get; init; }
 
+    /// <summary>Polled once a frame: true ends the run after that frame, as the close button would.</summary>
+    public Func<bool>? StopRequested { get; init; }
+
     const string NoWindowMessage = "sketchway: could not open a window (is a display available? try xvfb-run).";
 
     /// <summary>
@@ -73,6 +78,7 @@ public sealed class GameWindow
         }
         try
         {
+            WindowIcon.SetOnWindow();
             // Esc belongs to the pause menu; only the window's close button (or Quit) ends the game.
             Raylib.SetExitKey(KeyboardKey.Null);
             // The window paces itself (FramePacer); raylib's own per-frame wait drifts under the target.
@@ -94,6 +100,8 @@ public sealed class GameWindow
         Startup.Mark("font");
         using var renderer = new SceneRenderer(options.AntiAlias);
         var menu = new PauseMenu(world);
+        // A replay and the bot play on unwatched; a player's game waits for them.
+        var focus = new WindowFocus(menu, pauses: Replay == null && !options.Bot, Raylib.SetMasterVolume);
         // --audio-out: the session's audio keeps the mix, on the game's clock.
         var mixdown = world.Services.Audio as AudioMixdown;
         var stats = new FrameStats();
@@ -118,6 +126,7 @@ public sealed class GameWindow
         for (long frame = 1; ; frame++)
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            focus.Observe(Raylib.IsWindowFocused(), audio.IsAvailable, audio.GlobalVolume);
             // A replay keeps the recorded screen: its steering and hit-tests were measured on it.
             if (Replay == null && Raylib.IsWindowResized()) world.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
@@ -160,7 +169,7 @@ public sealed class GameWindow
             trail.Observe();
             bool walkOver = options.UntilLevel is int untilLevel && (trail.Level >= untilLevel || trail.Stuck != null);
             if (untilScreenShown == null && options.UntilScreen is { } screen && (ShownScreen.NameOf(world) == screen || trail.Met.Contains(screen))) untilScreenShown = Stopwatch.StartNew();
-            bool last = Raylib.WindowShouldClose() || menu.QuitRequested || frame >= options.FrameLimit || replayOver || walkOver
+            bool last = Raylib.WindowShouldClose() || menu.QuitRequested || StopRequested?.Invoke() == true || frame >= options.FrameLimit || replayOver || walkOver
                         || untilScreenShown?.Elapsed.TotalSeconds >= WindowOptions.UntilScreenSeconds;
             Raylib.BeginDrawing();
             renderer.Draw(world, font);

@@ -3,18 +3,21 @@ using Sketchway.Platform;
 
 namespace Sketchway.App.Window;
 
-public enum PauseRow { Resume, Sound, Vibration, Quit }
+public enum PauseRow { Resume, Sound, Vibration, MuteUnfocused, Quit }
 
 /// <summary>
 /// The window's pause menu (Esc): while it is open the world is not stepped. Its sound and vibration
 /// rows flip the stored settings the level controller reads at creation ("Music", "Vibrate") and
 /// apply them to the running services at once, so a change holds for this level and every later one.
+/// Its mute row is the window's own setting: whether the sound stops while another window has the focus.
 /// Layout is in window pixels (origin top-left, y down), sized to the window.
 /// </summary>
 public sealed class PauseMenu
 {
-    public const int RowCount = 4;
+    public const int RowCount = 5;
     public const string Title = "Paused";
+    /// <summary>The stored "mute while unfocused" choice: 1 mutes, anything else (or nothing stored) plays on.</summary>
+    public const string MuteUnfocusedKey = "MuteUnfocused";
 
     readonly World world;
 
@@ -25,6 +28,7 @@ public sealed class PauseMenu
 
     public bool SoundOn => PlayerSettings.SoundOn(world);
     public bool VibrationOn => PlayerSettings.VibrationOn(world);
+    public bool MutesUnfocused => world.Store.GetInt(MuteUnfocusedKey, 0) == 1;
 
     /// <summary>The row the keys or a gamepad have picked; null until they move it.</summary>
     public PauseRow? FocusedRow { get; private set; }
@@ -33,6 +37,12 @@ public sealed class PauseMenu
     {
         IsOpen = !IsOpen;
         FocusedRow = null;
+    }
+
+    /// <summary>Opens the menu if it is not open already (the window lost the focus).</summary>
+    public void Open()
+    {
+        if (!IsOpen) Toggle();
     }
 
     /// <summary>Moves the picked row down (1) or up (−1), round the ends.</summary>
@@ -55,6 +65,9 @@ public sealed class PauseMenu
             case PauseRow.Vibration:
                 PlayerSettings.FlipVibration(world);
                 break;
+            case PauseRow.MuteUnfocused:
+                world.Store.SetInt(MuteUnfocusedKey, MutesUnfocused ? 0 : 1);
+                break;
             case PauseRow.Quit:
                 QuitRequested = true;
                 break;
@@ -67,6 +80,7 @@ public sealed class PauseMenu
         PauseRow.Resume => "Resume",
         PauseRow.Sound => SoundOn ? "Sound: on" : "Sound: off",
         PauseRow.Vibration => VibrationOn ? "Vibration: on" : "Vibration: off",
+        PauseRow.MuteUnfocused => MutesUnfocused ? "Mute away: on" : "Mute away: off",
         _ => "Quit",
     };
 

@@ -24,6 +24,7 @@ public static class WindowProgram
             return 0;
         }
         ComposeTableSkip.Apply();
+        SoundLibraryErrors.Silence();
         // Raylib reports on standard output; its warnings (such as no sound device, which the game
         // reports itself) are for --verbose.
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Warning : TraceLogLevel.Error);
@@ -44,6 +45,8 @@ public static class WindowProgram
     static int RunGame(WindowOptions options, TextWriter output, TextWriter error)
     {
         var startup = new StartupClock();
+        // SIGTERM and Ctrl-C end the run as the close button does: the exit line, the level's replay, the store let go.
+        using var stop = new StopSignals();
         startup.Mark("runtime");
         // The font takes longest of the start-up work: it starts first (and is merely dropped if the claim fails).
         var fontRaster = GameFont.RasteriseInBackground();
@@ -59,7 +62,7 @@ public static class WindowProgram
         var session = Task.Run(() => GameSession.Open(folder, forSession, options.Verbose ? output : null, error, out problem));
         try
         {
-            var window = new GameWindow(options, output, error) { Startup = startup, FontRaster = fontRaster };
+            var window = new GameWindow(options, output, error) { Startup = startup, FontRaster = fontRaster, StopRequested = () => stop.Requested };
             int exitCode = window.Run(() => session.Result is { } ready ? (ready.Frame, ready.Audio) : null);
             if (session.Result == null)
             {
@@ -67,7 +70,7 @@ public static class WindowProgram
                 return 1;
             }
             if (session.Result.Mixdown is { } mix && !TryWriteMix(mix, options.AudioOutPath!, error)) return 1;
-            return exitCode;
+            return stop.Requested ? stop.ExitCode : exitCode;
         }
         finally
         {

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Sketchway.Platform;
@@ -8,6 +9,8 @@ namespace Sketchway.Platform;
 /// Deep copy of a template hierarchy. Each component is copied field by field; fields that point at
 /// objects, transforms or components inside the template are pointed at their copies, and arrays and
 /// lists are duplicated so that copies never share state.
+/// The copier reads fields by reflection over whatever component types the game has, so the trimmer
+/// cannot see which it needs; it needs none the trimmer would remove (see <see cref="FieldsOf"/>).
 /// </summary>
 internal sealed class ObjectCopier
 {
@@ -52,6 +55,8 @@ internal sealed class ObjectCopier
         return copy;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification =
+        "Only List<T> is made here, by the parameterless constructor, which is kept: the game's code makes lists with it.")]
     void Remap(Component copy)
     {
         foreach (var f in FieldsOf(copy.GetType()))
@@ -82,6 +87,12 @@ internal sealed class ObjectCopier
 
     object? MapRef(object? value) => value != null && map.TryGetValue(value, out var mapped) ? mapped : value;
 
+    /// <remarks>
+    /// The trimmer removes a field only when no code reads or writes it; such a field holds its
+    /// default in every object, template and copy alike, so there is nothing to fix up in it.
+    /// </remarks>
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "A field the trimmer removes is never set, so it needs no fix-up.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "A field the trimmer removes is never set, so it needs no fix-up.")]
     static FieldInfo[] FieldsOf(Type type) => fieldCache.GetOrAdd(type, static t =>
     {
         var fields = new List<FieldInfo>();

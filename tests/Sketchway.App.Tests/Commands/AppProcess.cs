@@ -13,9 +13,12 @@ static class AppProcess
     public static Result RunIn(string? tempFolder, params string[] args) => RunWithout([], tempFolder, args);
 
     /// <summary>Runs the app with the environment <paramref name="unset"/> removed, as from a shell that lacks them.</summary>
-    public static Result RunWithout(string[] unset, string? tempFolder, params string[] args)
+    public static Result RunWithout(string[] unset, string? tempFolder, params string[] args) => RunAssembly("Sketchway.dll", unset, tempFolder, args);
+
+    /// <summary>Runs another program built beside the app (a tool such as Sketchway.Report.dll).</summary>
+    public static Result RunAssembly(string assembly, string[] unset, string? tempFolder, params string[] args)
     {
-        using var process = Start(tempFolder, args, unset);
+        using var process = Start(assembly, tempFolder, args, unset);
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
@@ -27,9 +30,9 @@ static class AppProcess
     }
 
     /// <summary>Starts the app with its output redirected; the caller reads and waits.</summary>
-    public static Process Start(string? tempFolder, params string[] args) => Start(tempFolder, args, []);
+    public static Process Start(string? tempFolder, params string[] args) => Start("Sketchway.dll", tempFolder, args, []);
 
-    static Process Start(string? tempFolder, string[] args, string[] unset)
+    static Process Start(string assembly, string? tempFolder, string[] args, string[] unset)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -37,7 +40,7 @@ static class AppProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Sketchway.dll"));
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, assembly));
         foreach (var a in args) start.ArgumentList.Add(a);
         if (tempFolder != null) start.Environment["TMPDIR"] = tempFolder;
         foreach (var name in unset) start.Environment.Remove(name);

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Sketchway.App.Report;
+using Sketchway.Report;
 using Sketchway.App.Window;
 
 namespace Sketchway.App.Tests.Report;

@@ -76,3 +76,54 @@ public class PauseMenuTests
         Assert.Null(PauseMenu.RowAt(new Vector2(2f, 2f), width, height));
     }
 }
+
+public class WindowFocusTests
+{
+    static (World world, PauseMenu menu, List<float> volumes) Menu()
+    {
+        var world = new World(new WorldOptions());
+        return (world, new PauseMenu(world), new List<float>());
+    }
+
+    [Fact]
+    public void Losing_the_focus_pauses_the_game_and_the_menu_is_still_there_when_it_comes_back()
+    {
+        var (_, menu, volumes) = Menu();
+        var focus = new WindowFocus(menu, pauses: true, volumes.Add);
+
+        // Never focused (no window manager): the game plays on.
+        focus.Observe(false, true, 1f);
+        Assert.False(menu.IsOpen);
+
+        focus.Observe(true, true, 1f);
+        focus.Observe(false, true, 1f);
+        Assert.True(menu.IsOpen);
+        focus.Observe(true, true, 1f);
+        Assert.True(menu.IsOpen);
+        // Without the mute chosen the sound was never touched.
+        Assert.Empty(volumes);
+    }
+
+    [Fact]
+    public void With_mute_chosen_the_sound_stops_while_away_and_comes_back_at_the_players_volume()
+    {
+        var (world, menu, volumes) = Menu();
+        menu.Choose(PauseRow.MuteUnfocused);
+        Assert.Equal((1, "Mute away: on"), (world.Store.GetInt(PauseMenu.MuteUnfocusedKey, -1), menu.Caption(PauseRow.MuteUnfocused)));
+        var focus = new WindowFocus(menu, pauses: false, volumes.Add);
+
+        focus.Observe(true, true, 0.5f);
+        focus.Observe(false, true, 0.5f);
+        Assert.False(menu.IsOpen);
+        focus.Observe(true, true, 0.5f);
+        Assert.Equal([0f, 0.5f], volumes);
+
+        // No sound device: nothing to mute.
+        focus.Observe(false, false, 0.5f);
+        focus.Observe(true, false, 0.5f);
+        Assert.Equal(2, volumes.Count);
+
+        menu.Choose(PauseRow.MuteUnfocused);
+        Assert.Equal("Mute away: off", menu.Caption(PauseRow.MuteUnfocused));
+    }
+}

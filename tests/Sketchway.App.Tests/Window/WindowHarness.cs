@@ -12,9 +12,11 @@ static class WindowHarness
     /// <summary>
     /// Runs the game with <paramref name="appArgs"/>; with <paramref name="hold"/>, the mouse is held at
     /// that window pixel until the window closes; with <paramref name="key"/>, that key is (an xdotool key name);
-    /// with <paramref name="click"/>, the mouse clicks there once, press and release together, that many seconds after the window is up.
+    /// with <paramref name="click"/>, the mouse clicks there once, press and release together, that many seconds after the window is up;
+    /// with <paramref name="terminateAfter"/>, the game is sent SIGTERM that many seconds after the window is up.
     /// </summary>
-    public static Result Run(IEnumerable<string> appArgs, (int X, int Y)? hold = null, string? key = null, (int X, int Y, double After)? click = null)
+    public static Result Run(IEnumerable<string> appArgs, (int X, int Y)? hold = null, string? key = null, (int X, int Y, double After)? click = null,
+        double? terminateAfter = null)
     {
         var start = new ProcessStartInfo("bash")
         {
@@ -35,6 +37,11 @@ static class WindowHarness
             start.ArgumentList.Add(cx.ToString());
             start.ArgumentList.Add(cy.ToString());
             start.ArgumentList.Add(after.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+        else if (terminateAfter is double seconds)
+        {
+            start.ArgumentList.Add("--term");
+            start.ArgumentList.Add(seconds.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
         else if (key != null)
         {

@@ -1,26 +1,36 @@
 using System.Diagnostics;
 using System.Globalization;
 using Sketchway.App.Commands;
+using Sketchway.App.Hosting;
+using Sketchway.App.Window;
 using Sketchway.Game.Bot;
 using Sketchway.Game.Scenes;
 using Sketchway.Platform.Hosting;
 using Sketchway.Platform;
 
-namespace Sketchway.App.Report;
+namespace Sketchway.Report;
 
 /// <summary>
-/// `sketchway report --from A --to B [--out DIR]`: the bot plays every level from A to B once,
-/// headless, one world per level, in parallel over the machine's cores, and the difficulty report
-/// is written as report.json and report.png in DIR (default: the current folder). A progress bar
-/// runs on standard error.
+/// `report --from A --to B [--out DIR]`: the bot plays every level from A to B once, headless, one
+/// world per level, in parallel over the machine's cores, and the difficulty report is written as
+/// report.json and report.png in DIR (default: the current folder). A progress bar runs on the
+/// progress stream (standard error when it is a terminal, see Program).
 /// </summary>
 public static class ReportCommand
 {
     public const string JsonFile = "report.json";
     public const string PictureFile = "report.png";
 
-    public static int Run(ReadOnlySpan<string> args, TextWriter output, TextWriter error)
+    public const string Usage =
+        "usage: dotnet run -c Release --project tools/Sketchway.Report -- --from A --to B [--out DIR]\n" +
+        "  the bot plays each level from A to B once, headless and in parallel, and writes report.json\n" +
+        "  (per level the outcome, game time, elements at the finish, money, pick-ups; the win rate) and\n" +
+        "  report.png (win rate, level length and money over the level number) in DIR (default: here)";
+
+    /// <param name="progressWriter">Where the progress bar is drawn; null draws it on <paramref name="error"/>.</param>
+    public static int Run(ReadOnlySpan<string> args, TextWriter output, TextWriter error, TextWriter? progressWriter = null)
     {
+        if (HeadlessCommands.WantsHelp(args)) return HeadlessCommands.Help(output, Usage);
         int? from = null, to = null;
         string? outDir = null;
         for (int i = 0; i < args.Length; i++)
@@ -34,20 +44,20 @@ public static class ReportCommand
             }
             else if (arg == "--out" && i + 1 < args.Length && !string.IsNullOrWhiteSpace(args[i + 1]) && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
                 outDir = args[++i];
-            else return HeadlessCommands.Fail(error, $"report: unexpected argument '{arg}' (want --from A --to B, levels {HeadlessCommands.LevelRange}, and optionally --out DIR)");
+            else return Fail(error, $"report: unexpected argument '{arg}' (want --from A --to B, levels {HeadlessCommands.LevelRange}, and optionally --out DIR)");
         }
-        if (from == null || to == null) return HeadlessCommands.Fail(error, "report: needs --from A and --to B");
-        if (to < from) return HeadlessCommands.Fail(error, $"report: --to {to} comes before --from {from}");
+        if (from == null || to == null) return Fail(error, "report: needs --from A and --to B");
+        if (to < from) return Fail(error, $"report: --to {to} comes before --from {from}");
 
         string folder = Path.GetFullPath(outDir ?? ".");
         try { Directory.CreateDirectory(folder); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return HeadlessCommands.Fail(error, $"report: the folder {folder} cannot be made: {e.Message}");
+            return Fail(error, $"report: the folder {folder} cannot be made: {e.Message}");
         }
 
         using var stop = new StopSignals();
-        using var progress = new ProgressBar(error, to.Value - from.Value + 1);
+        using var progress = new ProgressBar(progressWriter ?? error, to.Value - from.Value + 1);
         var report = Play(from.Value, to.Value, Environment.ProcessorCount, progress.Advance, () => stop.Requested);
         progress.Finish();
         if (report == null) return stop.ExitCode;
@@ -58,6 +68,13 @@ public static class ReportCommand
         output.WriteLine(string.Create(inv, $"levels {report.From} to {report.To}: won {report.WinRate:P1}, {report.WallSeconds:0.0} s on {report.Cores} cores; ") +
                          $"{Path.Combine(folder, JsonFile)}, {Path.Combine(folder, PictureFile)}");
         return 0;
+    }
+
+    static int Fail(TextWriter error, string message)
+    {
+        error.WriteLine("sketchway: " + message);
+        error.WriteLine(Usage);
+        return WindowOptions.UsageExitCode;
     }
 
     /// <summary>Plays the levels on up to <paramref name="cores"/> threads; null when a stop was requested.</summary>

@@ -1,6 +1,6 @@
 using ScottPlot;
 
-namespace Sketchway.App.Report;
+namespace Sketchway.Report;
 
 /// <summary>The report's picture: win rate, level length and money over the level number, one panel each.</summary>
 public static class DifficultyChart

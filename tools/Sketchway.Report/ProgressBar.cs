@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 
-namespace Sketchway.App.Report;
+namespace Sketchway.Report;
 
 /// <summary>A one-line progress bar on a text stream, redrawn in place as work is done; safe from any thread.</summary>
 public sealed class ProgressBar : IDisposable

@@ -1,11 +1,11 @@
 using System.Runtime.InteropServices;
 
-namespace Sketchway.App.Commands;
+namespace Sketchway.App.Hosting;
 
 /// <summary>
-/// Ctrl-C (SIGINT) and SIGTERM ask a headless run to stop instead of killing it, so it can end its
-/// frame, let go of its store and remove its temporary folder on the way out. The run polls
-/// <see cref="Requested"/> once a frame.
+/// Ctrl-C (SIGINT) and SIGTERM ask a run to stop instead of killing it, so it can end its frame,
+/// let go of its store and remove its temporary folder (a window run: print its exit line and keep
+/// the replay of the level in play) on the way out. The run polls <see cref="Requested"/> once a frame.
 /// </summary>
 public sealed class StopSignals : IDisposable
 {

@@ -2,7 +2,7 @@ using System.Text;
 using System.Text.Json;
 using Sketchway.App.Commands;
 
-namespace Sketchway.App.Report;
+namespace Sketchway.Report;
 
 /// <summary>How the bot fared on a range of levels, one play each, and the figures the chart shows.</summary>
 public sealed class DifficultyReport(int from, int to, int cores, double wallSeconds, IReadOnlyList<LevelPlay> plays)
