@@ -47,7 +47,8 @@ public sealed record WindowOptions
         "                     scrolls (triggers a page) and B goes back\n" +
         "  Esc                pause menu (Up/Down or Tab to pick, Enter to choose); F11 full screen\n" +
         "headless commands: sketchway level N [--json], play N --bot [--json], soak --from A --to B --bot,\n" +
-        "                   report --from A --to B, replay FILE [--headless [--json] | --frames N --screenshot PATH];\n" +
+        "                   replay FILE [--headless [--json] | --frames N --screenshot PATH]; each command's --help\n" +
+        "                   prints its usage; --version the build; the difficulty report is tools/Sketchway.Report;\n" +
         "                   play and soak take --data-dir DIR, and leave DIR as it was when they would set back its\n" +
         "                   level or replace a passed level's picture, unless --overwrite-progress is given";
 
