@@ -35,10 +35,22 @@ internal static class DrawingViewFraming
             var centre = picture.Position;
             tallest = MathF.Max(tallest, pencil.HatParenObject.Transform.Position.Y + HatRoom - tip.Y);
             widest = MathF.Max(widest, Vector3.Distance(new Vector3(tip.X, centre.Y, tip.Z), centre));
-            foreach (var (x, z) in Corners)
-                points.Wanted.Add(picture.TransformPoint(new Vector3(x * widest, 0f, z * widest)) + Vector3.UnitY * tallest);
+            float around = widest / MathF.Cos(MathF.PI / Around.Length);
+            foreach (var (x, z) in Around)
+            {
+                var foot = picture.TransformPoint(new Vector3(x * around, 0f, z * around));
+                points.Columns.Add((points.Wanted.Count, points.Wanted.Count + 1));
+                points.Wanted.Add(foot);
+                points.Wanted.Add(foot + Vector3.UnitY * tallest);
+            }
         };
     }
 
     static readonly (float X, float Z)[] Corners = [(-1f, -1f), (1f, -1f), (1f, 1f), (-1f, 1f)];
+    /// <summary>
+    /// Directions round the circle the hat may stand on; columns this far out (scaled to the polygon
+    /// round the circle) take in all of it without a square's corners, which reach nearer the camera.
+    /// </summary>
+    static readonly (float X, float Z)[] Around = Enumerable.Range(0, 16)
+        .Select(i => (MathF.Cos(i * MathF.Tau / 16), MathF.Sin(i * MathF.Tau / 16))).ToArray();
 }

@@ -51,8 +51,83 @@ public sealed class FramingExtension
             if (HeldShare(held, mid, tanHalfWidth, tanHalfHeightUp + tanHalfHeightDown) >= MinHeldShare) near = mid;
             else far = mid;
         }
-        var wish = Fit(all, tanHalfWidth, tanHalfHeightUp, tanHalfHeightDown, minimumBack: near, preferX: float.NaN, preferY: float.NaN, exactBack: true);
-        return Fit(held, tanHalfWidth, tanHalfHeightUp, tanHalfHeightDown, minimumBack: near, preferX: wish.X, preferY: wish.Y, exactBack: true);
+        if (Points.Columns.Count == 0) return HeldNearWish(near, tanHalfWidth, tanHalfHeightUp, tanHalfHeightDown);
+
+        // A column the view cannot take in across must leave it over the top, never at a side: aim
+        // low enough for that, and only where the held points leave no room to aim so low, back off
+        // past their share as little as it takes (far enough, nothing is out across).
+        float tanTop = tanHalfHeightUp / (1f - TopMargin);
+        var framed = OverTheTop(near, tanHalfWidth, tanHalfHeightUp, tanHalfHeightDown, tanTop);
+        if (framed is { } atShare) return atShare;
+        float across = MathF.Max(near, AcrossBack(all, tanHalfWidth));
+        float tight = near, loose = across;
+        for (int i = 0; i < 24; i++)
+        {
+            float mid = 0.5f * (tight + loose);
+            if (OverTheTop(mid, tanHalfWidth, tanHalfHeightUp, tanHalfHeightDown, tanTop) is null) tight = mid;
+            else loose = mid;
+        }
+        return OverTheTop(loose, tanHalfWidth, tanHalfHeightUp, tanHalfHeightDown, tanTop) ?? HeldNearWish(loose, tanHalfWidth, tanHalfHeightUp, tanHalfHeightDown);
+    }
+
+    /// <summary>Backed off exactly <paramref name="back"/>: the held points where the whole set would have them as nearly as they allow.</summary>
+    Vector3 HeldNearWish(float back, float tanHalfWidth, float tanHalfHeightUp, float tanHalfHeightDown)
+    {
+        var wish = Fit(all, tanHalfWidth, tanHalfHeightUp, tanHalfHeightDown, minimumBack: back, preferX: float.NaN, preferY: float.NaN, exactBack: true);
+        return Fit(Points.Held, tanHalfWidth, tanHalfHeightUp, tanHalfHeightDown, minimumBack: back, preferX: wish.X, preferY: wish.Y, exactBack: true);
+    }
+
+    /// <summary>
+    /// <see cref="HeldNearWish"/>, aimed no higher than puts every part of a column that is out across
+    /// over the top of the whole view (labels and all); null when the held points cannot go that high in it.
+    /// </summary>
+    Vector3? OverTheTop(float back, float tanHalfWidth, float tanHalfHeightUp, float tanHalfHeightDown, float tanTop)
+    {
+        var slide = HeldNearWish(back, tanHalfWidth, tanHalfHeightUp, tanHalfHeightDown);
+        float highest = float.PositiveInfinity;
+        foreach (var (footIndex, topIndex) in Points.Columns)
+        {
+            var foot = Points.Wanted[footIndex];
+            var rise = Points.Wanted[topIndex] - foot;
+            // Along the column, inside across is where both a·t ≤ b hold (a point's place is linear in t).
+            float inFrom = 0f, inTo = 1f;
+            Narrow(rise.X - tanHalfWidth * rise.Z, tanHalfWidth * (foot.Z + back) - (foot.X - slide.X), ref inFrom, ref inTo);
+            Narrow(-rise.X - tanHalfWidth * rise.Z, tanHalfWidth * (foot.Z + back) + (foot.X - slide.X), ref inFrom, ref inTo);
+            // Over the top is linear in t too, so the ends of each part out across are what bind.
+            float OverAt(float t) => foot.Y + t * rise.Y - tanTop * (foot.Z + t * rise.Z + back);
+            if (inFrom > inTo) highest = MathF.Min(highest, MathF.Min(OverAt(0f), OverAt(1f)));
+            else
+            {
+                if (inFrom > 0f) highest = MathF.Min(highest, MathF.Min(OverAt(0f), OverAt(inFrom)));
+                if (inTo < 1f) highest = MathF.Min(highest, MathF.Min(OverAt(inTo), OverAt(1f)));
+            }
+        }
+        if (slide.Y <= highest) return slide;
+        var held = Fit(Points.Held, tanHalfWidth, tanHalfHeightUp, tanHalfHeightDown, minimumBack: back, preferX: slide.X, preferY: highest, exactBack: true);
+        return held.Y <= highest + 1e-4f ? held : null;
+    }
+
+    /// <summary>Shrinks [from, to] to where a·t ≤ b.</summary>
+    static void Narrow(float a, float b, ref float from, ref float to)
+    {
+        if (MathF.Abs(a) < 1e-9f)
+        {
+            if (b < 0f) from = float.PositiveInfinity;
+        }
+        else if (a > 0f) to = MathF.Min(to, b / a);
+        else from = MathF.Max(from, b / a);
+    }
+
+    /// <summary>The least slide back that fits the points across.</summary>
+    static float AcrossBack(List<Vector3> points, float tanHalfWidth)
+    {
+        float rightLow = float.NegativeInfinity, rightHigh = float.PositiveInfinity;
+        foreach (var p in points)
+        {
+            rightLow = MathF.Max(rightLow, p.X - tanHalfWidth * p.Z);
+            rightHigh = MathF.Min(rightHigh, p.X + tanHalfWidth * p.Z);
+        }
+        return (rightLow - rightHigh) / (2f * tanHalfWidth);
     }
 
     static float HeldShare(List<Vector3> held, float back, float tanHalfWidth, float tanHeight)
@@ -111,10 +186,16 @@ public sealed class FramingPoints
     public readonly List<Vector3> Held = new();
     /// <summary>Inside the view as far as the held points allow.</summary>
     public readonly List<Vector3> Wanted = new();
+    /// <summary>
+    /// Upright spans between two wanted points (by index, foot then top), such as where a tall thing
+    /// may stand: the part of one the view cannot take in across goes out over the top, never at a side.
+    /// </summary>
+    public readonly List<(int Foot, int Top)> Columns = new();
 
     internal void Clear()
     {
         Held.Clear();
         Wanted.Clear();
+        Columns.Clear();
     }
 }
