@@ -13,7 +13,13 @@ if [ "${1:-}" != "--inside" ]; then
   if [ "${1:-}" = "--hold" ] || [ "${1:-}" = "--key" ] || [ "${1:-}" = "--click" ] || [ "${1:-}" = "--term" ]; then
     command -v xdotool >/dev/null 2>&1 || { echo "run-window: xdotool is not installed (apt-get install xdotool)" >&2; exit 127; }
   fi
-  exec xvfb-run -a -s "-screen 0 1280x1280x24 -nolisten tcp" bash "$0" --inside "$@"
+  # The X authority file is our own: xvfb-run's own temporary folder can fail to be removed when many
+  # windows start and stop at once, and it then exits 5 whatever the game did.
+  auth=$(mktemp -d)
+  status=0
+  xvfb-run -a -f "$auth/Xauthority" -s "-screen 0 1280x1280x24 -nolisten tcp" bash "$0" --inside "$@" || status=$?
+  rm -rf "$auth" 2>/dev/null || true
+  exit "$status"
 fi
 shift
 
