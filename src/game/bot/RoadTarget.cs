@@ -19,22 +19,10 @@ internal sealed class RoadTarget
     /// <summary>The spinner this is an arm of, if it is one.</summary>
     public SpinnerTiming? Spinner;
 
-    Spline? sampledRoad;
-    int sampledVersion;
-    SplineSample sample;
+    RoadSampleCache sample;
 
     /// <summary>The road where the target stands, evaluated once for each build of that road: the bot asks every frame.</summary>
-    public SplineSample SampleOn(Spline road)
-    {
-        if (road != sampledRoad || road.Version != sampledVersion)
-        {
-            sample = road.Evaluate(Fraction);
-            // Read after evaluating: the first evaluation of a road builds it.
-            sampledRoad = road;
-            sampledVersion = road.Version;
-        }
-        return sample;
-    }
+    public SplineSample SampleOn(Spline road) => sample.At(road, Fraction);
 
     public static RoadTarget? Classify(Collider collider, Sketchway.Platform.Splines.Spline road)
     {

@@ -31,21 +31,10 @@ internal sealed class SpinnerTiming
 
     public double Fraction { get; }
 
-    Spline? sampledRoad;
-    int sampledVersion;
-    SplineSample sample;
+    RoadSampleCache sample;
 
     /// <summary>The road at the post, evaluated once for each build of that road: the bot asks every frame.</summary>
-    public SplineSample SampleOn(Spline road)
-    {
-        if (road != sampledRoad || road.Version != sampledVersion)
-        {
-            sample = road.Evaluate(Fraction);
-            sampledRoad = road;
-            sampledVersion = road.Version;
-        }
-        return sample;
-    }
+    public SplineSample SampleOn(Spline road) => sample.At(road, Fraction);
 
     SpinnerTiming(Transform post, double fraction, int armCount)
     {
