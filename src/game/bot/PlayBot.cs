@@ -26,9 +26,9 @@ public sealed partial class PlayBot
 {
     /// <summary>Screen pixels per unit of sideways offset on a 1080-pixel-wide screen.</summary>
     const float PixelsPerUnit = PencilSteering.PixelsPerUnit;
-    const float LookAhead = 16f;
+    internal const float LookAhead = 16f;
     /// <summary>Half the width of the pencil's collider.</summary>
-    const float PencilReach = 0.2f;
+    internal const float PencilReach = 0.2f;
     /// <summary>Closer than this an obstacle counts in full: the steering needs about this much road to get clear.</summary>
     const float DodgeDistance = 4.5f;
     /// <summary>
@@ -47,6 +47,7 @@ public sealed partial class PlayBot
     readonly List<Collider> colliderBuffer = new();
     readonly LaneScores lanes = new();
     readonly VideoScreens videoScreens;
+    readonly SpinnerCrossings spinnerCrossings;
     GameManager? level;
     Player? pencil;
     int loadsSeen = -1;
@@ -82,6 +83,7 @@ public sealed partial class PlayBot
     {
         this.world = world;
         videoScreens = new VideoScreens(world);
+        spinnerCrossings = new SpinnerCrossings(world);
         position = new Vector2(world.Screen.Width / 2f, world.Screen.Height / 2f);
     }
 
@@ -113,7 +115,7 @@ public sealed partial class PlayBot
 
         if (pencil.hasWon) return Hold(position.X);
         if (pencil.alight) return BoosterTap();
-        if (WaitingForSpinner()) return Release();
+        if (spinnerCrossings.Waiting(pencil, level.MainSplineRoad, held)) return Release();
         return Hold(SteeringX());
     }
 
@@ -135,9 +137,7 @@ public sealed partial class PlayBot
         }
         lastLane = 0f;
         targets.Clear();
-        spinners.Clear();
-        crossing = null;
-        waitingSince = double.NaN;
+        spinnerCrossings.Clear();
         elementsScanned = 0;
     }
 
@@ -147,7 +147,7 @@ public sealed partial class PlayBot
         var road = level.MainSplineRoad;
         for (; elementsScanned < stage.Count; elementsScanned++)
         {
-            var spinner = WatchSpinner(stage[elementsScanned]);
+            var spinner = spinnerCrossings.Watch(stage[elementsScanned], road);
             colliderBuffer.Clear();
             stage[elementsScanned].Object.GetComponentsInChildren(includeInactive: false, colliderBuffer);
             foreach (var collider in colliderBuffer)
@@ -199,7 +199,7 @@ public sealed partial class PlayBot
             else if (value > 0f) lanes.AddGood(lateral, touch, value * weight);
             else lanes.AddBad(lateral, touch, value * weight, distance);
         }
-        AddSpinnerSides(here, length);
+        spinnerCrossings.AddSides(p, lanes, here, length);
         lanes.AddSafePrizes(DodgeDistance);
         float wanted = lastLane = lanes.Best();
         return p.startPointerPosition.X + (wanted - p.toPlayerPosition) * p.ScreenSensitivityRatio * PixelsPerUnit;

@@ -1,5 +1,7 @@
 using Sketchway.Game.Levelgen;
+using Sketchway.Game.Pencil;
 using Sketchway.Platform.Physics;
+using Sketchway.Platform.Splines;
 
 namespace Sketchway.Game.Bot;
 
@@ -9,7 +11,7 @@ namespace Sketchway.Game.Bot;
 /// side where the arms move along with the pencil, lifts the finger just short of their reach
 /// while crossing now would meet an arm, and presses again once the way across stays clear.
 /// </summary>
-public sealed partial class PlayBot
+internal sealed class SpinnerCrossings(World world)
 {
     /// <summary>The lane a spinner is crossed in, on the side where its arms move with the pencil, where their circle is shortest to cross.</summary>
     const float SpinnerSide = 2.6f;
@@ -29,20 +31,26 @@ public sealed partial class PlayBot
     const float LongestWait = 6f;
     readonly List<BoxCollider> armBuffer = new();
 
+    /// <summary>A new level: no spinner is known or being waited for.</summary>
+    public void Clear()
+    {
+        spinners.Clear();
+        crossing = null;
+        waitingSince = double.NaN;
+    }
+
     /// <summary>Notes a spinner among the stage's elements; its arms' targets are timed rather than dodged.</summary>
-    SpinnerTiming? WatchSpinner(in StageElement element)
+    public SpinnerTiming? Watch(in StageElement element, Spline road)
     {
         if (element.ObstacleType != ObstacleTypes.Spinning) return null;
-        var spinner = SpinnerTiming.Of(element.Object, level!.MainSplineRoad, armBuffer);
+        var spinner = SpinnerTiming.Of(element.Object, road, armBuffer);
         if (spinner != null) spinners.Add(spinner);
         return spinner;
     }
 
-    /// <summary>Looks at the spinners near the pencil; true while the finger should stay up in front of one.</summary>
-    bool WaitingForSpinner()
+    /// <summary>Looks at the spinners near the pencil; true while the finger should stay up in front of one (<paramref name="held"/>: the finger is down now).</summary>
+    public bool Waiting(Player p, Spline road, bool held)
     {
-        var p = pencil!;
-        var road = level!.MainSplineRoad;
         float length = road.Length;
         double here = p.Follower.Fraction;
         bool wait = false;
@@ -52,14 +60,14 @@ public sealed partial class PlayBot
             if (ahead < -SpinnerWatchDistance || ahead > SpinnerWatchDistance) continue;
             var at = spinner.SampleOn(road);
             spinner.Look(at, world.Clock.Time);
-            if (wait || p.isJumping || Smashes(ahead)) continue;
+            if (wait || p.isJumping || Smashes(p, ahead)) continue;
             var pencilAt = spinner.PencilAt(p.Transform.Position, at);
-            if (spinner == crossing || !spinner.JustShort(pencilAt, PencilReach)) continue;
+            if (spinner == crossing || !spinner.JustShort(pencilAt, PlayBot.PencilReach)) continue;
             // Stopped anywhere but its side, no gap would open: a player would not wait there either.
             if (!spinner.Timed || pencilAt.X * spinner.WithTheArms < SpinnerSideFrom) continue;
             float speed = p.Follower.FollowSpeed > 0f ? p.Follower.FollowSpeed : p.actualPlayerSpeed;
             // Set off only into a gap that stays open a moment longer, or the finger would flicker at its edge.
-            wait = spinner.WouldMeetAnArm(pencilAt, speed, PencilReach) || (!held && spinner.WouldMeetAnArm(pencilAt, speed, PencilReach, SetOffSlack));
+            wait = spinner.WouldMeetAnArm(pencilAt, speed, PlayBot.PencilReach) || (!held && spinner.WouldMeetAnArm(pencilAt, speed, PlayBot.PencilReach, SetOffSlack));
             if (wait && world.Clock.Time - waitingSince > LongestWait) wait = false;
             if (!wait && !held) crossing = spinner;
         }
@@ -72,22 +80,17 @@ public sealed partial class PlayBot
     const float SetOffSlack = 0.1f;
 
     /// <summary>Fever smashes the arms if it lasts until the pencil is past them.</summary>
-    bool Smashes(float ahead)
-    {
-        var p = pencil!;
-        return p.inFeverMode && p.FeverSecondsLeft * p.Follower.FollowSpeed * 0.8f > ahead + 2f * SpinnerSide;
-    }
+    static bool Smashes(Player p, float ahead) =>         p.inFeverMode && p.FeverSecondsLeft * p.Follower.FollowSpeed * 0.8f > ahead + 2f * SpinnerSide;
 
     /// <summary>Pulls the steering to the side each spinner ahead is crossed on, until the pencil is past it.</summary>
-    void AddSpinnerSides(double here, float length)
+    public void AddSides(Player p, LaneScores lanes, double here, float length)
     {
-        var road = level!.MainSplineRoad;
         foreach (var spinner in spinners)
         {
             if (!spinner.Timed) continue;
             float ahead = (float)(spinner.Fraction - here) * length;
-            float reach = spinner.Reach(PencilReach);
-            if (ahead < -reach || ahead > LookAhead || Smashes(ahead)) continue;
+            float reach = spinner.Reach(PlayBot.PencilReach);
+            if (ahead < -reach || ahead > PlayBot.LookAhead || Smashes(p, ahead)) continue;
             float side = spinner.WithTheArms;
             lanes.AddGood(side * SpinnerSide, 1.2f, SpinnerSidePull);
             // Every lane short of the side, from the far edge of the road: half its width each way from the middle of that span.
