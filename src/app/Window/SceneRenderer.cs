@@ -26,6 +26,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly Raylib_cs.Material material;
     readonly bool smoothEdges;
     ScenePasses? passes;
+    // The fog the land is drawn through when the theme has none of its own (see HazeOverTheLand).
+    readonly RenderSettings landHaze = new() { Fog = true };
     long frame;
     ViewFrustum? frustum;
 
@@ -119,8 +121,14 @@ public sealed unsafe class SceneRenderer : IDisposable
             CameraProjection.Perspective);
         Raylib.BeginMode3D(view);
         Rlgl.SetCullFace(CullFront);
-        Passes.Shader.SetFrame(SceneLighting.From(world.Render), world.Render, GlSpace.Point(eye));
+        var lighting = SceneLighting.From(world.Render);
+        var glEye = GlSpace.Point(eye);
+        Passes.Shader.SetFrame(lighting, world.Render, glEye);
         DrawOpaque(drawList.Opaque);
+        var haze = HazeOverTheLand(world.Render, camera);
+        if (haze != world.Render) Passes.Shader.SetFrame(lighting, haze, glEye);
+        DrawBackdrop(drawList.Opaque);
+        if (haze != world.Render) Passes.Shader.SetFrame(lighting, world.Render, glEye);
         Passes.Shadows.Draw(drawList.Shadows);
         DrawSeeThrough(drawList.Transparent);
         Passes.Billboards.Draw(drawList, camera, font, frame);
@@ -177,10 +185,36 @@ public sealed unsafe class SceneRenderer : IDisposable
             // The small shapes and the nearest road pieces: shaded while the rest is sent.
             if (++sent == alone / 4) RasterHandOff.Now();
         }
+    }
+
+    void DrawBackdrop(ReadOnlySpan<DrawItem> items)
+    {
+        var plain = Lit(textured: false);
         foreach (ref readonly var item in items)
             if (Batchable(item) && item.Material.MainTexture == null && Backdrop(item))
                 Passes.SmallMeshes.Add(item.Mesh, item.GlModel, item.Material.Color.ToRaylib(), plain, Cost);
         Passes.SmallMeshes.Flush(plain, Cost);
+    }
+
+    /// <summary>Where the land starts to thin into the sky, as a share of the camera's reach.</summary>
+    public const float LandHazeStart = 0.35f;
+    /// <summary>Where nothing of the land is left but the sky's horizon colour: short of the far plane, which cuts it off.</summary>
+    public const float LandHazeEnd = 0.95f;
+
+    /// <summary>
+    /// The land reaches past the far plane, which would cut it off in a straight line against the sky.
+    /// It is drawn through a haze that turns it into the sky's horizon colour before the cut, the colour
+    /// the sky shows at and below the horizon, so ground and sky meet softly. A theme's own fog, which
+    /// fades into that colour sooner, already does this.
+    /// </summary>
+    RenderSettings HazeOverTheLand(RenderSettings render, Platform.Camera camera)
+    {
+        float reach = camera.FarClipPlane;
+        if (render.Fog && render.FogEnd <= reach * LandHazeEnd && render.FogColor == render.SkyHorizonColor) return render;
+        landHaze.FogColor = render.SkyHorizonColor;
+        landHaze.FogStart = reach * LandHazeStart;
+        landHaze.FogEnd = reach * LandHazeEnd;
+        return landHaze;
     }
 
     static bool Backdrop(in DrawItem item) => item.Radius > BackdropRadius;

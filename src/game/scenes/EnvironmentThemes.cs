@@ -37,8 +37,10 @@ internal static class EnvironmentThemes
             look.SkyHorizon = theme.SkyHorizon;
             look.FogColor = theme.SkyHorizon;
             var rotate = SceneKit.Empty(world, ChildNames.Rotate, root.Transform);
+            // 1600 units across: from anywhere on the road the land runs on past the camera's far plane,
+            // where the renderer's haze has already turned it into the sky.
             var ground = SceneKit.Shape(world, "Ground", rotate.Transform, PrimitiveType.Plane, theme.Ground,
-                new Vector3(0f, -0.6f, -100f), new Vector3(60f, 1f, 60f));
+                new Vector3(0f, -0.6f, -100f), new Vector3(160f, 1f, 160f));
             var props = SceneKit.Empty(world, "Props", root.Transform);
             var scatter = root.AddComponent<EnvironmentScatter>();
             scatter.Road = road;
