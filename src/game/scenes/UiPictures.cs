@@ -6,8 +6,7 @@ namespace Sketchway.Game.Scenes;
 /// <summary>
 /// The small pictures of the screens, drawn once per process when first shown, in white on clear so
 /// an image's colour tints them: a round dot, a dot with a tick, the locked gallery card, the
-/// sound and vibration icons with their crossed-out looks, the mark of a button that plays a video,
-/// and the hand that shows a tap (white in a dark outline, so it reads over any picture).
+/// sound and vibration icons with their crossed-out looks, and the mark of a button that plays a video.
 /// </summary>
 internal static class UiPictures
 {
@@ -49,15 +48,6 @@ internal static class UiPictures
         c.Polygon([new Vector2(0.4f, 0.32f), new Vector2(0.68f, 0.5f), new Vector2(0.4f, 0.68f)], UiKit.Ink, 0f);
     }));
 
-    static readonly Lazy<Sprite> tappingHand = new(() => Make("Tapping Hand", 128, c =>
-    {
-        c.Fill((x, y) => HandShape(x, y) - 0.045f, UiKit.Ink);
-        c.Fill(HandShape, Color.White);
-        // The folded fingers' creases across the top of the palm.
-        foreach (float x in new[] { 0.56f, 0.66f })
-            c.Line([new Vector2(x, 0.5f), new Vector2(x, 0.41f)], 0.025f, UiKit.Ink, 0f);
-    }));
-
     static Vector2 Half => new(0.5f, 0.5f);
 
     public static Sprite Disc => disc.Value;
@@ -68,20 +58,9 @@ internal static class UiPictures
     public static Sprite VibrationOn => vibrationOn.Value;
     public static Sprite VibrationOff => vibrationOff.Value;
     public static Sprite VideoMark => videoMark.Value;
-    /// <summary>A hand with its forefinger up, the fingertip at the top middle of the picture.</summary>
-    public static Sprite TappingHand => tappingHand.Value;
 
     static Sprite Make(string name, int size, Action<PictureCanvas> draw) =>
         Sprite.FromTexture(Texture2D.DrawnOnFirstUse(size, size, name, t => draw(new PictureCanvas(t))));
-
-    // Forefinger up, the other fingers folded into the palm, the thumb out to the left.
-    static float HandShape(float x, float y)
-    {
-        float finger = PictureCanvas.RoundedBox(x, y, 0.5f, 0.68f, 0.075f, 0.25f, 0.075f);
-        float palm = PictureCanvas.RoundedBox(x, y, 0.58f, 0.34f, 0.19f, 0.2f, 0.1f);
-        float thumb = PictureCanvas.SegmentDistance(new Vector2(x, y), new Vector2(0.42f, 0.34f), new Vector2(0.27f, 0.5f)) - 0.065f;
-        return MathF.Min(finger, MathF.Min(palm, thumb));
-    }
 
     static void Speaker(PictureCanvas c, bool crossed)
     {
