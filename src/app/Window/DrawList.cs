@@ -37,6 +37,8 @@ public sealed class DrawList
     MeshLibrary? shapes;
     Vector3? subject;
     string? subjectLayer;
+    List<Transform>? seeThroughParts;
+    float seeThroughOpacity = 1f;
     // How far the subject reaches above its foot: measured on its own parts during one gathering,
     // used by the next (a frame late, which no one can see).
     float subjectHeight, measuredSubjectHeight;
@@ -118,6 +120,8 @@ public sealed class DrawList
         shapes = world.Render.Meshes;
         subject = world.MainCamera?.Subject;
         subjectLayer = subject == null ? null : world.MainCamera?.SubjectLayer;
+        seeThroughOpacity = world.MainCamera?.SeeThroughOpacity ?? 1f;
+        seeThroughParts = seeThroughOpacity < 1f ? world.MainCamera!.SeeThroughParts : null;
         subjectHeight = measuredSubjectHeight;
         measuredSubjectHeight = 0f;
         opaque.Clear();
@@ -136,10 +140,10 @@ public sealed class DrawList
         if (current != null)
         {
             var roots = current.RootObjects;
-            for (int i = 0; i < roots.Count; i++) Visit(roots[i].Transform, Matrix4x4.Identity, false);
+            for (int i = 0; i < roots.Count; i++) Visit(roots[i].Transform, Matrix4x4.Identity, false, 1f);
         }
         var kept = world.Scenes.KeptObjects;
-        for (int i = 0; i < kept.Count; i++) Visit(kept[i].Transform, Matrix4x4.Identity, false);
+        for (int i = 0; i < kept.Count; i++) Visit(kept[i].Transform, Matrix4x4.Identity, false, 1f);
 
         CollectionsMarshal.AsSpan(opaque).Sort(static (a, b) => a.DistanceSquared.CompareTo(b.DistanceSquared));
         CollectionsMarshal.AsSpan(transparent).Sort(static (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared));
@@ -273,11 +277,13 @@ public sealed class DrawList
         }
     }
 
-    void Visit(Transform node, Matrix4x4 parentToWorld, bool own)
+    // partShown: how much of this part the camera lets show (its see-through parts and their children less than 1).
+    void Visit(Transform node, Matrix4x4 parentToWorld, bool own, float partShown)
     {
         var owner = node.GameObject;
         if (!owner.ActiveInHierarchy) return;
         own |= subjectLayer != null && owner.Layer == subjectLayer;
+        if (seeThroughParts != null && seeThroughParts.Contains(node)) partShown = seeThroughOpacity;
         var localToWorld = GlSpace.Local(node.LocalPosition, node.LocalRotation, node.LocalScale) * parentToWorld;
 
         var components = owner.Components;
@@ -311,11 +317,11 @@ public sealed class DrawList
                 continue;
             }
             if (own && subject != null) MeasureSubject(mesh, localToWorld, sphereCentre, radius, subject.Value);
-            float opacity = seen && subject != null && radius <= FadeMaxRadius ? Opacity(sphereCentre, radius, subject.Value, own, mesh, localToWorld) : 1f;
+            float opacity = partShown * (seen && subject != null && radius <= FadeMaxRadius ? Opacity(sphereCentre, radius, subject.Value, own, mesh, localToWorld) : 1f);
             var item = new DrawItem(drawn, material, GlSpace.Model(localToWorld), distanceSquared, radius, opacity);
             (!seen || opacity <= 0f ? outOfView : material.Color.a < 1f || opacity < 1f ? transparent : opaque).Add(item);
         }
 
-        for (int i = 0; i < node.ChildCount; i++) Visit(node.GetChild(i), localToWorld, own);
+        for (int i = 0; i < node.ChildCount; i++) Visit(node.GetChild(i), localToWorld, own, partShown);
     }
 }

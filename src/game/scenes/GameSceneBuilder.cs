@@ -39,6 +39,9 @@ public static class GameSceneBuilder
         camera.FarClipPlane = 400f;
         // The pencil and its clones are what the view is about: the renderer never fades them for being in the way.
         camera.SubjectLayer = ContactLayers.Player;
+        var seeThrough = cameraObject.AddComponent<PaintingSeeThrough>();
+        seeThrough.Pencil = pencil.Player;
+        seeThrough.Finish = finish;
 
         var brain = cameraObject.AddComponent<CameraBrain>();
         var vcam = FollowCamera(world, pencil.Player);

@@ -15,6 +15,10 @@ public sealed class Camera : Component
     public Vector3? Subject;
     /// <summary>Objects on this layer, with all their children, are the subject's own (the pencil and its clones): never faded for being in the way.</summary>
     public string? SubjectLayer;
+    /// <summary>Parts of the subject that are drawn, with all their children, only <see cref="SeeThroughOpacity"/> whole: the game thins what would hide the thing the view is for.</summary>
+    public readonly List<Transform> SeeThroughParts = new();
+    /// <summary>How much of <see cref="SeeThroughParts"/> shows: 1 whole.</summary>
+    public float SeeThroughOpacity = 1f;
 
     protected internal override void OnEnable() => World.Cameras.Add(this);
     protected internal override void OnDisable() => World.Cameras.Remove(this);
