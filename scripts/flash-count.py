@@ -145,7 +145,7 @@ def flashes(transitions):
 def most_in_a_second(times):
     best, start = 0, 0
     for end in range(len(times)):
-        while times[end] - times[start] >= 1.0:
+        while times[end] - times[start] >= 1.0 - 1e-6:  # a window of one second holds less than a second's span
             start += 1
         best = max(best, end - start + 1)
     return best
