@@ -123,6 +123,7 @@ public sealed class GameWindow
         if (Replay == null) _ = new ControlsHint(world);
         Stopwatch? untilScreenShown = null;
         var trail = new ScreenTrail(world, world.Log.Write);
+        var dump = options.DumpFramesDir is { } dumpDir ? new FrameDump(dumpDir, options.DumpEvery) : null;
         for (long frame = 1; ; frame++)
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
@@ -176,6 +177,11 @@ public sealed class GameWindow
             Overlay?.Invoke(font);
             if (Replay == null && bot == null) FocusRing.Draw(finger.Focused, height);
             if (menu.IsOpen) PauseMenuView.Draw(menu, font, width, height, windowPointer);
+            if (dump != null && !dump.Observe(frame, world.Clock.Time))
+            {
+                error.WriteLine($"sketchway: could not write a frame to '{dump.Folder}'.");
+                dump = null;
+            }
             if (last && options.ScreenshotPath is { } path) savedScreenshot = ScreenCapture.SavePng(path);
             Raylib.EndDrawing();
 

@@ -38,6 +38,8 @@ public sealed record WindowOptions
         "  --until-level N    quit once level N shows; exit code 1 if a level gets stuck on the way\n" +
         "                     (each level's screens are written to the log as 'walk:' lines)\n" +
         "  --away HOURS       store the last start as HOURS hours ago before the game starts\n" +
+        "  --dump-frames DIR  write every drawn frame, shrunk, to DIR as f<frame>_t<game ms>.png\n" +
+        "  --dump-every N     with --dump-frames: only every Nth frame (default 1)\n" +
         "controls:\n" +
         "  mouse              hold the left button to run, slide to steer, click buttons\n" +
         "  keyboard           hold Space (or Up) to run, Left/Right or A/D to steer,\n" +
@@ -89,6 +91,9 @@ public sealed record WindowOptions
     public bool ShowHelp { get; init; }
     /// <summary>The scene's edges smoothed by the edge pass; off by --no-aa (developer option).</summary>
     public bool AntiAlias { get; init; } = true;
+    /// <summary>Where drawn frames are written for measuring; null writes none (developer option).</summary>
+    public string? DumpFramesDir { get; init; }
+    public int DumpEvery { get; init; } = 1;
 
     /// <summary>Reads the options; on a bad word, <paramref name="error"/> says which and why.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out WindowOptions options, out string? error)
@@ -193,6 +198,14 @@ public sealed record WindowOptions
                 case "--away":
                     if (!TryReadCount(args, ref i, 0, MaxAwayHours, out int away, out error)) return false;
                     options = options with { AwayHours = away };
+                    break;
+                case "--dump-frames":
+                    if (!TryReadValue(args, ref i, out string dumpDir, out error)) return false;
+                    options = options with { DumpFramesDir = dumpDir };
+                    break;
+                case "--dump-every":
+                    if (!TryReadCount(args, ref i, 1, 1000, out int every, out error)) return false;
+                    options = options with { DumpEvery = every };
                     break;
                 case "--help" or "-h":
                     options = options with { ShowHelp = true };

@@ -16,6 +16,7 @@ public static class PlayerSettings
     {
         world.Services.Haptics.Enabled = VibrationOn(world);
         world.Services.Audio.GlobalVolume = SoundOn(world) ? 1f : 0f;
+        MotionSetting.Apply(world);
     }
 
     public static void FlipSound(World world) => Flip(world, StoreKeys.Music);

@@ -13,6 +13,8 @@ public static class StoreKeys
     public const string KeyGiftKeys = "KeyGiftKeys";
     public const string Vibrate = "Vibrate";
     public const string Music = "Music";
+    /// <summary>1: punches and bounces hold still; anything else (or nothing stored) moves.</summary>
+    public const string ReducedMotion = "ReducedMotion";
     public const string HasFirstUpgradeMade = "Internal_HasFirstUpgradeMade";
     public const string PlayerInUsePattern = "PlayerInUsePattern";
     public const string PlayerInUseHat = "PlayerInUseHat";

@@ -67,7 +67,7 @@ internal static class EffectsContent
         return splash;
     }
 
-    /// <summary>A "+1" that floats up and fades; its text, outline and animator speed are set where it is made.</summary>
+    /// <summary>A "+1" that floats up and fades, with a bounce unless the player reduced motion; its text, outline and animator speed are set where it is made.</summary>
     static GameObject FloatingPoints(World world)
     {
         var points = SceneKit.Inactive(SceneKit.Empty(world, "PointsPrefab"));
@@ -82,7 +82,8 @@ internal static class EffectsContent
         animator.AddState("Float", static (t, time) =>
         {
             t.LocalPosition = new Vector3(0f, time * 1.2f, 0f);
-            t.LocalScale = new Vector3(1f + 0.3f * MathF.Sin(MathF.Min(time, 0.25f) * 4f * MathF.PI));
+            float bounce = t.GameObject.World.Tweens.ReducedMotion ? 0f : 0.3f * MathF.Sin(MathF.Min(time, 0.25f) * 4f * MathF.PI);
+            t.LocalScale = new Vector3(1f + bounce);
             if (t.GameObject.GetComponent<TextLabel3D>() is { } l) l.Color = l.Color.WithAlpha(Math.Clamp(1.5f - time * 1.5f, 0f, 1f));
         }, length: 1f, loop: false);
         points.AddComponent<EffectLifetime>().Seconds = 1f;

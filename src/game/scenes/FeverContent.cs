@@ -67,7 +67,10 @@ internal static class FeverContent
         return texture;
     }
 
-    /// <summary>"FEVER!" pops in, then pulses and cycles the rainbow while "isActive" holds; it shrinks away when it is cleared.</summary>
+    /// <summary>
+    /// "FEVER!" pops in, then pulses and cycles the rainbow while "isActive" holds; it shrinks away when it is cleared.
+    /// With reduced motion it grows in without overshoot and stands still, cycling only its colour.
+    /// </summary>
     static GameObject Banner(Transform hud, Gradient rainbow)
     {
         var label = Text(hud, "FeverModeText", "FEVER!", Top, V(0f, -590f), V(700f, 170f), 130f, Color.White, 9f);
@@ -76,9 +79,11 @@ internal static class FeverContent
         animator.AddState(Hidden, static (t, _) => t.LocalScale = Vector3.Zero, length: 0.1f, loop: false);
         animator.AddState(Shown, (t, time) =>
         {
-            float pop = time < 0.25f ? Easing.Evaluate(Ease.OutBack, time / 0.25f) : 1f + 0.06f * MathF.Sin((time - 0.25f) * 9f);
+            bool still = t.GameObject.World.Tweens.ReducedMotion;
+            float pop = time < 0.25f ? Easing.Evaluate(still ? Ease.OutQuad : Ease.OutBack, time / 0.25f)
+                : still ? 1f : 1f + 0.06f * MathF.Sin((time - 0.25f) * 9f);
             t.LocalScale = new Vector3(pop);
-            t.LocalRotation = Rotations.Euler(0f, 0f, 4f * MathF.Sin(time * 5f));
+            t.LocalRotation = Rotations.Euler(0f, 0f, still ? 0f : 4f * MathF.Sin(time * 5f));
             if (t.GameObject.GetComponent<Label>() is { } l) l.Color = rainbow.Evaluate(time * 0.8f % 1f);
         }, length: 1f, loop: true);
         animator.AddState(Leaving, static (t, time) => t.LocalScale = new Vector3(MathF.Max(0f, 1f - time / 0.3f)), length: 0.3f, loop: false);

@@ -20,6 +20,12 @@ public sealed class TweenRunner
     /// <summary>Tweens neither completed nor killed, paused ones included.</summary>
     public int ActiveCount => activeCount;
 
+    /// <summary>
+    /// The player asked for less motion: punches still run their full time (whatever waits on them
+    /// waits as long) but shake nothing, and the world's own bounces read this to hold still.
+    /// </summary>
+    public bool ReducedMotion { get; set; }
+
     // ---- driven values ----
 
     /// <summary>Drives a value from <paramref name="from"/> to <paramref name="to"/>, handing each step to <paramref name="onUpdate"/>.</summary>
@@ -57,7 +63,7 @@ public sealed class TweenRunner
         Add(new RotationTween(this, transform, local, endEuler, path, duration));
 
     internal Tween Punch(Transform transform, PunchChannel channel, Vector3 peak, float duration, int vibrato, float elasticity) =>
-        Add(new PunchTween(this, transform, channel, peak, duration, vibrato, elasticity));
+        Add(new PunchTween(this, transform, channel, ReducedMotion ? Vector3.Zero : peak, duration, vibrato, elasticity));
 
     // ---- control ----
 

@@ -53,6 +53,8 @@ public class WindowOptionsTests
     [InlineData("--away -1", "--away needs a whole number from 0 to 10000, got '-1'")]
     [InlineData("--audio-out mix.mp3", "--audio-out needs a .wav path, got 'mix.mp3'")]
     [InlineData("--bot-videos always", "--bot-videos needs decline, watch or close, got 'always'")]
+    [InlineData("--dump-frames", "--dump-frames needs a value")]
+    [InlineData("--dump-every 0", "--dump-every needs a whole number from 1 to 1000, got '0'")]
     public void A_bad_word_is_named_in_the_error(string line, string expected)
     {
         Assert.False(WindowOptions.TryParse(line.Split(' '), out _, out var error));

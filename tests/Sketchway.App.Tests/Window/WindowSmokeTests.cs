@@ -292,6 +292,28 @@ public sealed class WindowSmokeTests : IDisposable
             : '~';
     }
 
+    [Fact]
+    public void Dumped_frames_are_every_nth_frame_shrunk_and_named_by_frame_and_rising_game_time()
+    {
+        string shot = Path.Combine(folder, "card.png");
+        string dump = Path.Combine(folder, "frames");
+
+        var run = WindowHarness.Run(CardArgs(shot, "--frames", "9", "--dump-frames", dump, "--dump-every", "3"));
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
+        var names = Directory.GetFiles(dump).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToArray();
+        Assert.Equal(3, names.Length);
+        var matches = names.Select(n => System.Text.RegularExpressions.Regex.Match(n!, @"^f(\d{6})_t(\d{8})\.png$")).ToArray();
+        Assert.All(matches, m => Assert.True(m.Success, m.Value));
+        Assert.Equal([3, 6, 9], matches.Select(m => int.Parse(m.Groups[1].Value)));
+        var times = matches.Select(m => int.Parse(m.Groups[2].Value)).ToArray();
+        Assert.True(times[0] < times[1] && times[1] < times[2], string.Join(", ", times));
+        // The last dumped frame is the screenshot's frame at half the size: the same near cube.
+        using var frame = Screenshot.Load(Path.Combine(dump, names[^1]!), FrameDump.LongestSide * Width / Height, FrameDump.LongestSide);
+        using var full = Screenshot.Load(shot, Width, Height);
+        Assert.True(frame.At(0.22f, 0.5f).RgbDistance(full.At(0.22f, 0.5f)) < 0.05f, $"{frame.At(0.22f, 0.5f)} vs {full.At(0.22f, 0.5f)}");
+    }
+
     /// <summary>Where the pencil and its line stand at 540 x 960 in the first seconds: the middle of the lower half.</summary>
     static readonly (float Left, float Top, float Right, float Bottom) PencilArea = (0.45f, 0.45f, 0.55f, 1f);
 

@@ -122,6 +122,37 @@ public class TransformTweenTests
         Assert.Equal(rot, t.LocalRotation);
     }
 
+    [Theory]
+    [InlineData("scale")]
+    [InlineData("position")]
+    [InlineData("rotation")]
+    public void With_reduced_motion_a_punch_takes_its_full_time_and_moves_nothing(string channel)
+    {
+        var (world, host) = NewWorld();
+        world.Tweens.ReducedMotion = true;
+        var t = new GameObject(world, "counter").Transform;
+        t.LocalPosition = new(0.3f, -1.7f, 2.9f);
+        t.LocalScale = new(1.25f, 0.4f, 1.25f);
+        t.LocalRotation = Rotations.Euler(10f, 33f, 0f);
+        var (pos, scale, rot) = (t.LocalPosition, t.LocalScale, t.LocalRotation);
+        var punch = channel switch
+        {
+            "scale" => t.PunchScaleByShare(0.3f, 0.5f, 4, 1f),
+            "position" => t.PunchPosition(new(0f, 0.6f, 0f), 0.5f),
+            _ => t.PunchRotation(new(0f, 0f, 30f), 0.5f),
+        };
+        bool moved = false, completed = false;
+        punch.OnUpdate(() => moved |= t.LocalPosition != pos || t.LocalScale != scale || t.LocalRotation != rot);
+        punch.OnComplete(() => completed = true);
+
+        host.RunSeconds(0.45f);
+        Assert.True(punch.IsActive && !completed, "a still punch ended early");
+        host.RunSeconds(0.1f);
+
+        Assert.True(completed);
+        Assert.False(moved);
+    }
+
     [Fact]
     public void Punch_rejects_a_shape_it_cannot_make()
     {
