@@ -98,7 +98,8 @@ public sealed class PauseMenu
         return new Raylib_cs.Rectangle((screenWidth - width) * 0.5f, top + (int)row * (height + gap), width, height);
     }
 
-    public static float RowHeight(int screenWidth, int screenHeight) => MathF.Min(screenHeight / 11f, screenWidth / 5f);
+    /// <summary>Rows shrink as rows are added, so the title and every row fit any window.</summary>
+    public static float RowHeight(int screenWidth, int screenHeight) => MathF.Min(screenHeight / (RowCount + 5f), screenWidth / 5f);
 
     /// <summary>The row under a window point, if any.</summary>
     public static PauseRow? RowAt(Vector2 windowPoint, int screenWidth, int screenHeight)
