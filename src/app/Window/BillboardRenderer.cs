@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Sketchway.Game.Scenes;
 using Sketchway.Platform;
 using Sketchway.Platform.Rendering;
 using Camera = Sketchway.Platform.Camera;
@@ -28,12 +29,12 @@ public sealed class BillboardRenderer : IDisposable
         Raylib.SetTextureFilter(softDot, TextureFilter.Bilinear);
     }
 
-    /// <summary>Draws the gathered sprites, labels and particles; call inside 3D mode.</summary>
-    public void Draw(DrawList list, Camera camera, GameFont font, long frame)
+    /// <summary>Draws the gathered sprites, labels and particles; call inside 3D mode. With colour assist the sprites' crayon colours are drawn in their stand-ins.</summary>
+    public void Draw(DrawList list, Camera camera, GameFont font, long frame, bool colourAssist = false)
     {
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        foreach (var sprite in list.Sprites) DrawSprite(sprite, camera, frame);
+        foreach (var sprite in list.Sprites) DrawSprite(sprite, camera, frame, colourAssist);
         if (list.Labels.Length > 0)
         {
             font.BeginText();
@@ -63,9 +64,9 @@ public sealed class BillboardRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    void DrawSprite(SpriteRenderer sprite, Camera camera, long frame)
+    void DrawSprite(SpriteRenderer sprite, Camera camera, long frame, bool colourAssist)
     {
-        var color = sprite.Color.ToRaylib();
+        var color = (colourAssist ? AssistPalette.Drawn(sprite.Color) : sprite.Color).ToRaylib();
         if (color.A == 0) return;
         var t = sprite.Transform;
         var rotation = Billboard.DrawRotation(t, sprite.FaceCamera, camera);

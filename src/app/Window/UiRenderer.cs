@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Sketchway.Game.Scenes;
 using Sketchway.Platform;
 using Sketchway.Platform.UI;
 using Image = Sketchway.Platform.UI.Image;
@@ -25,6 +26,9 @@ public sealed class UiRenderer
     Rect? scissor;
 
     public UiRenderer(GpuTextureCache textures) => this.textures = textures;
+
+    /// <summary>Draws the images' crayon colours (the HUD's pencil colour) in their colour-blind-safe stand-ins.</summary>
+    public bool ColourAssist { get; set; }
 
     /// <summary>Gathers what the canvases show, in their order, for the next <see cref="Draw"/>.</summary>
     public void Gather(ReadOnlySpan<Canvas> canvases)
@@ -60,7 +64,7 @@ public sealed class UiRenderer
 
     void DrawImage(in UiDrawItem item, Image image, long frame)
     {
-        var color = item.Color.ToRaylib();
+        var color = (ColourAssist ? AssistPalette.Drawn(item.Color) : item.Color).ToRaylib();
         if (color.A == 0) return;
         var sprite = image.Sprite;
         var texture = sprite?.Texture;
