@@ -41,6 +41,12 @@ public sealed class BillboardRenderer : IDisposable
             foreach (var label in list.Labels) DrawLabel(label, camera, font);
             font.EndText();
         }
+        if (colourAssist && list.ColourSymbols.Length > 0)
+        {
+            font.BeginText();
+            foreach (var symbol in list.ColourSymbols) DrawSymbol(symbol, camera, font);
+            font.EndText();
+        }
         if (list.ParticleSystems.Length > 0)
         {
             ImmediateQuads.Begin(softDot.Id);
@@ -93,6 +99,28 @@ public sealed class BillboardRenderer : IDisposable
         // A box of no size aligned at its middle centres the text on the object.
         font.WriteBlock(label.Text, GlSpace.Point(t.Position), Vector2.Zero, new Vector2(0.5f, 0.5f), right, down,
             label.FontSize, label.Color, label.OutlineColor, label.OutlineWidth * label.FontSize);
+    }
+
+    static readonly Platform.Color SymbolInk = new(1f, 1f, 1f);
+    static readonly Platform.Color SymbolOutline = new(0.1f, 0.1f, 0.15f);
+
+    // Upright and facing the camera, drawn a little in front of the part so its own faces do not hide it.
+    static void DrawSymbol(ColourSymbol symbol, Camera camera, GameFont font)
+    {
+        string text = symbol.Symbol;
+        if (text.Length == 0) return;
+        var t = symbol.Transform;
+        var eye = camera.Transform.Position;
+        var at = t.Position;
+        var toEye = eye - at;
+        float distance = toEye.Length();
+        if (distance < 1e-3f) return;
+        at += toEye * (symbol.InFront / distance);
+        var rotation = Billboard.DrawRotation(t, true, camera);
+        var right = GlSpace.Direction(Vector3.Transform(Vector3.UnitX, rotation));
+        var down = GlSpace.Direction(Vector3.Transform(-Vector3.UnitY, rotation));
+        font.WriteBlock(text, GlSpace.Point(at), Vector2.Zero, new Vector2(0.5f, 0.5f), right, down,
+            symbol.Size, SymbolInk, SymbolOutline, 0.18f * symbol.Size);
     }
 
     static void DrawParticles(ParticleSystem effect, Camera camera)

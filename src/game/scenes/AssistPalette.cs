@@ -22,18 +22,30 @@ public static class AssistPalette
         new(0.775f, 0.233f, 0.016f),
     ];
 
+    /// <summary>
+    /// The shape each colour carries as well, in the same order, from the game font's own glyphs:
+    /// a dot, a plus, two bars, and a cross for the red that only ever cuts.
+    /// </summary>
+    public static readonly string[] Symbols = ["\u2022", "+", "=", "\u00D7"];
+
     // A stored colour can come back from a tween or a byte round trip a hair off.
     const float Tolerance = 1f / 255f;
 
-    /// <summary>The colour to draw for <paramref name="colour"/>: its stand-in if it is a crayon colour, else itself; alpha is kept.</summary>
-    public static Color Drawn(Color colour)
+    /// <summary>Which crayon colour <paramref name="colour"/> is, ignoring alpha; −1 for any other colour.</summary>
+    public static int IndexOf(Color colour)
     {
         for (int i = 0; i < GameColours.Length; i++)
         {
             var game = GameColours[i];
             if (MathF.Abs(colour.r - game.r) <= Tolerance && MathF.Abs(colour.g - game.g) <= Tolerance && MathF.Abs(colour.b - game.b) <= Tolerance)
-                return AssistColours[i].WithAlpha(colour.a);
+                return i;
         }
-        return colour;
+        return -1;
     }
+
+    /// <summary>The colour to draw for <paramref name="colour"/>: its stand-in if it is a crayon colour, else itself; alpha is kept.</summary>
+    public static Color Drawn(Color colour) => IndexOf(colour) is >= 0 and var i ? AssistColours[i].WithAlpha(colour.a) : colour;
+
+    /// <summary>The symbol of a crayon colour; empty for any other colour.</summary>
+    public static string SymbolOf(Color colour) => IndexOf(colour) is >= 0 and var i ? Symbols[i] : "";
 }
