@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Sketchway.Game.Scenes;
 using Sketchway.Platform;
 using Sketchway.Platform.Rendering;
 using Camera = Sketchway.Platform.Camera;
@@ -28,16 +29,22 @@ public sealed class BillboardRenderer : IDisposable
         Raylib.SetTextureFilter(softDot, TextureFilter.Bilinear);
     }
 
-    /// <summary>Draws the gathered sprites, labels and particles; call inside 3D mode.</summary>
-    public void Draw(DrawList list, Camera camera, GameFont font, long frame)
+    /// <summary>Draws the gathered sprites, labels and particles; call inside 3D mode. With colour assist the sprites' crayon colours are drawn in their stand-ins.</summary>
+    public void Draw(DrawList list, Camera camera, GameFont font, long frame, bool colourAssist = false)
     {
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        foreach (var sprite in list.Sprites) DrawSprite(sprite, camera, frame);
+        foreach (var sprite in list.Sprites) DrawSprite(sprite, camera, frame, colourAssist);
         if (list.Labels.Length > 0)
         {
             font.BeginText();
             foreach (var label in list.Labels) DrawLabel(label, camera, font);
+            font.EndText();
+        }
+        if (colourAssist && list.ColourSymbols.Length > 0)
+        {
+            font.BeginText();
+            foreach (var symbol in list.ColourSymbols) DrawSymbol(symbol, camera, font);
             font.EndText();
         }
         if (list.ParticleSystems.Length > 0)
@@ -63,9 +70,9 @@ public sealed class BillboardRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    void DrawSprite(SpriteRenderer sprite, Camera camera, long frame)
+    void DrawSprite(SpriteRenderer sprite, Camera camera, long frame, bool colourAssist)
     {
-        var color = sprite.Color.ToRaylib();
+        var color = (colourAssist ? AssistPalette.Drawn(sprite.Color) : sprite.Color).ToRaylib();
         if (color.A == 0) return;
         var t = sprite.Transform;
         var rotation = Billboard.DrawRotation(t, sprite.FaceCamera, camera);
@@ -92,6 +99,28 @@ public sealed class BillboardRenderer : IDisposable
         // A box of no size aligned at its middle centres the text on the object.
         font.WriteBlock(label.Text, GlSpace.Point(t.Position), Vector2.Zero, new Vector2(0.5f, 0.5f), right, down,
             label.FontSize, label.Color, label.OutlineColor, label.OutlineWidth * label.FontSize);
+    }
+
+    static readonly Platform.Color SymbolInk = new(1f, 1f, 1f);
+    static readonly Platform.Color SymbolOutline = new(0.1f, 0.1f, 0.15f);
+
+    // Upright and facing the camera, drawn a little in front of the part so its own faces do not hide it.
+    static void DrawSymbol(ColourSymbol symbol, Camera camera, GameFont font)
+    {
+        string text = symbol.Symbol;
+        if (text.Length == 0) return;
+        var t = symbol.Transform;
+        var eye = camera.Transform.Position;
+        var at = t.Position;
+        var toEye = eye - at;
+        float distance = toEye.Length();
+        if (distance < 1e-3f) return;
+        at += toEye * (symbol.InFront / distance);
+        var rotation = Billboard.DrawRotation(t, true, camera);
+        var right = GlSpace.Direction(Vector3.Transform(Vector3.UnitX, rotation));
+        var down = GlSpace.Direction(Vector3.Transform(-Vector3.UnitY, rotation));
+        font.WriteBlock(text, GlSpace.Point(at), Vector2.Zero, new Vector2(0.5f, 0.5f), right, down,
+            symbol.Size, SymbolInk, SymbolOutline, 0.18f * symbol.Size);
     }
 
     static void DrawParticles(ParticleSystem effect, Camera camera)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Sketchway.Game.Scenes;
 using Sketchway.Platform;
 using Sketchway.Platform.Rendering;
 using Sketchway.Platform.UI;
@@ -29,6 +30,7 @@ public sealed class DrawList
     readonly List<DrawItem> onTop = new();
     readonly List<TextLabel3D> labelsOnTop = new();
     readonly List<ParticleSystem> particles = new();
+    readonly List<ColourSymbol> symbols = new();
     readonly List<Canvas> canvases = new();
     readonly Material fallbackMaterial = new("Default", Color.White);
     readonly Dictionary<Mesh, MeshSphere> spheres = new(ReferenceEqualityComparer.Instance);
@@ -107,6 +109,8 @@ public sealed class DrawList
     /// <summary>Labels drawn over the rest of the world, after <see cref="OnTop"/>.</summary>
     public ReadOnlySpan<TextLabel3D> LabelsOnTop => CollectionsMarshal.AsSpan(labelsOnTop);
     public ReadOnlySpan<ParticleSystem> ParticleSystems => CollectionsMarshal.AsSpan(particles);
+    /// <summary>Where colour assist may draw a colour's symbol (whether it does is the renderer's choice).</summary>
+    public ReadOnlySpan<ColourSymbol> ColourSymbols => CollectionsMarshal.AsSpan(symbols);
     /// <summary>Lowest sort order first, hierarchy order among equals: the order they are drawn in.</summary>
     public ReadOnlySpan<Canvas> Canvases => CollectionsMarshal.AsSpan(canvases);
 
@@ -133,6 +137,7 @@ public sealed class DrawList
         onTop.Clear();
         labelsOnTop.Clear();
         particles.Clear();
+        symbols.Clear();
         canvases.Clear();
         viewPoint = viewPointGame;
 
@@ -298,6 +303,7 @@ public sealed class DrawList
                 case ParticleSystem effect: if (effect.ParticleCount > 0) particles.Add(effect); continue;
                 case Canvas canvas: canvases.Add(canvas); continue;
                 case BlobShadow shadow: AddShadow(shadow, localToWorld); continue;
+                case ColourSymbol symbol: symbols.Add(symbol); continue;
             }
             if (component is not MeshRenderer { Mesh: { } mesh } renderer) continue;
             if (mesh.Triangles.Length == 0) continue;

@@ -6,6 +6,7 @@ using Sketchway.App.Replays;
 using Sketchway.Game.Bot;
 using Sketchway.Game.Flow;
 using Sketchway.Platform.Input;
+using Sketchway.Game.Progress;
 using Sketchway.Platform;
 
 namespace Sketchway.App.Window;
@@ -173,6 +174,7 @@ public sealed class GameWindow
             bool last = Raylib.WindowShouldClose() || menu.QuitRequested || StopRequested?.Invoke() == true || frame >= options.FrameLimit || replayOver || walkOver
                         || untilScreenShown?.Elapsed.TotalSeconds >= WindowOptions.UntilScreenSeconds;
             Raylib.BeginDrawing();
+            renderer.ColourAssist = options.ColourAssist || PlayerSettings.ColourAssistOn(world);
             renderer.Draw(world, font);
             Overlay?.Invoke(font);
             if (Replay == null && bot == null) FocusRing.Draw(finger.Focused, height);

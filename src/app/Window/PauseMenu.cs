@@ -3,7 +3,7 @@ using Sketchway.Platform;
 
 namespace Sketchway.App.Window;
 
-public enum PauseRow { Resume, Sound, Vibration, MuteUnfocused, ReducedMotion, Quit }
+public enum PauseRow { Resume, Sound, Vibration, MuteUnfocused, ReducedMotion, ColourAssist, Quit }
 
 /// <summary>
 /// The window's pause menu (Esc): while it is open the world is not stepped. Its sound and vibration
@@ -14,7 +14,7 @@ public enum PauseRow { Resume, Sound, Vibration, MuteUnfocused, ReducedMotion, Q
 /// </summary>
 public sealed class PauseMenu
 {
-    public const int RowCount = 6;
+    public const int RowCount = 7;
     public const string Title = "Paused";
     /// <summary>The stored "mute while unfocused" choice: 1 mutes, anything else (or nothing stored) plays on.</summary>
     public const string MuteUnfocusedKey = "MuteUnfocused";
@@ -71,6 +71,9 @@ public sealed class PauseMenu
             case PauseRow.ReducedMotion:
                 MotionSetting.Flip(world);
                 break;
+            case PauseRow.ColourAssist:
+                PlayerSettings.FlipColourAssist(world);
+                break;
             case PauseRow.Quit:
                 QuitRequested = true;
                 break;
@@ -85,6 +88,7 @@ public sealed class PauseMenu
         PauseRow.Vibration => VibrationOn ? "Vibration: on" : "Vibration: off",
         PauseRow.MuteUnfocused => MutesUnfocused ? "Mute away: on" : "Mute away: off",
         PauseRow.ReducedMotion => MotionSetting.IsReduced(world) ? "Less motion: on" : "Less motion: off",
+        PauseRow.ColourAssist => PlayerSettings.ColourAssistOn(world) ? "Colour assist: on" : "Colour assist: off",
         _ => "Quit",
     };
 

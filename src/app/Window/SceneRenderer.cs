@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Sketchway.Game.Scenes;
 using Sketchway.Platform;
 using Sketchway.Platform.Rendering;
 
@@ -30,6 +31,15 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly RenderSettings landHaze = new() { Fog = true };
     long frame;
     ViewFrustum? frustum;
+
+    /// <summary>Draws the crayon colours in their colour-blind-safe stand-ins (the game keeps its own).</summary>
+    public bool ColourAssist
+    {
+        get => ui.ColourAssist;
+        set => ui.ColourAssist = value;
+    }
+
+    Platform.Color Shown(Platform.Color colour) => ColourAssist ? AssistPalette.Drawn(colour) : colour;
 
     /// <summary>What the frames drawn so far cost.</summary>
     public DrawCost Cost { get; } = new();
@@ -131,7 +141,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (haze != world.Render) Passes.Shader.SetFrame(lighting, world.Render, glEye);
         Passes.Shadows.Draw(drawList.Shadows);
         DrawSeeThrough(drawList.Transparent);
-        Passes.Billboards.Draw(drawList, camera, font, frame);
+        Passes.Billboards.Draw(drawList, camera, font, frame, ColourAssist);
         DrawOnTop(camera, font);
         Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
@@ -164,7 +174,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                 if (!batchTextures.Contains(texture)) batchTextures.Add(texture);
                 continue;
             }
-            if (!Backdrop(item)) Passes.SmallMeshes.Add(item.Mesh, item.GlModel, item.Material.Color.ToRaylib(), plain, Cost);
+            if (!Backdrop(item)) Passes.SmallMeshes.Add(item.Mesh, item.GlModel, Shown(item.Material.Color).ToRaylib(), plain, Cost);
         }
         Passes.SmallMeshes.Flush(plain, Cost);
         // Then one batch for each texture the small shapes share.
@@ -174,7 +184,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             var gpu = textures.Get(texture, frame);
             foreach (ref readonly var item in items)
                 if (Batchable(item) && item.Material.MainTexture == texture)
-                    Passes.SmallMeshes.Add(item.Mesh, item.GlModel, item.Material.Color.ToRaylib(), textured, Cost, gpu);
+                    Passes.SmallMeshes.Add(item.Mesh, item.GlModel, Shown(item.Material.Color).ToRaylib(), textured, Cost, gpu);
             Passes.SmallMeshes.Flush(textured, Cost, gpu);
         }
         int sent = 0;
@@ -192,7 +202,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var plain = Lit(textured: false);
         foreach (ref readonly var item in items)
             if (Batchable(item) && item.Material.MainTexture == null && Backdrop(item))
-                Passes.SmallMeshes.Add(item.Mesh, item.GlModel, item.Material.Color.ToRaylib(), plain, Cost);
+                Passes.SmallMeshes.Add(item.Mesh, item.GlModel, Shown(item.Material.Color).ToRaylib(), plain, Cost);
         Passes.SmallMeshes.Flush(plain, Cost);
     }
 
@@ -228,7 +238,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             if (Batched(item))
             {
-                var colour = item.Material.Color;
+                var colour = Shown(item.Material.Color);
                 Passes.SmallMeshes.Add(item.Mesh, item.GlModel, colour.WithAlpha(colour.a * item.Opacity).ToRaylib(), plain, Cost);
                 continue;
             }
@@ -271,7 +281,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         ref var albedo = ref material.Maps[(int)MaterialMapIndex.Albedo];
         var look = item.Material;
         albedo.Texture = look.MainTexture is { } texture ? textures.Get(texture, frame) : GpuTextureCache.White;
-        albedo.Color = (item.Opacity < 1f ? look.Color.WithAlpha(look.Color.a * item.Opacity) : look.Color).ToRaylib();
+        var colour = Shown(look.Color);
+        albedo.Color = (item.Opacity < 1f ? colour.WithAlpha(colour.a * item.Opacity) : colour).ToRaylib();
         var drawn = material;
         drawn.Shader = Passes.Shader.For(look.MainTexture != null, look.Unlit);
         // raylib reads matrices column-major: the transpose of System.Numerics' row-vector form.

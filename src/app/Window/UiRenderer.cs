@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Sketchway.Game.Scenes;
 using Sketchway.Platform;
 using Sketchway.Platform.UI;
 using Image = Sketchway.Platform.UI.Image;
@@ -26,6 +27,9 @@ public sealed class UiRenderer
 
     public UiRenderer(GpuTextureCache textures) => this.textures = textures;
 
+    /// <summary>Draws the images' crayon colours (the HUD's pencil colour) in their colour-blind-safe stand-ins.</summary>
+    public bool ColourAssist { get; set; }
+
     /// <summary>Gathers what the canvases show, in their order, for the next <see cref="Draw"/>.</summary>
     public void Gather(ReadOnlySpan<Canvas> canvases)
     {
@@ -49,6 +53,7 @@ public sealed class UiRenderer
                     DrawImage(item, image, frame);
                     break;
                 case Label label: DrawLabel(item, label, font); break;
+                case HudColourSymbol symbol: if (ColourAssist) DrawSymbol(item, symbol, font); break;
             }
         }
         font.EndShader();
@@ -60,7 +65,7 @@ public sealed class UiRenderer
 
     void DrawImage(in UiDrawItem item, Image image, long frame)
     {
-        var color = item.Color.ToRaylib();
+        var color = (ColourAssist ? AssistPalette.Drawn(item.Color) : item.Color).ToRaylib();
         if (color.A == 0) return;
         var sprite = image.Sprite;
         var texture = sprite?.Texture;
@@ -138,6 +143,22 @@ public sealed class UiRenderer
         font.BeginText();
         font.WriteBlock(label.Text, topLeft, rect.Size, Alignment(label.Alignment), right, down, label.FontSize,
             item.Color, outline, label.HasOutline ? label.OutlineWidth : 0f);
+        font.EndText(keepShader: true);
+    }
+
+    static readonly Platform.Color SymbolOutline = new(0.1f, 0.1f, 0.15f);
+
+    // The symbol fills its rectangle's height, white on a dark outline like the HUD's figures.
+    void DrawSymbol(in UiDrawItem item, HudColourSymbol symbol, GameFont font)
+    {
+        string text = symbol.Symbol;
+        if (text.Length == 0 || item.Color.a <= 0f) return;
+        var m = item.ToScreen;
+        var right = new Vector3(m.M11, -m.M12, 0f);
+        var down = new Vector3(-m.M21, m.M22, 0f);
+        font.BeginText();
+        font.WriteBlock(text, Corner(item, new Vector2(0f, 1f)), item.LocalRect.Size, new Vector2(0.5f, 0.5f), right, down,
+            item.LocalRect.Height, Platform.Color.White.WithAlpha(item.Color.a), SymbolOutline.WithAlpha(item.Color.a), 0.08f * item.LocalRect.Height);
         font.EndText(keepShader: true);
     }
 

@@ -32,6 +32,7 @@ public sealed record WindowOptions
         "  --bot-videos MODE  what the bot does with video offers: decline (default), watch, close\n" +
         "  --clones N         give the pencil N clone pencils when a run starts\n" +
         "  --fever            keep fever mode on until the finish line\n" +
+        "  --colour-assist    draw the crayon colours colour-blind-safe, with symbols (the stored setting stays)\n" +
         "  --no-aa            draw without edge smoothing (edges stepped, a fifth to a third faster uncapped)\n" +
         "  --until-screen NAME  quit 2 s after the screen NAME first shows on top (with --screenshot: that frame);\n" +
         "                     or is met as the log's walk: lines name it, such as RewardedVideo(Extra_Keys) or size boost\n" +
@@ -79,6 +80,8 @@ public sealed record WindowOptions
     public int Clones { get; init; }
     /// <summary>Fever mode kept on until the finish line (developer option).</summary>
     public bool Fever { get; init; }
+    /// <summary>Colour assist for this run whatever the stored setting says; the setting is left as it is.</summary>
+    public bool ColourAssist { get; init; }
     /// <summary>Quit <see cref="UntilScreenSeconds"/> after the screen of this name first shows on top (developer option).</summary>
     public string? UntilScreen { get; init; }
     public const double UntilScreenSeconds = 2.0;
@@ -186,6 +189,9 @@ public sealed record WindowOptions
                     break;
                 case "--fever":
                     options = options with { Fever = true };
+                    break;
+                case "--colour-assist":
+                    options = options with { ColourAssist = true };
                     break;
                 case "--until-screen":
                     if (!TryReadValue(args, ref i, out string screen, out error)) return false;

@@ -19,6 +19,12 @@ public static class PlayerSettings
         MotionSetting.Apply(world);
     }
 
+    /// <summary>Whether the crayon colours are drawn in the colour-blind-safe palette: off when never set or damaged.</summary>
+    public static bool ColourAssistOn(World world) => world.Store.GetInt(StoreKeys.ColourAssist, 0) == 1;
+
+    /// <summary>Only what is drawn reads it, so there is nothing to apply.</summary>
+    public static void FlipColourAssist(World world) => world.Store.SetInt(StoreKeys.ColourAssist, ColourAssistOn(world) ? 0 : 1);
+
     public static void FlipSound(World world) => Flip(world, StoreKeys.Music);
 
     public static void FlipVibration(World world) => Flip(world, StoreKeys.Vibrate);

@@ -15,6 +15,8 @@ public static class StoreKeys
     public const string Music = "Music";
     /// <summary>1: punches and bounces hold still; anything else (or nothing stored) moves.</summary>
     public const string ReducedMotion = "ReducedMotion";
+    /// <summary>1 draws the crayon colours in the colour-blind-safe palette; 0 (the default) in the game's own.</summary>
+    public const string ColourAssist = "ColourAssist";
     public const string HasFirstUpgradeMade = "Internal_HasFirstUpgradeMade";
     public const string PlayerInUsePattern = "PlayerInUsePattern";
     public const string PlayerInUseHat = "PlayerInUseHat";

@@ -56,6 +56,9 @@ internal static class PencilContent
         p.PencilTip = Tip(world, pencil.Transform, tipScale);
         p.PencilBody = SceneKit.Empty(world, PencilChildNames.PencilBody, pencil.Transform, Vector3.UnitY * PencilSize.BodyLift(tipScale.Y));
         p.PencilBody.Transform.LocalScale = bodyScale;
+        // The pencil's colour shows on its tip's lead, which stays while the body grows and shrinks.
+        var lead = p.PencilTip.Transform.Find(PencilChildNames.Capsule)!.GameObject.GetComponent<MeshRenderer>()!;
+        ColourSymbol.Add(world, pencil.Transform, lead, Vector3.UnitY * (PencilSize.BodyLift(tipScale.Y) + 0.4f), 0.9f, 0.25f);
         for (int i = 0; i < StartElementCount; i++) world.Instantiate(element, p.PencilBody.Transform).SetActive(true);
 
         var hats = SceneKit.Inactive(SceneKit.Empty(world, "HatParenObject", pencil.Transform));
@@ -233,6 +236,8 @@ internal static class PencilContent
     {
         var plate = Panel(hud, "TotalCubeCountUIImage", Top, V(0f, -330f), V(220f, 100f), Color.White);
         Text(plate.Transform, "Count", "x0", Centre, Vector2.Zero, V(220f, 100f), 64f, Color.White, 5f);
+        var symbol = Rect(plate.Transform, "Symbol", new Vector2(0f, 0.5f), V(-50f, 0f), V(80f, 80f)).AddComponent<HudColourSymbol>();
+        symbol.Of = plate;
         plate.GameObject.SetActive(false);
         return plate.GameObject;
     }

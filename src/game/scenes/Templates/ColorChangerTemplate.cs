@@ -30,6 +30,8 @@ internal static class ColorChangerTemplate
         }
         Part(world, "Base", t, PrimitiveType.Cube, Ink, new Vector3(0f, 0.04f, 0f), new Vector3(Width + 0.3f, 0.08f, 0.6f));
 
+        ColourSymbol.Add(world, t, tinted[2], new Vector3(0f, Height / 2f + 0.2f, 0f), 2.4f, 0.3f);
+
         var sparkles = SceneKit.Inactive(SceneKit.Empty(world, "Particles", t, new Vector3(0f, Height / 2f, 0f)));
         var effect = sparkles.AddComponent<ParticleSystem>();
         effect.StartSize = 0.15f;

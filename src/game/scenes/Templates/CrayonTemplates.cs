@@ -77,10 +77,11 @@ internal static class CrayonTemplates
         Contact(crayon, ContactLayers.Collectables, new Vector3(0.6f, 1.3f, 0.6f), new Vector3(0f, 0.65f, 0f), trigger: false);
         Shadow(crayon, 0.32f, 0.32f);
         var t = crayon.Transform;
-        Part(world, "Body", t, PrimitiveType.Cylinder, colour, new Vector3(0f, 0.45f, 0f), new Vector3(0.42f, 0.45f, 0.42f));
+        var body = Part(world, "Body", t, PrimitiveType.Cylinder, colour, new Vector3(0f, 0.45f, 0f), new Vector3(0.42f, 0.45f, 0.42f));
         Part(world, "Wrap", t, PrimitiveType.Cylinder, new Color(0.98f, 0.97f, 0.92f), new Vector3(0f, 0.5f, 0f), new Vector3(0.44f, 0.16f, 0.44f));
         var tip = SceneKit.Empty(world, StageChildNames.Tip, t, new Vector3(0f, 0.9f, 0f));
         Part(world, StageChildNames.Capsule, tip.Transform, PrimitiveType.Cone, colour, new Vector3(0f, 0.2f, 0f), new Vector3(0.42f, 0.4f, 0.42f));
+        ColourSymbol.Add(world, t, Renderer(body), new Vector3(0f, 0.45f, 0f), 1.1f, 0.3f);
         return crayon;
     }
 }
