@@ -43,6 +43,7 @@ public static class StoredRanges
         StoreKeys.PlayerInUsePattern => (0, RewardOrders.BodyPatterns.Count),
         StoreKeys.PlayerInUseHat => (0, RewardOrders.Hats.Count),
         StoreKeys.SkinUnlockProgress => (1, 5),
+        StoreKeys.OneTouchRunning => (0, 1),
         _ when key.StartsWith(StoreKeys.PowerUpPrefix, StringComparison.Ordinal) => (1, int.MaxValue),
         // The switches ("Vibrate", "Music", the first-upgrade flag) give every value a meaning.
         _ => (int.MinValue, int.MaxValue),

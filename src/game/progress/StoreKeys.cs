@@ -13,6 +13,8 @@ public static class StoreKeys
     public const string KeyGiftKeys = "KeyGiftKeys";
     public const string Vibrate = "Vibrate";
     public const string Music = "Music";
+    /// <summary>1: a tap starts the pencil and the next tap stops it; anything else (the default): it runs while held.</summary>
+    public const string OneTouchRunning = "OneTouchRunning";
     public const string HasFirstUpgradeMade = "Internal_HasFirstUpgradeMade";
     public const string PlayerInUsePattern = "PlayerInUsePattern";
     public const string PlayerInUseHat = "PlayerInUseHat";

@@ -46,6 +46,28 @@ public class PauseMenuTests
         Assert.False(world.Store.HasKey(StoreKeys.Music));
     }
 
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    [InlineData(7, true)]
+    [InlineData(-1, true)]
+    public void The_tap_to_run_row_stores_its_flip_and_a_damaged_value_reads_as_holding(int? stored, bool onAfterFlip)
+    {
+        var store = new Sketchway.Platform.Storage.MemoryProgressStore();
+        if (stored is int value) store.SetInt(StoreKeys.OneTouchRunning, value);
+        var world = new World(new WorldOptions { Store = CheckedProgressStore.Over(store) });
+        var menu = new PauseMenu(world);
+        Assert.Equal(!onAfterFlip, PlayerSettings.OneTouchRunning(world));
+
+        menu.Choose(PauseRow.OneTouch);
+
+        Assert.Equal(onAfterFlip ? 1 : 0, store.GetInt(StoreKeys.OneTouchRunning, -1));
+        Assert.Equal(onAfterFlip ? "Tap to run: on" : "Tap to run: off", menu.Caption(PauseRow.OneTouch));
+        // The next launch reads it from the same store.
+        Assert.Equal(onAfterFlip, PlayerSettings.OneTouchRunning(new World(new WorldOptions { Store = CheckedProgressStore.Over(store) })));
+    }
+
     [Fact]
     public void Resume_closes_and_quit_asks_the_window_to_close()
     {
