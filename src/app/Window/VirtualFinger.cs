@@ -24,6 +24,9 @@ public sealed class VirtualFinger
     readonly List<Button> tappable = new();
     Vector2 position;
     Vector2 lastMouse;
+    float lastSteer;
+    int loadsSeen = -1;
+    bool oneTouch;
     bool holding;
     bool waitForHoldRelease;
     Vector2? releaseAt;
@@ -35,6 +38,14 @@ public sealed class VirtualFinger
     {
         bool mouseMoved = mouse.Position != lastMouse;
         lastMouse = mouse.Position;
+        // A stored read allocates, so the setting is read when a level shows or a key starts something.
+        bool steerStarted = intent.Steer != 0f && lastSteer == 0f;
+        lastSteer = intent.Steer;
+        if (world.Scenes.LoadsCompleted != loadsSeen || intent.HoldPressed || steerStarted)
+        {
+            loadsSeen = world.Scenes.LoadsCompleted;
+            oneTouch = PlayerSettings.OneTouchRunning(world);
+        }
         if (releaseAt is { } tapped)
         {
             releaseAt = null;
@@ -56,7 +67,7 @@ public sealed class VirtualFinger
         if (mouse.Held || !intent.Hold || waitForHoldRelease || world.Keys.Listening)
         {
             holding = false;
-            if (mouse.Held || world.Keys.Listening || !PlayerSettings.OneTouchRunning(world)) return mouse;
+            if (mouse.Held || world.Keys.Listening || !oneTouch) return mouse;
             // One-touch running goes on with the finger up, so the steering keys slide the pointer
             // itself; a mouse that moves takes it back.
             if (mouseMoved) position = mouse.Position;

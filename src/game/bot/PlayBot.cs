@@ -54,7 +54,7 @@ public sealed partial class PlayBot
     int loadsSeen = -1;
     int elementsScanned;
     bool held;
-    /// <summary>The player's one-touch running setting: the bot taps the run on and off instead of holding.</summary>
+    /// <summary>The player's one-touch running setting as the level started: the bot taps the run on and off instead of holding.</summary>
     bool oneTouch;
     /// <summary>The bot has pressed to start the level shown now.</summary>
     bool pressedToStart;
@@ -94,7 +94,6 @@ public sealed partial class PlayBot
     public PointerSample Next()
     {
         if (world.Scenes.LoadsCompleted != loadsSeen) Rebind();
-        oneTouch = PlayerSettings.OneTouchRunning(world);
         if (level == null || pencil == null) return Release();
         // The stage is laid out at scene start, after the load the bot first sees.
         if (level.Plan.Stage.Elements.Count != elementsScanned) Scan();
@@ -157,6 +156,8 @@ public sealed partial class PlayBot
         loadsSeen = world.Scenes.LoadsCompleted;
         level = GameManager.Find(world);
         pencil = level?.Pencil;
+        // Read once a level: a stored read allocates.
+        oneTouch = PlayerSettings.OneTouchRunning(world);
         // The finger stays as it was: a tap on the last screen may still be down when the new level shows.
         tappedBooster = releasedForBooster = lostScreenCounted = pressedToStart = false;
         videoScreens.NewLevel();

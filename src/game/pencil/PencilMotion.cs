@@ -38,7 +38,7 @@ public sealed class PencilMotion : PencilPart
 
     /// <summary>A press a screen button took: it neither starts the run nor steers until the finger lifts.</summary>
     bool pressTakenByButton;
-    /// <summary>The stored one-touch setting, read each frame so a change in the pause menu holds at once.</summary>
+    /// <summary>The stored one-touch setting as of the last press or lift, so a change in the pause menu holds from the next tap.</summary>
     bool oneTouch;
     /// <summary>A tap has stopped the run since the level started.</summary>
     bool stoppedByTap;
@@ -144,7 +144,8 @@ public sealed class PencilMotion : PencilPart
         var pointer = World.Pointer;
         float dt = World.Clock.FrameDeltaTime;
 
-        oneTouch = PlayerSettings.OneTouchRunning(World);
+        // Read on each press and lift, not each frame: a stored read allocates.
+        if (pointer.PressedThisFrame || pointer.ReleasedThisFrame) oneTouch = PlayerSettings.OneTouchRunning(World);
         if (pointer.PressedThisFrame)
         {
             pressTakenByButton = pointer.PressConsumed;
