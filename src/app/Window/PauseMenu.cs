@@ -84,7 +84,7 @@ public sealed class PauseMenu
         PauseRow.Sound => SoundOn ? "Sound: on" : "Sound: off",
         PauseRow.Vibration => VibrationOn ? "Vibration: on" : "Vibration: off",
         PauseRow.MuteUnfocused => MutesUnfocused ? "Mute away: on" : "Mute away: off",
-        PauseRow.OneTouch => PlayerSettings.OneTouchRunning(world) ? "Tap to run: on" : "Tap to run: off",
+        PauseRow.OneTouch => PlayerSettings.OneTouchRunning(world) ? "One tap: on" : "One tap: off",
         _ => "Quit",
     };
 

@@ -52,7 +52,7 @@ public class PauseMenuTests
     [InlineData(1, false)]
     [InlineData(7, true)]
     [InlineData(-1, true)]
-    public void The_tap_to_run_row_stores_its_flip_and_a_damaged_value_reads_as_holding(int? stored, bool onAfterFlip)
+    public void The_one_tap_row_stores_its_flip_and_a_damaged_value_reads_as_holding(int? stored, bool onAfterFlip)
     {
         var store = new Sketchway.Platform.Storage.MemoryProgressStore();
         if (stored is int value) store.SetInt(StoreKeys.OneTouchRunning, value);
@@ -60,10 +60,12 @@ public class PauseMenuTests
         var menu = new PauseMenu(world);
         Assert.Equal(!onAfterFlip, PlayerSettings.OneTouchRunning(world));
 
-        menu.Choose(PauseRow.OneTouch);
+        // A click on the row's button, as the window takes it at 540 x 960.
+        var button = PauseMenu.RowRect(PauseRow.OneTouch, 540, 960);
+        menu.Choose(PauseMenu.RowAt(new Vector2(button.X + button.Width / 2f, button.Y + button.Height / 2f), 540, 960)!.Value);
 
         Assert.Equal(onAfterFlip ? 1 : 0, store.GetInt(StoreKeys.OneTouchRunning, -1));
-        Assert.Equal(onAfterFlip ? "Tap to run: on" : "Tap to run: off", menu.Caption(PauseRow.OneTouch));
+        Assert.Equal(onAfterFlip ? "One tap: on" : "One tap: off", menu.Caption(PauseRow.OneTouch));
         // The next launch reads it from the same store.
         Assert.Equal(onAfterFlip, PlayerSettings.OneTouchRunning(new World(new WorldOptions { Store = CheckedProgressStore.Over(store) })));
     }
