@@ -3,7 +3,7 @@ using Sketchway.Platform;
 
 namespace Sketchway.App.Window;
 
-public enum PauseRow { Resume, Sound, Vibration, MuteUnfocused, ReducedMotion, ColourAssist, Quit }
+public enum PauseRow { Resume, Sound, Vibration, MuteUnfocused, OneTouch, ReducedMotion, ColourAssist, Quit }
 
 /// <summary>
 /// The window's pause menu (Esc): while it is open the world is not stepped. Its sound and vibration
@@ -14,7 +14,7 @@ public enum PauseRow { Resume, Sound, Vibration, MuteUnfocused, ReducedMotion, C
 /// </summary>
 public sealed class PauseMenu
 {
-    public const int RowCount = 7;
+    public const int RowCount = 8;
     public const string Title = "Paused";
     /// <summary>The stored "mute while unfocused" choice: 1 mutes, anything else (or nothing stored) plays on.</summary>
     public const string MuteUnfocusedKey = "MuteUnfocused";
@@ -68,6 +68,9 @@ public sealed class PauseMenu
             case PauseRow.MuteUnfocused:
                 world.Store.SetInt(MuteUnfocusedKey, MutesUnfocused ? 0 : 1);
                 break;
+            case PauseRow.OneTouch:
+                PlayerSettings.FlipOneTouchRunning(world);
+                break;
             case PauseRow.ReducedMotion:
                 MotionSetting.Flip(world);
                 break;
@@ -87,6 +90,7 @@ public sealed class PauseMenu
         PauseRow.Sound => SoundOn ? "Sound: on" : "Sound: off",
         PauseRow.Vibration => VibrationOn ? "Vibration: on" : "Vibration: off",
         PauseRow.MuteUnfocused => MutesUnfocused ? "Mute away: on" : "Mute away: off",
+        PauseRow.OneTouch => PlayerSettings.OneTouchRunning(world) ? "One tap: on" : "One tap: off",
         PauseRow.ReducedMotion => MotionSetting.IsReduced(world) ? "Less motion: on" : "Less motion: off",
         PauseRow.ColourAssist => PlayerSettings.ColourAssistOn(world) ? "Colour assist: on" : "Colour assist: off",
         _ => "Quit",

@@ -1,4 +1,5 @@
 using Sketchway.Game.Pencil;
+using Sketchway.Game.Progress;
 using Sketchway.Platform.Input;
 using Sketchway.Platform.UI;
 using Sketchway.Platform;
@@ -12,6 +13,8 @@ namespace Sketchway.App.Window;
 /// The focus moves over the controls a press would reach now. The mouse, when its button is down, wins.
 /// A screen that takes the navigation keys (the gallery) scrolls on them, so there a hold puts no
 /// finger down: it would only drag the list or tap whatever card lies under the middle.
+/// With one-touch running a hold is a tap on the run, and the steering keys go on sliding the finger
+/// once it is up.
 /// </summary>
 public sealed class VirtualFinger
 {
@@ -20,6 +23,10 @@ public sealed class VirtualFinger
 
     readonly List<Button> tappable = new();
     Vector2 position;
+    Vector2 lastMouse;
+    float lastSteer;
+    int loadsSeen = -1;
+    bool oneTouch;
     bool holding;
     bool waitForHoldRelease;
     Vector2? releaseAt;
@@ -29,6 +36,16 @@ public sealed class VirtualFinger
 
     public PointerSample Next(World world, ControlIntent intent, PointerSample mouse, float deltaTime)
     {
+        bool mouseMoved = mouse.Position != lastMouse;
+        lastMouse = mouse.Position;
+        // A stored read allocates, so the setting is read when a level shows or a key starts something.
+        bool steerStarted = intent.Steer != 0f && lastSteer == 0f;
+        lastSteer = intent.Steer;
+        if (world.Scenes.LoadsCompleted != loadsSeen || intent.HoldPressed || steerStarted)
+        {
+            loadsSeen = world.Scenes.LoadsCompleted;
+            oneTouch = PlayerSettings.OneTouchRunning(world);
+        }
         if (releaseAt is { } tapped)
         {
             releaseAt = null;
@@ -50,7 +67,12 @@ public sealed class VirtualFinger
         if (mouse.Held || !intent.Hold || waitForHoldRelease || world.Keys.Listening)
         {
             holding = false;
-            return mouse;
+            if (mouse.Held || world.Keys.Listening || !oneTouch) return mouse;
+            // One-touch running goes on with the finger up, so the steering keys slide the pointer
+            // itself; a mouse that moves takes it back.
+            if (mouseMoved) position = mouse.Position;
+            Slide(world.Screen, intent.Steer, deltaTime);
+            return mouse with { Position = position };
         }
 
         var screen = world.Screen;
@@ -59,9 +81,14 @@ public sealed class VirtualFinger
             holding = true;
             position = new Vector2(screen.Width / 2f, screen.Height / 2f);
         }
-        float pixelsPerUnit = PencilSteering.PixelsPerUnit * screen.Width / PencilSteering.ReferenceScreenWidth;
-        position.X = Math.Clamp(position.X + intent.Steer * SteerUnitsPerSecond * pixelsPerUnit * deltaTime, 0f, screen.Width);
+        Slide(screen, intent.Steer, deltaTime);
         return new PointerSample(true, position);
+    }
+
+    void Slide(ScreenInfo screen, float steer, float deltaTime)
+    {
+        float pixelsPerUnit = PencilSteering.PixelsPerUnit * screen.Width / PencilSteering.ReferenceScreenWidth;
+        position.X = Math.Clamp(position.X + steer * SteerUnitsPerSecond * pixelsPerUnit * deltaTime, 0f, screen.Width);
     }
 
     void MoveFocus(World world, int step)

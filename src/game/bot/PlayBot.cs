@@ -1,6 +1,7 @@
 using Sketchway.Game.Flow;
 using Sketchway.Game.Levelgen;
 using Sketchway.Game.Pencil;
+using Sketchway.Game.Progress;
 using Sketchway.Platform.Input;
 using Sketchway.Platform.Physics;
 using Sketchway.Platform.Rendering;
@@ -53,6 +54,8 @@ public sealed partial class PlayBot
     int loadsSeen = -1;
     int elementsScanned;
     bool held;
+    /// <summary>The player's one-touch running setting as the level started: the bot taps the run on and off instead of holding.</summary>
+    bool oneTouch;
     /// <summary>The bot has pressed to start the level shown now.</summary>
     bool pressedToStart;
     bool tappedBooster;
@@ -109,14 +112,43 @@ public sealed partial class PlayBot
             // A level starts on a fresh press: a finger still down from the screen before lifts first.
             if (held && !pressedToStart) return Release();
             if (!pressedToStart && AwaitingStartUpBooster()) return Release();
+            // With one-touch running the start is one tap: down, then up while the level sets off.
+            if (oneTouch && pressedToStart) return Release();
             pressedToStart = true;
             return Hold(position.X);
         }
 
-        if (pencil.hasWon) return Hold(position.X);
-        if (pencil.alight) return BoosterTap();
-        if (spinnerCrossings.Waiting(pencil, level.MainSplineRoad, held)) return Release();
-        return Hold(SteeringX());
+        if (pencil.hasWon) return Run(position.X);
+        if (pencil.alight) return oneTouch ? OneTouchBoosterTap() : BoosterTap();
+        if (spinnerCrossings.Waiting(pencil, level.MainSplineRoad, oneTouch ? pencil.hasTouched : held)) return Lift();
+        return Run(SteeringX());
+    }
+
+    /// <summary>The run on, steering at <paramref name="x"/>: a held finger, or with one-touch running a tap when it is off.</summary>
+    PointerSample Run(float x) => oneTouch ? TapTo(running: true, x) : Hold(x);
+
+    /// <summary>The run off: the finger up, or with one-touch running a tap when it is on.</summary>
+    PointerSample Lift() => oneTouch ? TapTo(running: false, position.X) : Release();
+
+    /// <summary>
+    /// One-touch running: the finger taps when the run is not as wanted and otherwise stays up,
+    /// hovering where it steers. A tap's press lifts on the next frame.
+    /// </summary>
+    PointerSample TapTo(bool running, float x)
+    {
+        position = new Vector2(x, position.Y);
+        if (held || pencil!.hasTouched == running) return Release();
+        held = true;
+        return new PointerSample(true, position);
+    }
+
+    /// <summary>With one-touch running every press in the finish run is the meter's, so the finger only taps it as the needle passes the centre.</summary>
+    PointerSample OneTouchBoosterTap()
+    {
+        if (held || tappedBooster || MathF.Abs(pencil!.NeedlePosition - 0.5f) >= BoosterAim) return Release();
+        tappedBooster = true;
+        held = true;
+        return new PointerSample(true, position);
     }
 
     void Rebind()
@@ -124,6 +156,8 @@ public sealed partial class PlayBot
         loadsSeen = world.Scenes.LoadsCompleted;
         level = GameManager.Find(world);
         pencil = level?.Pencil;
+        // Read once a level: a stored read allocates.
+        oneTouch = PlayerSettings.OneTouchRunning(world);
         // The finger stays as it was: a tap on the last screen may still be down when the new level shows.
         tappedBooster = releasedForBooster = lostScreenCounted = pressedToStart = false;
         videoScreens.NewLevel();

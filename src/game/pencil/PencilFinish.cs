@@ -1,4 +1,5 @@
 using Sketchway.Game.Levelgen;
+using Sketchway.Game.Progress;
 using Sketchway.Platform.Physics;
 using Sketchway.Platform.Rendering;
 using Sketchway.Platform.Splines;
@@ -20,6 +21,8 @@ namespace Sketchway.Game.Pencil;
 /// </summary>
 public sealed class PencilFinish : PencilPart
 {
+    const string HoldToDraw = "Hold to draw!";
+    const string TapToDraw = "Tap to draw!";
     const float FinishRunSpeed = 2f;
     const float MeterSwingSeconds = 1.5f;
     const float ReferenceSpeed = 5f;
@@ -217,6 +220,7 @@ public sealed class PencilFinish : PencilPart
     internal void PopHint()
     {
         var hint = P.HoldToDrawText;
+        if (hint.GetComponent<Sketchway.Platform.UI.Label>() is { } label) label.Text = PlayerSettings.OneTouchRunning(World) ? TapToDraw : HoldToDraw;
         hint.SetActive(true);
         World.Tweens.Rewind(hint.Transform);
         hint.Transform.PunchScale(hint.Transform.LocalScale * 0.5f, HintPunchSeconds, 1, 1f);

@@ -1,3 +1,4 @@
+using Sketchway.Game.Progress;
 using Sketchway.Platform.Rendering;
 using Sketchway.Platform.Splines;
 using Sketchway.Platform.Tweening;
@@ -37,6 +38,10 @@ public sealed class PencilMotion : PencilPart
 
     /// <summary>A press a screen button took: it neither starts the run nor steers until the finger lifts.</summary>
     bool pressTakenByButton;
+    /// <summary>The stored one-touch setting as of the last press or lift, so a change in the pause menu holds from the next tap.</summary>
+    bool oneTouch;
+    /// <summary>A tap has stopped the run since the level started.</summary>
+    bool stoppedByTap;
 
     SplineFollower Follower => P.Follower;
 
@@ -70,9 +75,12 @@ public sealed class PencilMotion : PencilPart
     {
         var p = P;
         p.Enabled = true;
+        oneTouch = PlayerSettings.OneTouchRunning(World);
+        stoppedByTap = false;
         AfterFixedSteps(2, () =>
         {
-            p.hasTouched = World.Pointer.Held;
+            // The tap that started the level set the run going, unless a second tap has stopped it.
+            p.hasTouched = oneTouch ? p.hasTouched || !stoppedByTap : World.Pointer.Held;
             StopPencil(!p.hasTouched);
         });
         p.previousXOffsetOnSpline = Follower.MotionOffset.X;
@@ -136,10 +144,15 @@ public sealed class PencilMotion : PencilPart
         var pointer = World.Pointer;
         float dt = World.Clock.FrameDeltaTime;
 
+        // Read on each press and lift, not each frame: a stored read allocates.
+        if (pointer.PressedThisFrame || pointer.ReleasedThisFrame) oneTouch = PlayerSettings.OneTouchRunning(World);
         if (pointer.PressedThisFrame)
         {
             pressTakenByButton = pointer.PressConsumed;
-            if (!pressTakenByButton)
+            // With one-touch running a tap while the run is on stands for the finger lifting; the
+            // finish meter's tap is still a press.
+            if (!pressTakenByButton && oneTouch && p.hasTouched && !p.alight) LiftRun();
+            else if (!pressTakenByButton)
             {
                 p.hasTouched = true;
                 if (p.hasWon) p.Finish.HideHintOnPress();
@@ -152,12 +165,7 @@ public sealed class PencilMotion : PencilPart
         {
             bool wasSteering = !pressTakenByButton;
             pressTakenByButton = false;
-            if (wasSteering)
-            {
-                p.hasTouched = false;
-                if (p.hasWon) p.Finish.PopHint();
-                else if (!p.alight && !p.isJumping) StopPencil(true);
-            }
+            if (wasSteering && !oneTouch) LiftRun();
         }
 
         if (!p.inFeverMode && !p.alight && !p.isJumping) Follower.FollowSpeed = RunningSpeed(Follower.FollowSpeed, dt);
@@ -165,6 +173,16 @@ public sealed class PencilMotion : PencilPart
         // The follower has moved the pencil this frame; frames outnumber physics steps, so the
         // clones keep their places on the frame too, or they would judder beside it.
         p.Clones.PlaceClones(lineUp: false);
+    }
+
+    /// <summary>The finger is off the run: the pencil hovers, or in the drawing the hint comes back.</summary>
+    void LiftRun()
+    {
+        var p = P;
+        p.hasTouched = false;
+        stoppedByTap = oneTouch;
+        if (p.hasWon) p.Finish.PopHint();
+        else if (!p.alight && !p.isJumping) StopPencil(true);
     }
 
     /// <summary>The speed rule: on the guide the pencil speeds up to between base + 1.5 and 1.75 × base; off it, it falls back to base.</summary>
@@ -235,7 +253,8 @@ public sealed class PencilMotion : PencilPart
         var p = P;
         var follower = Follower;
         var pointer = World.Pointer;
-        if (pointer.Held && !pressTakenByButton) Steer(pointer.Position.X, dt);
+        // One-touch running steers on the pointer's position whether or not it is down.
+        if ((oneTouch ? p.hasTouched : pointer.Held) && !pressTakenByButton) Steer(pointer.Position.X, dt);
 
         float lean = 0f;
         bool leaning = p.hasTouched && !p.isJumping;

@@ -45,6 +45,7 @@ public static class StoredRanges
         StoreKeys.SkinUnlockProgress => (1, 5),
         StoreKeys.ReducedMotion => (0, 1),
         StoreKeys.ColourAssist => (0, 1),
+        StoreKeys.OneTouchRunning => (0, 1),
         _ when key.StartsWith(StoreKeys.PowerUpPrefix, StringComparison.Ordinal) => (1, int.MaxValue),
         // The switches ("Vibrate", "Music", the first-upgrade flag) give every value a meaning.
         _ => (int.MinValue, int.MaxValue),

@@ -11,6 +11,12 @@ public static class PlayerSettings
 
     public static bool VibrationOn(World world) => world.Store.GetInt(StoreKeys.Vibrate, 1) == 1;
 
+    /// <summary>Whether a tap starts the run and the next tap stops it (off unless stored as 1).</summary>
+    public static bool OneTouchRunning(World world) => world.Store.GetInt(StoreKeys.OneTouchRunning, 0) == 1;
+
+    public static void FlipOneTouchRunning(World world) =>
+        world.Store.SetInt(StoreKeys.OneTouchRunning, OneTouchRunning(world) ? 0 : 1);
+
     /// <summary>Puts the stored settings on the audio volume and the haptics switch.</summary>
     public static void Apply(World world)
     {

@@ -17,6 +17,8 @@ public static class StoreKeys
     public const string ReducedMotion = "ReducedMotion";
     /// <summary>1 draws the crayon colours in the colour-blind-safe palette; 0 (the default) in the game's own.</summary>
     public const string ColourAssist = "ColourAssist";
+    /// <summary>1: a tap starts the pencil and the next tap stops it; anything else (the default): it runs while held.</summary>
+    public const string OneTouchRunning = "OneTouchRunning";
     public const string HasFirstUpgradeMade = "Internal_HasFirstUpgradeMade";
     public const string PlayerInUsePattern = "PlayerInUsePattern";
     public const string PlayerInUseHat = "PlayerInUseHat";

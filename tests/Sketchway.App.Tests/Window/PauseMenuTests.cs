@@ -46,6 +46,30 @@ public class PauseMenuTests
         Assert.False(world.Store.HasKey(StoreKeys.Music));
     }
 
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    [InlineData(7, true)]
+    [InlineData(-1, true)]
+    public void The_one_tap_row_stores_its_flip_and_a_damaged_value_reads_as_holding(int? stored, bool onAfterFlip)
+    {
+        var store = new Sketchway.Platform.Storage.MemoryProgressStore();
+        if (stored is int value) store.SetInt(StoreKeys.OneTouchRunning, value);
+        var world = new World(new WorldOptions { Store = CheckedProgressStore.Over(store) });
+        var menu = new PauseMenu(world);
+        Assert.Equal(!onAfterFlip, PlayerSettings.OneTouchRunning(world));
+
+        // A click on the row's button, as the window takes it at 540 x 960.
+        var button = PauseMenu.RowRect(PauseRow.OneTouch, 540, 960);
+        menu.Choose(PauseMenu.RowAt(new Vector2(button.X + button.Width / 2f, button.Y + button.Height / 2f), 540, 960)!.Value);
+
+        Assert.Equal(onAfterFlip ? 1 : 0, store.GetInt(StoreKeys.OneTouchRunning, -1));
+        Assert.Equal(onAfterFlip ? "One tap: on" : "One tap: off", menu.Caption(PauseRow.OneTouch));
+        // The next launch reads it from the same store.
+        Assert.Equal(onAfterFlip, PlayerSettings.OneTouchRunning(new World(new WorldOptions { Store = CheckedProgressStore.Over(store) })));
+    }
+
     [Fact]
     public void Resume_closes_and_quit_asks_the_window_to_close()
     {

@@ -46,6 +46,33 @@ public class VirtualFingerTests
     }
 
     [Fact]
+    public void With_one_touch_running_a_space_tap_runs_the_pencil_the_keys_steer_it_up_and_the_next_tap_stops_it()
+    {
+        var world = GameWorld.StartLevel(4);
+        world.Store.SetInt(Sketchway.Game.Progress.StoreKeys.OneTouchRunning, 1);
+        var host = new HeadlessHost(world);
+        var finger = new VirtualFinger();
+        var pencil = GameManager.Find(world)!.Player.GetComponent<Sketchway.Game.Pencil.Player>()!;
+        var tap = new ControlIntent(true, true, 0f, false, 0);
+
+        Run(host, finger, tap);
+        Run(host, finger, default, 60);
+        double ran = pencil.Follower.Fraction;
+        Assert.True(ran > 0, "the tap did not start the run");
+
+        Run(host, finger, new ControlIntent(false, false, 1f, false, 0), 40);
+        Assert.InRange(pencil.Follower.MotionOffset.X, 1f, pencil.maxXdistacneFromSpline);
+        Assert.True(pencil.Follower.Fraction > ran, "the run stopped when Space came up");
+
+        // A held Space is one tap: the run stops on its press and stays stopped while it is down and after.
+        Run(host, finger, tap);
+        Run(host, finger, new ControlIntent(true, false, 0f, false, 0), 30);
+        double stopped = pencil.Follower.Fraction;
+        Run(host, finger, default, 30);
+        Assert.Equal(stopped, pencil.Follower.Fraction);
+    }
+
+    [Fact]
     public void Tab_moves_the_focus_over_the_controls_shown_and_enter_taps_the_focused_one()
     {
         var world = GameWorld.StartLevel(4);
