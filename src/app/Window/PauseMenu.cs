@@ -102,12 +102,16 @@ public sealed class PauseMenu
         float height = RowHeight(screenWidth, screenHeight);
         float width = MathF.Min(screenWidth * 0.7f, height * 6f);
         float gap = height * 0.3f;
-        float top = screenHeight * 0.5f - (RowCount * height + (RowCount - 1) * gap) * 0.5f;
+        // The title's band above the rows (see PauseMenuView) is centred with them, as one block.
+        float top = screenHeight * 0.5f - (RowCount * height + (RowCount - 1) * gap) * 0.5f + TitleBand * height * 0.5f;
         return new Raylib_cs.Rectangle((screenWidth - width) * 0.5f, top + (int)row * (height + gap), width, height);
     }
 
     /// <summary>Rows shrink as rows are added, so the title and every row fit any window.</summary>
-    public static float RowHeight(int screenWidth, int screenHeight) => MathF.Min(screenHeight / (RowCount + 5f), screenWidth / 5f);
+    public static float RowHeight(int screenWidth, int screenHeight) => MathF.Min(screenHeight / (1.3f * RowCount + 1.3f + TitleBand), screenWidth / 5f);
+
+    /// <summary>Rows' height the title takes above the first row, less the card's margin below the last.</summary>
+    const float TitleBand = 1.9f;
 
     /// <summary>The row under a window point, if any.</summary>
     public static PauseRow? RowAt(Vector2 windowPoint, int screenWidth, int screenHeight)
