@@ -76,12 +76,10 @@ internal static class RoadContent
         {
             var edge = SceneKit.Empty(world, side < 0 ? "LeftEdge" : "RightEdge", edges.Transform);
             edge.AddComponent<MeshRenderer>().SharedMaterial = new Material("Road Edge", Palette.RoadEdge);
-            // Switched on before the strip, so the clip is set before the strip is built.
-            var end = edge.AddComponent<RoadEdgeEnd>();
             var mesh = edge.AddComponent<SplineMesh>();
-            end.Road = road;
-            end.Edge = mesh;
-            end.StopShort = FinishContent.PictureFrameHalf + EdgeGapBeforePicture;
+            // The road runs on over the finish to the picture's centre and, where it rises into its
+            // last flat stretch, lies a little above the picture: the edges stop at its frame.
+            mesh.StopShortOfEnd = FinishContent.PictureFrameHalf + EdgeGapBeforePicture;
             mesh.Spline = road;
             mesh.Width = 0.5f;
             mesh.LateralOffset = side * (RoadWidth / 2f + 0.25f);

@@ -56,10 +56,21 @@ public sealed class SplineMesh : Behaviour
         set { clipTo = CheckFraction(value); stale = true; }
     }
 
+    /// <summary>
+    /// When above 0, the strip ends this world distance before the spline does, however long the
+    /// spline is laid: <see cref="ClipTo"/> follows it at every build.
+    /// </summary>
+    public float StopShortOfEnd;
+
     /// <summary>Builds the strip now from the current settings.</summary>
     public void Rebuild()
     {
         if (Spline == null) throw new InvalidOperationException($"Spline mesh '{GameObject.Name}' has no spline to follow.");
+        if (StopShortOfEnd > 0f)
+        {
+            float splineLength = Spline.Length;
+            clipTo = splineLength > StopShortOfEnd ? 1d - StopShortOfEnd / splineLength : 0d;
+        }
         if (clipFrom > clipTo) throw new InvalidOperationException($"Spline mesh '{GameObject.Name}' is clipped from {clipFrom} past its end at {clipTo}.");
         if (!(Width > 0f)) throw new InvalidOperationException($"Spline mesh '{GameObject.Name}' needs a positive width, got {Width}.");
         if (!(RowSpacing > 0f)) throw new InvalidOperationException($"Spline mesh '{GameObject.Name}' needs a positive row spacing, got {RowSpacing}.");
